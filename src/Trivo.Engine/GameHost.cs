@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+
+namespace Trivo.Engine;
+
+/// <summary>
+/// The frame host that stands in for a game engine: it owns the scene objects and their components,
+/// time, resources, the preferences store and web requests, and runs one frame at a time on the
+/// thread that calls <see cref="RunFrame"/>. The same host runs the desktop game on a real clock
+/// and tests, benchmarks and headless screenshots on a manual one.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    readonly IClock _clock;
+    readonly List<GameObject> _objects = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _frameComponents = new();
+    readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    double _lastNow;
+    bool _quit;
+
+    /// <summary>The host of the running game; the last one created.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public GameHost(IClock clock, EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _clock = clock;
+        _lastNow = clock.Now;
+        MainThread = Environment.CurrentManagedThreadId;
+        DataDir = DataPaths.Resolve(options.DataDir);
+        Directory.CreateDirectory(DataDir);
+        if (options.LogFile)
+            Log.OpenFile(Path.Combine(DataDir, "trivo.log"));
+        Resources = new Resources(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        Prefs = options.PersistentPrefs
+            ? SqlitePrefsStore.Open(Path.Combine(DataDir, "prefs.db"))
+            : new MemoryPrefsStore();
+        Web = new WebRequests(this);
+        Current = this;
+    }
+
+    public EngineTime Time { get; } = new();
+
+    public Resources Resources { get; }
+
+    public IPrefsStore Prefs { get; }
+
+    public WebRequests Web { get; }
+
+    /// <summary>The persistent data folder of this host.</summary>
+    public string DataDir { get; }
+
+    /// <summary>The sound device; silence until the desktop layer installs a real one.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+
+    /// <summary>The thread that runs frames; work from other threads goes through <see cref="Post"/>.</summary>
+    public int MainThread { get; }
+
+    public bool IsQuitting => _quit;
+
+    /// <summary>Raised once per frame after every component's LateUpdate; the renderer draws here.</summary>
+    public event Action? FrameEnded;
+
+    public GameObject CreateObject(string name)
+    {
+        var go = new GameObject(this, name);
+        _objects.Add(go);
+        return go;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.Name == name)
+                return go;
+        }
+
+        return null;
+    }
+
+    /// <summary>Queues work to run on the main thread at the start of the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => _mainThreadQueue.Enqueue(action);
+
+    internal void OnComponentAdded(Component component) => _pendingStart.Add(component);
+
+    /// <summary>
+    /// Runs one frame: advance time, drain queued callbacks, start new components, Update, LateUpdate,
+    /// then <see cref="FrameEnded"/>. An exception escaping a component is logged and the frame goes on.
+    /// </summary>
+    public void RunFrame()
+    {
+        double now = _clock.Now;
+        float unscaled = (float)Math.Max(0, now - _lastNow);
+        _lastNow = now;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.DeltaTime = unscaled * Time.TimeScale;
+        Time.GameTime += Time.DeltaTime;
+        Time.RealTime = (float)now;
+        Time.FrameCount++;
+
+        while (_mainThreadQueue.TryDequeue(out var action))
+            Guard(action);
+
+        StartPending();
+
+        _frameComponents.Clear();
+        foreach (var go in _objects)
+            _frameComponents.AddRange(go.ComponentList);
+
+        foreach (var c in _frameComponents)
+        {
+            if (c.Enabled && c.Started)
+                Guard(c, static c => c.Update());
+        }
+
+        foreach (var c in _frameComponents)
+        {
+            if (c.Enabled && c.Started)
+                Guard(c, static c => c.LateUpdate());
+        }
+
+        if (FrameEnded != null)
+            Guard(FrameEnded);
+    }
+
+    void StartPending()
+    {
+        // A component added by another's Start also starts before this frame's updates.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            c.Started = true;
+            Guard(c, static c => c.Start());
+        }
+
+        _pendingStart.Clear();
+    }
+
+    /// <summary>Tells every component that the window gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        foreach (var go in _objects.ToArray())
+        {
+            foreach (var c in go.ComponentList.ToArray())
+                Guard(c, c => c.OnApplicationFocus(focused));
+        }
+    }
+
+    /// <summary>Tells every component that the game quits, then closes the store and the log.</summary>
+    public void Quit()
+    {
+        if (_quit)
+            return;
+        _quit = true;
+        foreach (var go in _objects.ToArray())
+        {
+            foreach (var c in go.ComponentList.ToArray())
+                Guard(c, static c => c.OnApplicationQuit());
+        }
+
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        Web.Dispose();
+        Audio.Dispose();
+        Log.CloseFile();
+        if (Current == this)
+            Current = null;
+    }
+
+    static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    static void Guard(Component c, Action<Component> action)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

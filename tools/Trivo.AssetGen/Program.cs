@@ -1,0 +1,2 @@
+Console.Error.WriteLine("Trivo.AssetGen: no asset groups yet");
+return 2;

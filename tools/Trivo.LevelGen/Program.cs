@@ -1,0 +1,2 @@
+Console.Error.WriteLine("Trivo.LevelGen: no commands yet");
+return 2;
