@@ -22,7 +22,7 @@ public sealed class TextFormat : IEquatable<TextFormat>
     public TextVAlign VAlign { get; set; } = TextVAlign.Top;
 
     /// <summary>Extra space between two lines, in design units.</summary>
-    public float LineSpacing { get; set; } = 3f;
+    public float LineSpacing { get; set; }
 
     /// <summary>Extra space after every character, in design units.</summary>
     public float LetterSpacing { get; set; }
