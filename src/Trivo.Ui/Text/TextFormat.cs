@@ -17,9 +17,9 @@ public sealed class TextFormat : IEquatable<TextFormat>
 
     public bool Italic { get; set; }
 
-    public TextAlign Align { get; set; } = TextAlign.Left;
+    public UiAlign Align { get; set; } = UiAlign.Left;
 
-    public TextVAlign VAlign { get; set; } = TextVAlign.Top;
+    public UiVAlign VAlign { get; set; } = UiVAlign.Top;
 
     /// <summary>Extra space between two lines, in design units.</summary>
     public float LineSpacing { get; set; }

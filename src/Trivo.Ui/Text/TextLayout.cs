@@ -111,8 +111,8 @@ public sealed class TextLayout
     {
         float y = _format.VAlign switch
         {
-            TextVAlign.Middle => box.Top + (box.Height - Height) * 0.5f,
-            TextVAlign.Bottom => box.Bottom - Height,
+            UiVAlign.Middle => box.Top + (box.Height - Height) * 0.5f,
+            UiVAlign.Bottom => box.Bottom - Height,
             _ => box.Top,
         };
         Draw(canvas, box.Left, y, alpha);

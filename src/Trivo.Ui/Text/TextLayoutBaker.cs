@@ -51,8 +51,8 @@ internal static class TextLayoutBaker
         {
             float x = format.Align switch
             {
-                TextAlign.Center => (box - line.Width) * 0.5f,
-                TextAlign.Right => box - line.Width,
+                UiAlign.Center => (box - line.Width) * 0.5f,
+                UiAlign.Right => box - line.Width,
                 _ => 0f,
             };
             float baseline = top + line.Ascent;

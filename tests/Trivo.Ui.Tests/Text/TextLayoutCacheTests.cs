@@ -55,7 +55,7 @@ public class TextLayoutCacheTests
     [Fact]
     public void Format_equality_covers_every_value()
     {
-        var a = new TextFormat { Size = 30f, Color = 0xFF112233, Bold = true, Align = TextAlign.Center, Font = "DejaVu Sans" };
+        var a = new TextFormat { Size = 30f, Color = 0xFF112233, Bold = true, Align = UiAlign.Center, Font = "DejaVu Sans" };
         var b = a.Clone();
         var c = new TextFormat();
         c.CopyFrom(a);
@@ -64,7 +64,7 @@ public class TextLayoutCacheTests
         Assert.Equal(a, c);
         Assert.Equal(a.GetHashCode(), c.GetHashCode());
         b.ShadowColor = 0xFF000001;
-        c.VAlign = TextVAlign.Bottom;
+        c.VAlign = UiVAlign.Bottom;
         Assert.NotEqual(a, b);
         Assert.NotEqual(a, c);
     }

@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests.Text;
 
 public class TextLayoutTests
 {
-    private static TextFormat Format(float size = 24f, TextAlign align = TextAlign.Left, float letterSpacing = 0f) =>
+    private static TextFormat Format(float size = 24f, UiAlign align = UiAlign.Left, float letterSpacing = 0f) =>
         new() { Size = size, Align = align, LetterSpacing = letterSpacing };
 
     private static string LineText(TextLayout layout, int i) => layout.Text[layout.Lines[i].Start..layout.Lines[i].End];
@@ -80,10 +80,10 @@ public class TextLayoutTests
     }
 
     [Theory]
-    [InlineData(TextAlign.Left)]
-    [InlineData(TextAlign.Center)]
-    [InlineData(TextAlign.Right)]
-    public void Lines_are_aligned_inside_the_maximum_width(TextAlign align)
+    [InlineData(UiAlign.Left)]
+    [InlineData(UiAlign.Center)]
+    [InlineData(UiAlign.Right)]
+    public void Lines_are_aligned_inside_the_maximum_width(UiAlign align)
     {
         var layout = TextLayoutCache.Get("Play again\n再来一次吧", false, Format(align: align), 300f, true);
 
@@ -92,8 +92,8 @@ public class TextLayoutTests
         {
             float expected = align switch
             {
-                TextAlign.Center => (300f - line.Width) / 2f,
-                TextAlign.Right => 300f - line.Width,
+                UiAlign.Center => (300f - line.Width) / 2f,
+                UiAlign.Right => 300f - line.Width,
                 _ => 0f,
             };
             Assert.Equal(expected, line.X, 0.01f);
