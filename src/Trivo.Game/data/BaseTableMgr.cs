@@ -46,21 +46,6 @@ public abstract class BaseTableMgr
         return rows;
     }
 
-    /// <summary>The first row in table order that matches, or null; look-ups by a non-key column scan like this.</summary>
-    protected TRow? FindFirst<TRow>(Predicate<TRow> match)
-        where TRow : BaseTableRow
-    {
-        if (LoadAllData() is not TRow[] all)
-            return null;
-        foreach (var row in all)
-        {
-            if (match(row))
-                return row;
-        }
-
-        return null;
-    }
-
     /// <summary>Indexes the loaded rows by key.</summary>
     protected virtual void BuildIndex()
     {

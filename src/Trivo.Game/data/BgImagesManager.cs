@@ -1,7 +1,7 @@
 namespace Trivo.Game;
 
 /// <summary>The "BgImages" table: backgrounds by id and the puzzle stages built from them.</summary>
-public sealed class BgImagesManager : BaseTableMgr
+public sealed class BgImagesManager : TypedTableMgr<BgImages>
 {
     static BgImagesManager? _instance;
 
@@ -9,15 +9,9 @@ public sealed class BgImagesManager : BaseTableMgr
 
     public static BgImagesManager Instance => _instance ??= new BgImagesManager();
 
-    public override bool Open => true;
-
     public override string GetTableName() => "BgImages";
 
-    public override (Type ArrayType, Type RowType) GetTableType() => (typeof(BgImages[]), typeof(BgImages));
-
-    public BgImages? GetSingleData(int key) => GetDataByKey(key) as BgImages;
-
-    public BgImages[]? GetDatas() => LoadAllData() as BgImages[];
+    public BgImages? GetSingleData(int key) => GetRow(key);
 
     /// <summary>A fresh puzzle list: one stage with no pieces per background whose unlock type is 3, in table order.</summary>
     public List<PtUnit> GetPtDatas()

@@ -1,7 +1,7 @@
 namespace Trivo.Game;
 
 /// <summary>The "Image" table: tile themes by id and by sort number.</summary>
-public sealed class ImageTableMgr : BaseTableMgr
+public sealed class ImageTableMgr : TypedTableMgr<Images>
 {
     static ImageTableMgr? _instance;
 
@@ -9,18 +9,12 @@ public sealed class ImageTableMgr : BaseTableMgr
 
     public static ImageTableMgr Instance => _instance ??= new ImageTableMgr();
 
-    public override bool Open => true;
-
     public override string GetTableName() => "Image";
 
-    public override (Type ArrayType, Type RowType) GetTableType() => (typeof(Images[]), typeof(Images));
-
-    public Images? GetData(int key) => GetDataByKey(key) as Images;
-
-    public Images[]? GetDatas() => LoadAllData() as Images[];
+    public Images? GetData(int key) => GetRow(key);
 
     /// <summary>The first row whose <see cref="Images.Sort"/> is that number, or null.</summary>
-    public Images? GetDataBySort(int sort) => FindFirst<Images>(row => row.Sort == sort);
+    public Images? GetDataBySort(int sort) => FindFirst(row => row.Sort == sort);
 
     internal static void ResetForTests() => _instance = null;
 }

@@ -3,7 +3,7 @@ using Trivo.Engine;
 namespace Trivo.Game;
 
 /// <summary>The "sound" table: audio clips by the sound names the game plays them by.</summary>
-public sealed class SoundTableMgr : BaseTableMgr
+public sealed class SoundTableMgr : TypedTableMgr<Sound>
 {
     static SoundTableMgr? _instance;
 
@@ -11,16 +11,10 @@ public sealed class SoundTableMgr : BaseTableMgr
 
     public static SoundTableMgr Instance => _instance ??= new SoundTableMgr();
 
-    public override bool Open => true;
-
     public override string GetTableName() => "sound";
 
-    public override (Type ArrayType, Type RowType) GetTableType() => (typeof(Sound[]), typeof(Sound));
-
-    public Sound[]? GetDatas() => LoadAllData() as Sound[];
-
     /// <summary>The first row with that name, or null.</summary>
-    public Sound? GetDataByName(string name) => FindFirst<Sound>(row => row.Name == name);
+    public Sound? GetDataByName(string name) => FindFirst(row => row.Name == name);
 
     /// <summary>
     /// The clip at the URL of the first row with that name; null when there is no such row or its

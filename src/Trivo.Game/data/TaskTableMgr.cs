@@ -1,7 +1,7 @@
 namespace Trivo.Game;
 
 /// <summary>The "Task" table: task and achievement levels by id.</summary>
-public sealed class TaskTableMgr : BaseTableMgr
+public sealed class TaskTableMgr : TypedTableMgr<Task>
 {
     static TaskTableMgr? _instance;
 
@@ -9,15 +9,9 @@ public sealed class TaskTableMgr : BaseTableMgr
 
     public static TaskTableMgr Instance => _instance ??= new TaskTableMgr();
 
-    public override bool Open => true;
-
     public override string GetTableName() => "Task";
 
-    public override (Type ArrayType, Type RowType) GetTableType() => (typeof(Task[]), typeof(Task));
-
-    public Task? GetData(int key) => GetDataByKey(key) as Task;
-
-    public Task[]? GetDatas() => LoadAllData() as Task[];
+    public Task? GetData(int key) => GetRow(key);
 
     internal static void ResetForTests() => _instance = null;
 }
