@@ -75,6 +75,8 @@ internal sealed class CoreTestHost : IDisposable
         MsgDispatcher.ResetForTests();
         TimeMgr.ResetForTests();
         DateUtil.ResetForTests();
+        ScreenInfo.ResetForTests();
+        MainScript.ResetForTests();
     }
 
     void OnLog(LogEntry entry) => _log.Add(entry);
