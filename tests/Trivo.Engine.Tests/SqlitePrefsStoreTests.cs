@@ -194,6 +194,29 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_that_could_not_be_saved_are_kept_and_written_with_the_next_change()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        using var log = new LogCapture();
+
+        using (var rival = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Pooling = false }.ToString()))
+        {
+            rival.Open();
+            using var hold = rival.BeginTransaction(deferred: false);
+            // The rival holds the write lock, so this write waits out the store's short busy time and fails.
+            store.SetInt("b", 2);
+            Assert.Equal(2, store.GetInt("b", 0));
+            Assert.Equal(LogType.Error, Assert.Single(log.Problems).Type);
+        }
+
+        store.SetInt("c", 3);
+
+        Assert.Equal(new Dictionary<string, object?> { ["a"] = 1L, ["b"] = 2L, ["c"] = 3L }, OnDisk());
+        Assert.Single(log.Problems);
+    }
+
+    [Fact]
     public void Rows_of_unknown_form_are_skipped_with_one_warning_and_the_rest_load()
     {
         using (var store = Open())
