@@ -270,6 +270,22 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_a_host_that_runs_on_memory()
+    {
+        string blocker = Path.Combine(_test.DataDir, "file");
+        File.WriteAllText(blocker, "x");
+        using var log = new LogCapture();
+
+        using var host = new GameHost(new ManualClock(), new EngineOptions { DataDir = Path.Combine(blocker, "data") });
+        host.Prefs.SetInt("ZenkoCoin", 5);
+        host.RunFrame();
+
+        Assert.Equal(5, host.Prefs.GetInt("ZenkoCoin", 0));
+        Assert.NotEmpty(log.OfType(LogType.Error));
+        Assert.Empty(log.OfType(LogType.Exception));
+    }
+
+    [Fact]
     public void Find_answers_the_first_object_with_the_name()
     {
         var main = Host.CreateObject("main");
