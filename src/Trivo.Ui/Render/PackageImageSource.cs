@@ -33,7 +33,7 @@ internal sealed class PackageImageSource : IInlineImageSource
             return;
         var paint = _painter.Paint(0xFFFFFFFF, false, alpha);
         paint.ColorFilter = filter;
-        _painter.Draw(canvas, image, dest, paint);
+        _painter.Draw(canvas, image, dest, paint, url);
     }
 
     private PackageItem? Item(string url)

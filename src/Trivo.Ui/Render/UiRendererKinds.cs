@@ -46,7 +46,7 @@ public sealed partial class UiRenderer
         if (image.NineSlice is { Width: > 0, Height: > 0 } grid)
             ImagePainter.DrawNineSlice(canvas, picture, new SKRectI(grid.X, grid.Y, grid.X + grid.Width, grid.Y + grid.Height), rect, paint);
         else
-            _imagePainter.Draw(canvas, picture, rect, paint);
+            _imagePainter.Draw(canvas, picture, rect, paint, image);
         if (layered)
         {
             _flash.Draw(canvas, flash!, rect, progress, filter);
@@ -139,7 +139,7 @@ public sealed partial class UiRenderer
         if (item?.Scale9Grid is { Width: > 0, Height: > 0 } grid)
             ImagePainter.DrawNineSlice(canvas, picture, new SKRectI(grid.X, grid.Y, grid.X + grid.Width, grid.Y + grid.Height), dest, paint);
         else
-            _imagePainter.Draw(canvas, picture, dest, paint);
+            _imagePainter.Draw(canvas, picture, dest, paint, loader);
     }
 
     private void DrawEffect(SKCanvas canvas, UiEffect effect, float alpha, SKColorFilter? filter)

@@ -77,7 +77,7 @@ public sealed class UiRendererTests : UiTestBase
         var points = new[] { (150, 160), (102, 160), (200, 102), (200, 218), (200, 232), (104, 104), (296, 216) };
 
         using var direct = Render(720, 1280);
-        using var kept = Render(720, 1280, frames: ImageCache.StableFrames + 1);
+        using var kept = Render(720, 1280, frames: LookStreaks.StableFrames + 1);
         Assert.Equal(1, _renderer.CachedShapeCount);
         graph.FillColor = 0xFFF03030;
         using var changed = Render(720, 1280);
@@ -313,6 +313,10 @@ public sealed class UiRendererTests : UiTestBase
         flash.Flash = new ButtonFlashLook();
         var list = Add(new UiComponent { ClipChildren = true }, 400, 400, 100, 100);
         list.AddChild(new UiGraph { FillColor = 0xFF00FF00 });
+        // A progress bar's fill: a gradient whose width changes every frame.
+        var bar = Add(new UiGraph { Shape = GraphShape.RoundRect, CornerRadius = 18 }, 100, 600, 300, 36);
+        bar.SetGradient(0xFFAED581, 0xFF43A047);
+        Root.OnAdvanced += _ => bar.Width = bar.Width >= 600 ? 100 : bar.Width + 1;
         using var bitmap = new SKBitmap(720, 1280);
         using var canvas = new SKCanvas(bitmap);
         for (int i = 0; i < 5; i++)
@@ -323,7 +327,10 @@ public sealed class UiRendererTests : UiTestBase
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
+        {
+            Root.Advance(1f / 60f);
             _renderer.Render(canvas, 720, 1280);
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
