@@ -72,6 +72,10 @@ public sealed class ImageCache : IDisposable
         }
     }
 
+    /// <summary>The decoded picture of an image item, or null when it has no readable file.</summary>
+    public SKImage? Get(PackageItem? item) =>
+        item is { Type: PackageItemType.Image, Exists: true } ? GetFile(item.File) : null;
+
     /// <summary>The decoded image file at <paramref name="path"/>, or null (logged once) when it cannot be read.</summary>
     public SKImage? GetFile(string path)
     {

@@ -267,6 +267,45 @@ public sealed class UiRendererTests : UiTestBase
     }
 
     [Fact]
+    public void A_shrinking_text_field_scales_its_text_into_its_box()
+    {
+        var field = new UiTextField { AutoSize = TextAutoSize.Shrink };
+        field.SetFormat(new TextFormat { Size = 40, Color = 0xFFFFFFFF, Align = UiAlign.Center, VAlign = UiVAlign.Middle });
+        Add(field, 200, 100, 200, 60);
+        field.Text = "A title much too long for its box";
+
+        using var bitmap = Render(720, 1280);
+
+        Assert.True(field.ShrinkScale < 0.6f);
+        var (min, max) = InkColumns(bitmap, 100, 160);
+        Assert.InRange(min, 198, 215);
+        Assert.InRange(max, 385, 402);
+    }
+
+    [Fact]
+    public void Greyed_components_draw_their_shapes_and_text_without_colour()
+    {
+        var panel = Add(new UiComponent { Grayed = true }, 100, 100, 300, 200);
+        var shape = new UiGraph { FillColor = 0xFFFF0000 };
+        shape.SetSize(100, 100);
+        panel.AddChild(shape);
+        var text = new UiTextField();
+        text.SetFormat(new TextFormat { Size = 60, Color = 0xFF00FF00, Bold = true });
+        text.SetXY(120, 0);
+        text.Text = "■■";
+        panel.AddChild(text);
+
+        using var bitmap = Render(720, 1280);
+
+        var red = bitmap.GetPixel(150, 150);
+        Assert.Equal(red.Red, red.Green, 2f);
+        Assert.Equal(red.Green, red.Blue, 2f);
+        Assert.InRange(red.Red, 60, 100);
+        var ink = Enumerable.Range(220, 120).Select(x => bitmap.GetPixel(x, 135)).First(c => c.Green > 60);
+        Assert.Equal(ink.Red, ink.Green, 3f);
+    }
+
+    [Fact]
     public void Particles_are_drawn_around_their_effect_with_their_colour()
     {
         var template = new EffectTemplate { Count = 30, Rate = 0, Speed = new EffectRange(0f), Lifetime = new EffectRange(5f),
