@@ -25,6 +25,9 @@ public sealed unsafe class SdlWindow : IDisposable
         _renderer = renderer;
     }
 
+    /// <summary>One line for the log: sizes, video driver, renderer and vsync.</summary>
+    public string Description { get; private set; } = string.Empty;
+
     /// <summary>False when vsync could not be turned on; the loop then paces frames itself.</summary>
     public bool VSync { get; private set; }
 
@@ -63,8 +66,10 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL3.SDL_SetWindowMinimumSize(window, MinWidth, MinHeight).LogErrorIfFailed();
         var result = new SdlWindow(window, renderer);
         result.VSync = SDL3.SDL_SetRenderVSync(renderer, 1);
-        if (!result.VSync)
-            Log.Info("vsync unavailable on renderer " + SDL3.SDL_GetRendererName(renderer) + " (" + SdlExtensions.LastError() + "); pacing frames by the clock");
+        var (pw, ph) = result.PixelSize;
+        result.Description = "window " + width + "x" + height + " (" + pw + "x" + ph + " pixels) on " + SDL3.SDL_GetCurrentVideoDriver() +
+            ", renderer " + SDL3.SDL_GetRendererName(renderer) +
+            (result.VSync ? ", vsync" : ", no vsync (" + SdlExtensions.LastError() + "): frames paced by the clock");
         return result;
     }
 
@@ -79,10 +84,17 @@ public sealed unsafe class SdlWindow : IDisposable
         }
     }
 
+    /// <summary>Minimized or fully covered: presenting would show nothing and vsync may not hold the loop back.</summary>
+    public bool IsHidden =>
+        (SDL3.SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+
     public bool IsFullscreen => (SDL3.SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     /// <summary>Switches between the window and borderless desktop fullscreen.</summary>
     public void ToggleFullscreen() => SDL3.SDL_SetWindowFullscreen(_window, !IsFullscreen).LogErrorIfFailed();
+
+    /// <summary>Waits until window changes asked for (fullscreen) have taken effect.</summary>
+    internal void Sync() => SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
 
     /// <summary>Mouse positions come in window points; the UI wants pixels of the drawable.</summary>
     public Vector2 PointsToPixels(float x, float y)
