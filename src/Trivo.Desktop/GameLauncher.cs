@@ -1,4 +1,5 @@
 using Trivo.Engine;
+using Trivo.Game;
 using Trivo.Ui;
 using Trivo.Ui.Gallery;
 
@@ -6,11 +7,13 @@ namespace Trivo.Desktop;
 
 /// <summary>
 /// The one place that decides what the executable starts and where desktop-only signals go: the
-/// widget gallery for --gallery, otherwise the game's start-up. Start-up wiring changes here only.
+/// widget gallery for --gallery, otherwise the game's start-up component on the scene object "main".
+/// Start-up wiring changes here only.
 /// </summary>
 public sealed class GameLauncher
 {
     readonly DesktopOptions _options;
+    GameHost? _host;
 
     public GameLauncher(DesktopOptions options, DesktopPlatform platform)
     {
@@ -21,17 +24,8 @@ public sealed class GameLauncher
     /// <summary>Clipboard and links, for the native bridge.</summary>
     public DesktopPlatform Platform { get; }
 
-    /// <summary>
-    /// Whether Trivo.Game has its start-up component (MainScript, added to the scene object "main").
-    /// It has not yet, so the play command shows the gallery as well.
-    /// </summary>
-    public static bool HasGameStartup => false;
-
     /// <summary>True when the gallery is shown instead of the game.</summary>
-    public bool ShowsGallery => _options.Gallery || !HasGameStartup;
-
-    /// <summary>Esc, Backspace or a script's "key back"; the game hooks its back handling here.</summary>
-    public event Action? BackKey;
+    public bool ShowsGallery => _options.Gallery;
 
     public EngineOptions CreateEngineOptions() => new()
     {
@@ -44,12 +38,15 @@ public sealed class GameLauncher
     /// <summary>Builds the first scene on the host and answers the view the frame loop draws and feeds.</summary>
     public IFrameView Start(GameHost host)
     {
+        _host = host;
         if (ShowsGallery)
             StartGallery(host);
+        else
+            host.CreateObject("main").AddComponent<MainScript>();
         return new UiView(this);
     }
 
-    // The game's own start-up sets the content scale and adds the timing runner; the gallery has none.
+    // The game's start-up sets the content scale and adds the timing runner itself; the gallery has no start-up.
     static void StartGallery(GameHost host)
     {
         UiRoot.Instance.SetContentScale(720, 1280);
@@ -58,5 +55,10 @@ public sealed class GameLauncher
             Log.Error("the gallery could not be shown: package " + GalleryScene.PackagePath + " did not load from " + host.Resources.Root);
     }
 
-    internal void OnBackKey() => BackKey?.Invoke();
+    /// <summary>Esc, Backspace or a script's "key back": the engine's back flag for the coming frame.</summary>
+    internal void OnBackKey()
+    {
+        if (_host != null)
+            _host.Input.BackPressed = true;
+    }
 }

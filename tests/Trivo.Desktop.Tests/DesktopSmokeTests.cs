@@ -77,6 +77,20 @@ public class DesktopSmokeTests
         Assert.True(DistinctColours(picture) > 8, "the headless frame is blank");
     }
 
+    [Fact]
+    public void The_play_command_boots_the_game_headless_and_keeps_its_store_in_the_data_folder()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("s.txt"), "wait 100\ntap 360 640\nkey back\nwait 100\n");
+
+        var run = TrivoProcess.Run(["--headless", "--script", dir.File("s.txt"), "--data-dir", dir.File("data")]);
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
+        Assert.DoesNotContain("[error]", run.Stderr);
+        Assert.DoesNotContain("[exception]", run.Stderr);
+        Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.db")), "the game's preferences store was not opened");
+    }
+
     [Theory]
     [InlineData("--frames x", "", "--frames wants a whole number")]
     [InlineData("--headless --fullscreen", "", "unknown option '--fullscreen'")]
