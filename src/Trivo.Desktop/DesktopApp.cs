@@ -20,6 +20,7 @@ public sealed class DesktopApp
     readonly DesktopOptions _options;
     readonly TextWriter _stderr;
     InputScript? _script;
+    QuitSignals? _signals;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
     {
@@ -59,6 +60,9 @@ public sealed class DesktopApp
             _script = script;
         }
 
+        // Listening before anything starts, so an early Ctrl+C still quits in order.
+        using var signals = new QuitSignals();
+        _signals = signals;
         return _options.Headless ? RunHeadless() : RunWindowed();
     }
 
@@ -142,7 +146,8 @@ public sealed class DesktopApp
             frames++;
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
-            if (IsFinished(player, frames))
+            // A quit signal is honoured after a drawn frame, so there is always a last frame to save.
+            if (IsFinished(player, frames) || _signals is { Requested: true })
                 break;
             // Without vsync (or while nothing is shown) the loop would spin; hold it near 60 frames a second.
             if (window != null && (hidden || !window.VSync))

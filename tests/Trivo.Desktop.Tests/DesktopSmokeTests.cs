@@ -91,6 +91,29 @@ public class DesktopSmokeTests
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.db")), "the game's preferences store was not opened");
     }
 
+    [Fact]
+    public void A_terminate_request_ends_the_run_in_order_and_still_writes_the_last_frame()
+    {
+        using var dir = new TempDir();
+        string shot = dir.File("last.png");
+        string log = Path.Combine(dir.File("data"), "trivo.log");
+        using var process = TrivoProcess.Start(
+            ["--headless", "--gallery", "--frames", "100000000", "--screenshot", shot, "--data-dir", dir.File("data")]);
+
+        // The log file appears once the host is up, after the game has begun listening for signals.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(log) && !process.HasExited && watch.Elapsed < TimeSpan.FromSeconds(30))
+            Thread.Sleep(20);
+        Assert.False(process.HasExited, "the run ended before it was asked to");
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString()]))
+            kill.WaitForExit();
+        var run = TrivoProcess.Wait(process);
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
+        using var picture = Decode(shot);
+        Assert.Equal((720, 1280), (picture.Width, picture.Height));
+    }
+
     [Theory]
     [InlineData("--frames x", "", "--frames wants a whole number")]
     [InlineData("--headless --fullscreen", "", "unknown option '--fullscreen'")]

@@ -20,6 +20,13 @@ public static class TrivoProcess
     /// </summary>
     public static Result Run(IEnumerable<string> args, bool xvfb = false, IReadOnlyDictionary<string, string?>? env = null)
     {
+        using var process = Start(args, xvfb, env);
+        return Wait(process);
+    }
+
+    /// <summary>Starts Trivo and leaves it running; finish with <see cref="Wait"/>.</summary>
+    public static Process Start(IEnumerable<string> args, bool xvfb = false, IReadOnlyDictionary<string, string?>? env = null)
+    {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo
         {
@@ -45,13 +52,18 @@ public static class TrivoProcess
                 start.Environment[key] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+    }
+
+    /// <summary>Waits for a started Trivo to end and collects what it printed.</summary>
+    public static Result Wait(Process process)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("Trivo did not finish within " + Timeout + ": " + string.Join(' ', args));
+            throw new TimeoutException("Trivo did not finish within " + Timeout);
         }
 
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
