@@ -1,3 +1,5 @@
+using SDL;
+
 namespace Trivo.Desktop.Tests;
 
 public class DesktopPlatformTests
@@ -46,6 +48,27 @@ public class DesktopPlatformTests
         Assert.Equal(["https://example.com/store"], opened);
         var warning = Assert.Single(log.Warnings);
         Assert.Contains("file:///home/me/.ssh/id_rsa", warning);
+    }
+
+    [Fact]
+    public void The_clipboard_round_trips_text_through_SDL()
+    {
+        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        try
+        {
+            using var window = SdlWindow.TryOpen("Trivo", 450, 800, out string error);
+            Assert.True(window != null, error);
+            var platform = DesktopPlatform.CreateSdl();
+
+            Assert.True(platform.SetClipboardText("邀请码 TRIVO-42 🎉"));
+            Assert.Equal("邀请码 TRIVO-42 🎉", platform.GetClipboardText());
+            Assert.True(platform.SetClipboardText(string.Empty));
+            Assert.Equal(string.Empty, platform.GetClipboardText());
+        }
+        finally
+        {
+            SDL3.SDL_ResetHint(SDL3.SDL_HINT_VIDEO_DRIVER);
+        }
     }
 
     [Fact]
