@@ -3,8 +3,12 @@ using SkiaSharp;
 namespace Trivo.Ui.Render;
 
 /// <summary>Draws graphs: rectangle, rounded rectangle or ellipse with a soft shadow, a solid or gradient fill and a stroke.</summary>
-/// <remarks>Blur filters and gradient shaders are kept by their values, so a steady frame allocates nothing.</remarks>
-internal sealed class GraphPainter
+/// <remarks>
+/// Steady looks are blitted from pictures kept by <see cref="ShapeCache"/>; plain rectangles, which are
+/// cheaper to fill than to copy, and rotated graphs are drawn directly. Blur filters and gradient
+/// shaders are kept by their values, so a steady frame allocates nothing.
+/// </remarks>
+internal sealed class GraphPainter : IDisposable
 {
     private const int KeepFrames = 300;
 
@@ -17,13 +21,18 @@ internal sealed class GraphPainter
     }
 
     private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPaint _blit = new();
+    private readonly ShapeCache _shapes = new();
     private readonly Dictionary<float, SKMaskFilter> _blurs = [];
     private readonly Dictionary<GradientKey, Gradient> _gradients = [];
-    private readonly List<GradientKey> _stale = [];
+    private readonly List<GradientKey> _stale = new(64);
     private long _frame;
+
+    public int CachedShapes => _shapes.Count;
 
     public void BeginFrame()
     {
+        _shapes.BeginFrame();
         _frame++;
         if (_frame % 120 != 0)
             return;
@@ -42,9 +51,60 @@ internal sealed class GraphPainter
 
     public void Draw(SKCanvas canvas, UiGraph graph, float alpha, SKColorFilter? filter)
     {
-        var rect = new SKRect(0, 0, graph.Width, graph.Height);
-        if (rect.Width <= 0f || rect.Height <= 0f)
+        if (graph.Width <= 0f || graph.Height <= 0f)
             return;
+        var m = canvas.TotalMatrix;
+        bool plainRect = graph.Shape == GraphShape.Rect && !graph.HasGradient && (graph.ShadowColor >> 24) == 0
+            && (graph.StrokeWidth <= 0f || (graph.StrokeColor >> 24) == 0);
+        if (!plainRect && m.SkewX == 0f && m.SkewY == 0f && m.Persp0 == 0f && m.Persp1 == 0f && m.ScaleX > 0f && m.ScaleY > 0f)
+        {
+            float overhang = MathF.Ceiling(Overhang(graph)) + 1f;
+            var key = ShapeCache.KeyOf(graph, m.ScaleX, m.ScaleY);
+            int width = (int)MathF.Ceiling((graph.Width + 2f * overhang) * m.ScaleX);
+            int height = (int)MathF.Ceiling((graph.Height + 2f * overhang) * m.ScaleY);
+            var picture = _shapes.Get(key, width, height, out bool due);
+            if (due)
+            {
+                picture = Rasterize(graph, width, height, m.ScaleX, m.ScaleY, overhang);
+                _shapes.Put(key, picture);
+            }
+            if (picture != null)
+            {
+                var origin = m.MapPoint(-overhang, -overhang);
+                _blit.Color = new SKColor(255, 255, 255, SkiaConvert.AlphaByte(alpha));
+                _blit.ColorFilter = filter;
+                canvas.Save();
+                canvas.ResetMatrix();
+                canvas.DrawImage(picture, MathF.Round(origin.X), MathF.Round(origin.Y), SKSamplingOptions.Default, _blit);
+                canvas.Restore();
+                _blit.ColorFilter = null;
+                return;
+            }
+        }
+        DrawDirect(canvas, graph, alpha, filter);
+    }
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        _paint.Dispose();
+        _blit.Dispose();
+    }
+
+    private SKImage Rasterize(UiGraph graph, int width, int height, float scaleX, float scaleY, float overhang)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(scaleX, scaleY);
+        canvas.Translate(overhang, overhang);
+        DrawDirect(canvas, graph, 1f, null);
+        return surface.Snapshot();
+    }
+
+    private void DrawDirect(SKCanvas canvas, UiGraph graph, float alpha, SKColorFilter? filter)
+    {
+        var rect = new SKRect(0, 0, graph.Width, graph.Height);
         var paint = _paint;
         paint.ColorFilter = filter;
         paint.Shader = null;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Trivo.Engine;
 
@@ -6,27 +7,31 @@ namespace Trivo.Ui.Render;
 /// <summary>Decodes each image once and keeps resampled copies at the pixel sizes it is drawn at.</summary>
 /// <remarks>
 /// Scaling 200 tile images every frame costs several milliseconds on the CPU; blitting copies already
-/// at their on-screen size costs a fraction. A size gets its own copy once it has been asked for in
-/// two different frames, so an image that is animating through sizes is drawn scaled instead of
-/// filling the cache. Copies unused for a few seconds are dropped.
+/// at their on-screen size costs a fraction. A size gets its own copy once it has been drawn in a few
+/// frames in a row, so an image that is animating through sizes is drawn scaled instead of filling
+/// the cache. Copies unused for a few seconds are dropped.
 /// </remarks>
 public sealed class ImageCache : IDisposable
 {
     private const int KeepFrames = 300;
     private const int SweepEvery = 120;
 
+    /// <summary>Frames in a row an image must be drawn at one size before it gets a copy of that size.</summary>
+    public const int StableFrames = 3;
+
     private readonly record struct SizedKey(uint Source, int Width, int Height);
 
-    private sealed class Sized
+    // A struct, so sizes that come and go while an image animates cost no allocation each.
+    private struct Sized
     {
         public SKImage? Image;
-        public long FirstFrame;
+        public long StreakStart;
         public long LastFrame;
     }
 
     private readonly Dictionary<string, SKImage?> _decoded = new(StringComparer.Ordinal);
     private readonly Dictionary<SizedKey, Sized> _sized = [];
-    private readonly List<SizedKey> _stale = [];
+    private readonly List<SizedKey> _stale = new(256);
     private readonly Lock _gate = new();
     private long _frame;
 
@@ -66,7 +71,7 @@ public sealed class ImageCache : IDisposable
             foreach (var key in _stale)
             {
                 _sized.Remove(key, out var entry);
-                entry?.Image?.Dispose();
+                entry.Image?.Dispose();
             }
             _stale.Clear();
         }
@@ -115,7 +120,7 @@ public sealed class ImageCache : IDisposable
             foreach (var key in _stale)
             {
                 _sized.Remove(key, out var entry);
-                entry?.Image?.Dispose();
+                entry.Image?.Dispose();
             }
             _stale.Clear();
             image.Dispose();
@@ -124,24 +129,21 @@ public sealed class ImageCache : IDisposable
 
     /// <summary>
     /// A copy of <paramref name="source"/> at exactly <paramref name="width"/> × <paramref name="height"/>
-    /// pixels, or null while that size has not yet been asked for in two frames.
+    /// pixels, or null while that size has not yet been drawn in <see cref="StableFrames"/> frames in a row.
     /// </summary>
     public SKImage? GetSized(SKImage source, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            return null;
+        if (width == source.Width && height == source.Height)
+            return source;
         lock (_gate)
         {
-            if (width <= 0 || height <= 0)
-                return null;
-            if (width == source.Width && height == source.Height)
-                return source;
-            var key = new SizedKey(source.UniqueId, width, height);
-            if (!_sized.TryGetValue(key, out var entry))
-            {
-                _sized[key] = new Sized { FirstFrame = _frame, LastFrame = _frame };
-                return null;
-            }
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sized, new SizedKey(source.UniqueId, width, height), out bool exists);
+            if (!exists || entry.LastFrame < _frame - 1)
+                entry.StreakStart = _frame;
             entry.LastFrame = _frame;
-            if (entry.Image == null && entry.FirstFrame != _frame)
+            if (entry.Image == null && _frame - entry.StreakStart >= StableFrames - 1)
                 entry.Image = Resample(source, width, height);
             return entry.Image;
         }

@@ -48,6 +48,9 @@ public sealed partial class UiRenderer : IDisposable
 
     public ImageCache Images => _images;
 
+    /// <summary>Graph looks currently kept as pictures.</summary>
+    internal int CachedShapeCount => _graphs.CachedShapes;
+
     /// <summary>Draws <see cref="UiRoot.Instance"/> filling a <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> canvas.</summary>
     public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => Render(canvas, UiRoot.Instance, pixelWidth, pixelHeight);
 
@@ -75,6 +78,7 @@ public sealed partial class UiRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _graphs.Dispose();
         _plain.Dispose();
         _layer.Dispose();
         _path.Dispose();

@@ -43,6 +43,19 @@ public class HostedPackageTests : UiTestBase
     }
 
     [Fact]
+    public void Effect_templates_load_by_resource_path_once_and_a_missing_one_logs_one_line()
+    {
+        Directory.CreateDirectory(Path.Combine(_pkg.AssetsDir, "Effect"));
+        File.WriteAllText(Path.Combine(_pkg.AssetsDir, "Effect", "spark.json"), "{ \"count\": 5 }");
+        var fx = UiEffect.Load("Effect/spark");
+        Assert.Equal(5, fx!.Template.Count);
+        Assert.Same(fx.Template, UiEffect.Load("Effect/spark")!.Template);
+        Assert.Null(UiEffect.Load("Effect/none"));
+        var error = Assert.Single(Errors);
+        Assert.Contains("Effect/none", error.Message);
+    }
+
+    [Fact]
     public void The_runner_advances_the_ui_by_the_hosts_unscaled_frame_time()
     {
         _host.CreateObject("main").AddComponent<UiRunner>();

@@ -64,7 +64,7 @@ public sealed class ImagePainterTests : IDisposable
     }
 
     [Fact]
-    public void A_scaled_image_drawn_again_next_frame_is_blitted_from_its_sized_copy_at_the_same_place()
+    public void A_scaled_image_drawn_at_one_size_for_a_few_frames_is_blitted_from_its_copy_at_the_same_place()
     {
         using var image = TestImages.Frame(64, 16);
         var painter = new ImagePainter(_cache);
@@ -79,6 +79,8 @@ public sealed class ImagePainterTests : IDisposable
         }
 
         using var scaled = Draw();
+        for (int frame = 2; frame < ImageCache.StableFrames; frame++)
+            Draw().Dispose();
         using var blitted = Draw();
 
         Assert.Equal(1, _cache.SizedCount);

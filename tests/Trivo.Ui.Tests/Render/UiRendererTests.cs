@@ -70,6 +70,25 @@ public sealed class UiRendererTests : UiTestBase
     }
 
     [Fact]
+    public void A_steady_graph_is_drawn_from_a_kept_picture_that_looks_the_same_and_follows_changes()
+    {
+        var graph = Add(new UiGraph { Shape = GraphShape.RoundRect, CornerRadius = 20, FillColor = 0xFF3080F0, StrokeWidth = 4,
+            StrokeColor = 0xFFFFFFFF, ShadowColor = 0xFF000000, ShadowBlur = 6, ShadowOffsetY = 6 }, 100, 100, 200, 120);
+        var points = new[] { (150, 160), (102, 160), (200, 102), (200, 218), (200, 232), (104, 104), (296, 216) };
+
+        using var direct = Render(720, 1280);
+        using var kept = Render(720, 1280, frames: ImageCache.StableFrames + 1);
+        Assert.Equal(1, _renderer.CachedShapeCount);
+        graph.FillColor = 0xFFF03030;
+        using var changed = Render(720, 1280);
+
+        foreach (var (x, y) in points)
+            TestImages.AssertColor(direct.GetPixel(x, y), kept.GetPixel(x, y), 24);
+        TestImages.AssertColor(new SKColor(0xFF3080F0), kept.GetPixel(200, 160));
+        TestImages.AssertColor(new SKColor(0xFFF03030), changed.GetPixel(200, 160));
+    }
+
+    [Fact]
     public void Other_aspect_ratios_get_letterbox_bars_around_the_design_area()
     {
         Add(new UiGraph { FillColor = 0xFF00FF00 }, 0, 0, 720, 1280);
