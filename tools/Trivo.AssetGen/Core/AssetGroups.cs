@@ -1,0 +1,10 @@
+namespace Trivo.AssetGen;
+
+/// <summary>Every asset group in build order; later groups may read what earlier ones wrote.</summary>
+public static class AssetGroups
+{
+    public static IReadOnlyList<AssetGroup> All { get; } =
+    [
+        new("sounds", SoundSet.Write),
+    ];
+}
