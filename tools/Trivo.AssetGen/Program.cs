@@ -20,11 +20,13 @@ if (unknown.Count > 0)
 try
 {
     var output = AssetOutput.FromRepository(Directory.GetCurrentDirectory());
+    output.FullRun = chosen.Count == groups.Count;
     foreach (var group in chosen)
     {
         Console.WriteLine($"[{group.Name}]");
         group.Run(output);
     }
+    output.SavePackages();
     Console.WriteLine($"{output.FileCount} files, {output.ByteCount / 1024} KiB");
     return 0;
 }

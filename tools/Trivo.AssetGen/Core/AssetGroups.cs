@@ -6,5 +6,8 @@ public static class AssetGroups
     public static IReadOnlyList<AssetGroup> All { get; } =
     [
         new("sounds", SoundSet.Write),
+        new("tiles", TileSet.Write),
+        new("icons", IconSet.Write),
+        new("sheets", ContactSheets.Write),
     ];
 }

@@ -43,5 +43,36 @@ public sealed class AssetOutput
         Console.WriteLine($"  {(same ? "same " : "wrote")} {relative} ({data.Length} bytes)");
     }
 
+    readonly Dictionary<string, UiPackage> _packages = [];
+
+    /// <summary>Ids of the packages the generator writes; "Trivo" has the id its opaque addresses use.</summary>
+    static readonly Dictionary<string, string> PackageIds = new()
+    {
+        ["Trivo"] = "e9gr7pi0",
+        ["UtilsPkg"] = "u71lspkg",
+    };
+
+    /// <summary>True when every group runs, so package lists may drop images no group makes any more.</summary>
+    public bool FullRun { get; set; }
+
+    /// <summary>The package folder assets/UI/{name}, created on first use within this run.</summary>
+    public UiPackage Package(string name)
+    {
+        if (!_packages.TryGetValue(name, out var pkg))
+        {
+            var id = PackageIds.TryGetValue(name, out var known) ? known : "bjpk" + int.Parse(name[3..], System.Globalization.CultureInfo.InvariantCulture).ToString("0000", System.Globalization.CultureInfo.InvariantCulture);
+            pkg = new UiPackage(this, name, id);
+            _packages[name] = pkg;
+        }
+        return pkg;
+    }
+
+    /// <summary>Writes the package.xml of every package touched in this run.</summary>
+    public void SavePackages()
+    {
+        foreach (var pkg in _packages.Values)
+            pkg.Save(FullRun);
+    }
+
     public void WriteText(string relative, string text) => Write(relative, new System.Text.UTF8Encoding(false).GetBytes(text));
 }
