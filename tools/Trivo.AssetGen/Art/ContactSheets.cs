@@ -12,6 +12,47 @@ public static class ContactSheets
     {
         WriteTiles(output);
         WriteIcons(output);
+        WriteBackgrounds(output);
+    }
+
+    static void WriteBackgrounds(AssetOutput output)
+    {
+        const int cols = 5;
+        const float bw = 216, bh = 384, gap = 18;
+        var rows = (BackgroundSet.Count + cols - 1) / cols;
+        var w = (int)(48 + cols * (bw + gap));
+        var h = (int)(80 + rows * (bh + 46));
+        output.Write("docs/contact-sheet-backgrounds.png", Png.Render(w, h, c =>
+        {
+            Sheet.Backdrop(c, w, h, "Backgrounds bj_1 … bj_20 (720 × 1280)");
+            for (var i = 0; i < BackgroundSet.Count; i++)
+            {
+                var x = 24 + i % cols * (bw + gap);
+                var y = 70 + i / cols * (bh + 46);
+                using var img = Sheet.Load(output, $"assets/UI/bj_{i + 1}/images/bj_{i + 1}.png");
+                c.DrawImage(img, SKRect.Create(x, y, bw, bh), Paint.Smooth);
+                Sheet.Label(c, $"bj_{i + 1}  {Scenes.Titles[i]}", x + bw / 2, y + bh + 30, 18, Paint.Hex("#7A4A2A"), SKTextAlign.Center);
+            }
+        }));
+        const float pw = 236;
+        var prow = (int)(80 + 4 * (pw + 50));
+        var pwid = (int)(48 + 5 * (pw + gap));
+        output.Write("docs/contact-sheet-puzzles.png", Png.Render(pwid, prow, c =>
+        {
+            Sheet.Backdrop(c, pwid, prow, "Puzzle pictures pintu_bjtu_slt_N (590 × 590) with stage icon and thumbnail");
+            for (var i = 0; i < BackgroundSet.Count; i++)
+            {
+                var x = 24 + i % 5 * (pw + gap);
+                var y = 70 + i / 5 * (pw + 50);
+                using var img = Sheet.Load(output, $"assets/UI/Trivo/images/backgrounds/pintu_bjtu_slt_{i + 1}.png");
+                c.DrawImage(img, SKRect.Create(x, y, pw, pw), Paint.Smooth);
+                using var icon = Sheet.Load(output, $"assets/UI/Trivo/images/backgrounds/zjm_bj_slt_xiao_{i + 1}.png");
+                c.DrawImage(icon, SKRect.Create(x + pw - 70, y + pw - 70, 64, 64), Paint.Smooth);
+                using var thumb = Sheet.Load(output, $"assets/UI/Trivo/images/backgrounds/pf_zt_di_{i + 1}.png");
+                c.DrawImage(thumb, SKRect.Create(x + 6, y + pw - 90, 48, 85), Paint.Smooth);
+                Sheet.Label(c, $"{i + 1}  {Scenes.Titles[i]}", x + pw / 2, y + pw + 30, 18, Paint.Hex("#7A4A2A"), SKTextAlign.Center);
+            }
+        }));
     }
 
     /// <summary>The images of a package whose file lies in one of the folders, as (item name, file).</summary>

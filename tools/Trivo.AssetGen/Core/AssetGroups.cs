@@ -8,6 +8,7 @@ public static class AssetGroups
         new("sounds", SoundSet.Write),
         new("tiles", TileSet.Write),
         new("icons", IconSet.Write),
+        new("backgrounds", BackgroundSet.Write),
         new("sheets", ContactSheets.Write),
     ];
 }
