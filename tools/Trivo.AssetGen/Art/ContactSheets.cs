@@ -13,6 +13,7 @@ public static class ContactSheets
         WriteTiles(output);
         WriteIcons(output);
         WriteBackgrounds(output);
+        KitSheet.Write(output);
     }
 
     static void WriteBackgrounds(AssetOutput output)

@@ -21,15 +21,15 @@ public static class TileSet
     // "covered" page, the slate face with a dark veil over the picture.
     const string BoxXml = """
         <?xml version="1.0" encoding="utf-8"?>
-        <component size="80,84" pivot="0.5,0.5" extention="Button">
+        <component size="80,84" pivot="0.5,0.5" extends="button">
           <controller name="mask" pages="free,covered" selected="0" />
           <image name="face" src="box_face" xy="0,0" size="80,84" />
           <image name="faceCovered" src="box_face_covered" xy="0,0" size="80,84">
-            <look controller="mask" page="0" visible="false" />
+            <look controller="mask" page="free" visible="false" />
           </image>
           <loader name="icon" xy="7,5" size="66,66" fill="scale" align="center" valign="middle" />
           <graph name="shade" xy="2,1" size="76,75" shape="roundrect" radius="12" fill="#55222838">
-            <look controller="mask" page="0" visible="false" />
+            <look controller="mask" page="free" visible="false" />
           </graph>
         </component>
 

@@ -9,6 +9,8 @@ public static class AssetGroups
         new("tiles", TileSet.Write),
         new("icons", IconSet.Write),
         new("backgrounds", BackgroundSet.Write),
+        new("kit", StyleKit.Write),
+        new("effects", EffectSet.Write),
         new("sheets", ContactSheets.Write),
     ];
 }
