@@ -130,6 +130,9 @@ internal sealed class GameTestHost : IDisposable
         BaseTableMgr.ResetAllForTests();
         LanguageSetting.ResetForTests();
         LocaleText.ResetForTests();
+        SDKUtils.ResetForTests();
+        BridgeSettings.ResetForTests();
+        DeviceInfo.ResetForTests();
     }
 
     void OnLog(LogEntry entry) => _log.Add(entry);
