@@ -6,16 +6,21 @@ namespace Trivo.Game;
 /// </summary>
 public abstract class BaseMgr : IMsgReceiver
 {
-    readonly Dictionary<MsgId, MsgHandler> _handlers;
+    // Indexed by id: every message asks every manager, so the lookup must be as cheap as an array read.
+    MsgHandler?[] _handlers;
 
     protected BaseMgr()
     {
-        _handlers = new Dictionary<MsgId, MsgHandler>();
+        _handlers = new MsgHandler?[(int)MsgId.OpenStarWnd + 1];
         RegisterSelf();
     }
 
-    public bool TryGetHandler(MsgId id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MsgHandler? handler) =>
-        _handlers.TryGetValue(id, out handler);
+    public bool TryGetHandler(MsgId id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MsgHandler? handler)
+    {
+        var handlers = _handlers;
+        handler = (uint)id < (uint)handlers.Length ? handlers[(int)id] : null;
+        return handler != null;
+    }
 
     /// <summary>
     /// Called by the constructor before the derived constructor runs; joins the dispatcher. A manager
@@ -24,5 +29,10 @@ public abstract class BaseMgr : IMsgReceiver
     protected virtual void RegisterSelf() => MsgDispatcher.AddReceiver(this);
 
     /// <summary>Binds a handler to an id; a second binding of the same id is ignored (the first one wins).</summary>
-    protected void RegisterMsg(MsgId id, MsgHandler handler) => _handlers.TryAdd(id, handler);
+    protected void RegisterMsg(MsgId id, MsgHandler handler)
+    {
+        if ((int)id >= _handlers.Length)
+            Array.Resize(ref _handlers, (int)id + 1);
+        _handlers[(int)id] ??= handler;
+    }
 }

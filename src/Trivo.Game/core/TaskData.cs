@@ -17,4 +17,7 @@ public sealed partial class TaskData
 
     /// <summary>The achievement reward was taken on this row.</summary>
     public bool _ClaimedCj;
+
+    /// <summary>Copy of the task row taken when the record was made; saved with it, so a loaded record keeps the row of that time.</summary>
+    public Task? _Data;
 }

@@ -39,6 +39,14 @@ internal sealed class CoreTestHost : IDisposable
 
     public IEnumerable<string> Warnings => _log.Where(e => e.Type == LogType.Warning).Select(e => e.Message);
 
+    /// <summary>Adds the clock to "main" as start-up does and runs the frame that starts it (0 ms long).</summary>
+    public TimeMgr AddTimeMgr()
+    {
+        var time = Main.AddComponent<TimeMgr>();
+        Host.RunFrame();
+        return time;
+    }
+
     /// <summary>Advances the clock by a frame of the given length and runs it.</summary>
     public void FrameMs(double ms)
     {
@@ -65,6 +73,10 @@ internal sealed class CoreTestHost : IDisposable
     {
         ObjectPool.ResetForTests();
         MsgDispatcher.ResetForTests();
+        TimeMgr.ResetForTests();
+        DateUtil.ResetForTests();
+        ScreenInfo.ResetForTests();
+        MainScript.ResetForTests();
     }
 
     void OnLog(LogEntry entry) => _log.Add(entry);

@@ -6,6 +6,7 @@ namespace Trivo.Game;
 public static class ObjectPool
 {
     static Dictionary<Type, TypePool>? _pools;
+    static int _generation;
 
     static Dictionary<Type, TypePool> Pools => _pools ??= new Dictionary<Type, TypePool>();
 
@@ -24,10 +25,18 @@ public static class ObjectPool
     /// <summary>The typed form the record factories use; it shares the pool of <see cref="Get(Type)"/>.</summary>
     public static T Get<T>() where T : class, IPoolable, new()
     {
-        if (!Pools.TryGetValue(typeof(T), out var pool))
+        // Factories run on every send, so the pool of a type is remembered per type instead of looked up.
+        var pool = Cache<T>.Pool;
+        if (pool == null || Cache<T>.Generation != _generation)
         {
-            pool = new TypePool(typeof(T), static () => new T());
-            Pools.Add(typeof(T), pool);
+            if (!Pools.TryGetValue(typeof(T), out pool))
+            {
+                pool = new TypePool(typeof(T), static () => new T());
+                Pools.Add(typeof(T), pool);
+            }
+
+            Cache<T>.Pool = pool;
+            Cache<T>.Generation = _generation;
         }
 
         return (T)pool.Get();
@@ -52,5 +61,15 @@ public static class ObjectPool
     public static TypePool? Find(Type type) => _pools != null && _pools.TryGetValue(type, out var pool) ? pool : null;
 
     /// <summary>Forgets every pool so a test starts from nothing.</summary>
-    internal static void ResetForTests() => _pools = null;
+    internal static void ResetForTests()
+    {
+        _pools = null;
+        _generation++;
+    }
+
+    static class Cache<T>
+    {
+        internal static TypePool? Pool;
+        internal static int Generation = -1;
+    }
 }
