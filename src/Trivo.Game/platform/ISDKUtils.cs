@@ -9,7 +9,7 @@ namespace Trivo.Game;
 /// implementation is active, chosen at start by <see cref="SDKUtils"/>; it lives on "main", where
 /// the native side's answers arrive as named messages.
 /// </summary>
-public abstract class ISDKUtils : Component, ISceneMessageReceiver
+public abstract class ISDKUtils : Component
 {
     /// <summary>Launches that never get an app-open advertisement.</summary>
     public const int FreeOpenMax = 3;
@@ -149,31 +149,6 @@ public abstract class ISDKUtils : Component, ISceneMessageReceiver
         isInitScreen = true;
         var (width, height) = ScreenPixels();
         SceneMessage.Send(GameObject, "GameMain", new[] { width, height, fit });
-    }
-
-    public bool OnSceneMessage(string name, object? value)
-    {
-        string text = value as string ?? string.Empty;
-        switch (name)
-        {
-            case nameof(GetFitHeight):
-                GetFitHeight(text);
-                return true;
-            case nameof(ResultOsVersion):
-                ResultOsVersion(text);
-                return true;
-            case nameof(UmengLog):
-                UmengLog(text);
-                return true;
-            case nameof(ShareSuccess):
-                ShareSuccess(text);
-                return true;
-            case nameof(ShareCancel):
-                ShareCancel(text);
-                return true;
-            default:
-                return false;
-        }
     }
 
     /// <summary>The screen (window) size in pixels handed over with "GameMain".</summary>

@@ -1,23 +1,37 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Trivo.Engine;
 
 namespace Trivo.Game;
 
 /// <summary>
-/// Named messages to a scene object, the way the native side talks back to the game: every
-/// component of the object that takes scene messages is offered the message, in component order.
+/// Named messages to a scene object, the way the native side talks back to the game ("GetFitHeight",
+/// "ResultOsVersion", ...) and the bridge hands over "GameMain": every component of the object with a
+/// public method of that name taking the value is called, in component order.
 /// </summary>
 public static class SceneMessage
 {
-    /// <summary>Offers the message at once; a message nobody takes is logged, since it means a callback went nowhere.</summary>
+    static readonly Dictionary<(Type, string, Type?), MethodInfo?> Methods = new();
+
+    /// <summary>Calls the receivers at once and answers how many there were; a message nobody takes is logged.</summary>
     public static int Send(GameObject target, string name, object? value)
     {
         int handled = 0;
         // A receiver may add components while it handles the message; those are not offered this one.
-        var components = target.Components.ToArray();
-        foreach (var component in components)
+        foreach (var component in target.Components.ToArray())
         {
-            if (component is ISceneMessageReceiver receiver && receiver.OnSceneMessage(name, value))
-                handled++;
+            var method = Find(component.GetType(), name, value?.GetType());
+            if (method == null)
+                continue;
+            handled++;
+            try
+            {
+                method.Invoke(component, [value]);
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                ExceptionDispatchInfo.Throw(e.InnerException);
+            }
         }
 
         if (handled == 0)
@@ -41,4 +55,29 @@ public static class SceneMessage
     /// <summary>Delivers the message at the start of the next frame, on the main thread; safe from any thread.</summary>
     public static void Post(GameObject target, string name, object? value) =>
         target.Host.Post(() => Send(target, name, value));
+
+    static MethodInfo? Find(Type type, string name, Type? valueType)
+    {
+        var key = (type, name, valueType);
+        if (Methods.TryGetValue(key, out var cached))
+            return cached;
+        MethodInfo? found = null;
+        foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (method.Name != name || method.ContainsGenericParameters)
+                continue;
+            var parameters = method.GetParameters();
+            if (parameters.Length != 1)
+                continue;
+            var p = parameters[0].ParameterType;
+            if (valueType == null ? !p.IsValueType || Nullable.GetUnderlyingType(p) != null : p.IsAssignableFrom(valueType))
+            {
+                found = method;
+                break;
+            }
+        }
+
+        Methods[key] = found;
+        return found;
+    }
 }

@@ -124,6 +124,24 @@ public sealed class SDKUtilsTests : IDisposable
     }
 
     [Fact]
+    public void The_start_up_script_takes_the_screen_metrics_by_name()
+    {
+        try
+        {
+            _t.Main.AddComponent(new MainScript());
+            var bridge = _t.Main.AddComponent(new HeadlessUtils(1080, 2340));
+
+            bridge.GetFitHeight("0|0|96");
+
+            Assert.Equal((1080, 2244, 96), (ScreenInfo.ScreenWidth, ScreenInfo.UsableHeight, ScreenInfo.TopInset));
+        }
+        finally
+        {
+            ScreenInfo.ResetForTests();
+        }
+    }
+
+    [Fact]
     public void A_callback_no_component_takes_is_logged()
     {
         Assert.Equal(0, SceneMessage.Send(_t.Main, "NoSuchCallback", "x"));
