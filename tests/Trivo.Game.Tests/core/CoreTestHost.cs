@@ -77,6 +77,7 @@ internal sealed class CoreTestHost : IDisposable
         DateUtil.ResetForTests();
         ScreenInfo.ResetForTests();
         MainScript.ResetForTests();
+        Trivo.Ui.UiRoot.Reset();
     }
 
     void OnLog(LogEntry entry) => _log.Add(entry);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trivo.Engine;
+using Trivo.Ui;
 
 namespace Trivo.Game.Tests.Core;
 
@@ -25,7 +26,7 @@ public sealed class MainScriptTests : IDisposable
 
         Assert.Same(main, MainScript.Instance);
         Assert.Equal(1100f, main._Speed);
-        Assert.Equal([typeof(MainScript), typeof(TimeMgr), typeof(PlayerPrefsMgr)], _t.Main.Components.Select(c => c.GetType()));
+        Assert.Equal([typeof(MainScript), typeof(TimeMgr), typeof(PlayerPrefsMgr), typeof(UiRunner)], _t.Main.Components.Select(c => c.GetType()));
         Assert.NotNull(main.Boot!.MgrCtrl);
         Assert.Equal(120, _t.Host.Time.TargetFrameRate);
         Assert.True(MsgSender.SendNil(MsgId.GetTableStatus)!.AsBool());
@@ -41,7 +42,8 @@ public sealed class MainScriptTests : IDisposable
         int width, int height, int inset, float scale, int usable, float centreX, float centreY)
     {
         Boot();
-        ScreenInfo.UiScaleFactor = scale;
+        UiRoot.Instance.SetScreenSize(width, height);
+        Assert.Equal(scale, ScreenInfo.UiScaleFactor);
         var opened = new List<string>();
         var splash = new TestReceiver();
         splash.Bind(MsgId.OpenSplash, _ =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivo.Ui;
 
 namespace Trivo.Game.Tests.Core;
 
@@ -16,7 +17,7 @@ public sealed class MsgSenderTests : IDisposable
         _r.Bind(MsgId.PlayLoopBeizer, m =>
         {
             var b = (MsgCbVec2Img)m;
-            return Seen($"Loop {b._Vec2Start} {b._Vec2End} {b._Img} {b._Scale} {b._URL} {b._Num} {b._RandomDir} {b._Cb != null}");
+            return Seen($"Loop {b._Vec2Start} {b._Vec2End} {b._Img?.Name} {b._Scale} {b._URL} {b._Num} {b._RandomDir} {b._Cb != null}");
         });
         _r.Bind(MsgId.CompleteTask, m =>
         {
@@ -55,7 +56,8 @@ public sealed class MsgSenderTests : IDisposable
     [Fact]
     public void Payloads_arrive_in_the_order_the_send_functions_take_them()
     {
-        MsgSender.PlayLoopBeizer(new Vector2(1, 2), new Vector2(3, 4), () => { }, "coinIcon", 0.5f, "ui://Trivo/coin", 4, -30);
+        var coins = new UiTextField { Name = "coinIcon" };
+        MsgSender.PlayLoopBeizer(new Vector2(1, 2), new Vector2(3, 4), () => { }, coins, 0.5f, "ui://Trivo/coin", 4, -30);
         MsgSender.SendTaskType(MsgId.CompleteTask, 12, 3, true);
         MsgSender.SendStringLong(MsgId.ReportScore, "stars", 5_000_000_000);
 

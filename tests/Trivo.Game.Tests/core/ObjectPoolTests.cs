@@ -75,7 +75,7 @@ public sealed class ObjectPoolTests : IDisposable
     [Fact]
     public void A_recycled_record_is_cleared_of_its_id_and_payload()
     {
-        var target = new object();
+        var target = new Trivo.Ui.UiImage();
         var msg = MsgCbVec2Img.Create(MsgId.PlayBeizer, new(1, 2), new(3, 4), () => { }, target, 1.5f, "ui://Trivo/coin", 4, 30);
 
         ObjectPool.Recycle(msg);

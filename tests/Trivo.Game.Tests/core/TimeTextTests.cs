@@ -1,3 +1,5 @@
+using Trivo.Ui;
+
 namespace Trivo.Game.Tests.Core;
 
 public sealed class TimeTextTests
@@ -28,19 +30,19 @@ public sealed class TimeTextTests
     public void A_countdown_label_changes_at_most_once_per_second_and_never_goes_below_zero()
     {
         var countdown = new TimeText();
-        var shown = new List<string>();
+        var label = new RecordingLabel();
 
         var left = new List<long>
         {
-            countdown.Show(shown.Add, 65000, 0f),
-            countdown.Show(shown.Add, 65000, 500.9f),
-            countdown.Show(shown.Add, 65000, 1000f),
-            countdown.Show(shown.Add, 65000, 65500f),
-            countdown.Show(shown.Add, 65000, 66100f),
+            countdown.Show(label, 65000, 0f),
+            countdown.Show(label, 65000, 500.9f),
+            countdown.Show(label, 65000, 1000f),
+            countdown.Show(label, 65000, 65500f),
+            countdown.Show(label, 65000, 66100f),
         };
 
         // -500 to -1100 moved less than a second: no change.
-        Assert.Equal(["01:05", "01:04", "00:00"], shown);
+        Assert.Equal(["01:05", "01:04", "00:00"], label.Shown);
         Assert.Equal([65000L, 64500, 64000, 0, 0], left);
     }
 
@@ -48,12 +50,28 @@ public sealed class TimeTextTests
     public void A_countdown_that_once_showed_over_an_hour_keeps_showing_hours()
     {
         var countdown = new TimeText();
-        var shown = new List<string>();
+        var label = new RecordingLabel();
 
-        countdown.Show(shown.Add, 3600001, 0f);
-        countdown.Show(shown.Add, 3600001, 10000f);
+        countdown.Show(label, 3600001, 0f);
+        countdown.Show(label, 3600001, 10000f);
 
-        Assert.Equal(["01:00:00", "00:59:50"], shown);
+        Assert.Equal(["01:00:00", "00:59:50"], label.Shown);
         Assert.True(countdown.WithHours);
+    }
+
+    /// <summary>A text field that remembers every text it was given.</summary>
+    sealed class RecordingLabel : UiTextField
+    {
+        public List<string> Shown { get; } = new();
+
+        public override string Text
+        {
+            get => base.Text;
+            set
+            {
+                Shown.Add(value);
+                base.Text = value;
+            }
+        }
     }
 }

@@ -1,8 +1,9 @@
 using Trivo.Engine;
+using Trivo.Ui;
 
 namespace Trivo.Game;
 
-/// <summary>Brings up the running parts of the game on the start-up object: the clock, the store and the managers.</summary>
+/// <summary>Brings up the running parts of the game on the start-up object: the clock, the store, the UI runner and the managers.</summary>
 public sealed class AppBoot
 {
     /// <summary>The manager controller; null until <see cref="Start"/> has run.</summary>
@@ -12,6 +13,7 @@ public sealed class AppBoot
     {
         main.AddComponent<TimeMgr>();
         main.AddComponent<PlayerPrefsMgr>();
+        main.AddComponent<UiRunner>();
         MgrCtrl = new MgrCtrl();
     }
 }

@@ -1,4 +1,5 @@
 using Trivo.Engine;
+using Trivo.Ui;
 
 namespace Trivo.Game;
 
@@ -22,6 +23,10 @@ public sealed class MainScript : Component
     public override void Start()
     {
         _instance = this;
+
+        // Only the first finger counts: the toolkit's input already tracks one touch. The screen
+        // saver is the desktop layer's business. What is left here is the design resolution.
+        UiRoot.Instance.SetContentScale(720, 1280);
         Boot = new AppBoot();
         Boot.Start(GameObject);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivo.Ui;
 
 namespace Trivo.Game;
 
@@ -24,7 +25,7 @@ public static class ScreenInfo
     public static Vector2 ScreenCenter { get; private set; }
 
     /// <summary>Device pixels per UI unit: the UI root's content scale factor.</summary>
-    public static float UiScaleFactor { get; set; } = 1f;
+    public static float UiScaleFactor => UiRoot.Instance.ContentScaleFactor;
 
     /// <summary>The privacy page opened from the settings; empty opens nothing.</summary>
     public static string PrivacyURL { get; set; } = string.Empty;
@@ -52,7 +53,6 @@ public static class ScreenInfo
         UsableHeight = 0;
         TopInset = 0;
         ScreenCenter = default;
-        UiScaleFactor = 1f;
         PrivacyURL = string.Empty;
     }
 }

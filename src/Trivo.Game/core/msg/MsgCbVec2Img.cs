@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivo.Ui;
 
 namespace Trivo.Game;
 
@@ -15,7 +16,7 @@ public sealed class MsgCbVec2Img : MsgRecord
     public Vector2 _Vec2End;
 
     /// <summary>The object that pulses when an icon arrives.</summary>
-    public object? _Img;
+    public UiObject? _Img;
 
     /// <summary>Scale of the flying icon at launch.</summary>
     public float _Scale;
@@ -29,7 +30,7 @@ public sealed class MsgCbVec2Img : MsgRecord
     /// <summary>Sideways bend of the curve in UI pixels, perpendicular to the straight path.</summary>
     public int _RandomDir;
 
-    public static MsgCbVec2Img Create(MsgId id, Vector2 start, Vector2 end, Action? callback, object? target, float scale, string icon, int count, int bend)
+    public static MsgCbVec2Img Create(MsgId id, Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend)
     {
         var msg = ObjectPool.Get<MsgCbVec2Img>();
         msg._Id = id;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivo.Ui;
 
 namespace Trivo.Game;
 
@@ -29,7 +30,7 @@ public static class MsgSender
     public static MsgRst? SendTaskType(MsgId id, int taskType, int amount, bool accumulate) =>
         MsgDispatcher.Send(MsgTaskType.Create(id, taskType, amount, accumulate), true);
 
-    public static MsgRst? SendCbVec2Img(MsgId id, Vector2 start, Vector2 end, Action? callback, object? target, float scale, string icon, int count, int bend) =>
+    public static MsgRst? SendCbVec2Img(MsgId id, Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend) =>
         MsgDispatcher.Send(MsgCbVec2Img.Create(id, start, end, callback, target, scale, icon, count, bend), true);
 
     public static MsgRst? SendStringLong(MsgId id, string text, long value) =>
@@ -60,6 +61,6 @@ public static class MsgSender
 
     public static void UmengLog(string eventName, string label) => SendString2(MsgId.UmengLog, eventName, label);
 
-    public static void PlayLoopBeizer(Vector2 start, Vector2 end, Action? callback, object? target, float scale, string icon, int count, int bend) =>
+    public static void PlayLoopBeizer(Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend) =>
         SendCbVec2Img(MsgId.PlayLoopBeizer, start, end, callback, target, scale, icon, count, bend);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trivo.Ui;
 
 namespace Trivo.Game;
 
@@ -37,7 +38,7 @@ public sealed class TimeText
     /// Shows <paramref name="remainingMs"/> less <paramref name="elapsedMs"/> on the label when it moved
     /// by a second or more since last shown; returns the time left, never below 0.
     /// </summary>
-    public long Show(Action<string> setText, long remainingMs, float elapsedMs)
+    public long Show(UiObject label, long remainingMs, float elapsedMs)
     {
         if (!_withHours)
             _withHours = remainingMs > 3600000;
@@ -45,7 +46,7 @@ public sealed class TimeText
         if (Math.Abs(_lastShown - left) >= 1000)
         {
             _lastShown = left;
-            setText(Format(left, _withHours));
+            label.Text = Format(left, _withHours);
         }
 
         return left > 0 ? left : 0;
