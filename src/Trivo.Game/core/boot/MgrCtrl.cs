@@ -21,7 +21,11 @@ public sealed class MgrCtrl : BaseMgr
     // Feature order: MoreGameMgr, UiPackageMgr, TaskMgr, AdsMgr, PauseMgr, ButtonFlashMgr, PhbMgr, ShopMgr,
     // SoundMgr, VibratorMgr, SettingMgr, ReviewMgr, ShareMgr, ChengjiuMgr, UserSdkMgr, ThemeMgr,
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
-    static readonly Func<IMgr>[] FeatureTable = [];
+    static readonly Func<IMgr>[] FeatureTable =
+    [
+        static () => new SoundMgr(),
+        static () => new VibratorMgr(),
+    ];
 
     readonly IReadOnlyList<Func<IMgr>> _featureTable;
     readonly IMgr[] _core;
