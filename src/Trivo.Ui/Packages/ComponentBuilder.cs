@@ -50,7 +50,7 @@ internal static partial class ComponentBuilder
                 continue;
             c.AddChild(child);
             foreach (var look in e.Elements("look"))
-                AddLook(c, child, look);
+                AddLook(d, c, child, look);
         }
 
         if (c is UiList rootList)
@@ -117,7 +117,7 @@ internal static partial class ComponentBuilder
             "graph" => BuildGraph(e),
             "text" => BuildText(new UiTextField(), e),
             "richtext" => BuildText(new UiRichText(), e),
-            "loader" => BuildLoader(e),
+            "loader" => BuildLoader(d, e),
             "list" => BuildList(d, e),
             "component" => BuildNested(d, parent, e, depth),
             _ => null,
@@ -193,7 +193,7 @@ internal static partial class ComponentBuilder
     static string Qualify(ComponentDescription d, string reference) =>
         reference.Length == 0 || reference.Contains("://", StringComparison.Ordinal) ? reference : "ui://" + d.Package.Name + "/" + reference;
 
-    static void AddLook(UiComponent owner, UiObject child, XElement look)
+    static void AddLook(ComponentDescription d, UiComponent owner, UiObject child, XElement look)
     {
         var ctl = owner.GetController((string?)look.Attribute("controller") ?? string.Empty);
         if (ctl == null)
@@ -216,7 +216,7 @@ internal static partial class ComponentBuilder
             if (prop == null)
                 continue;
             var entry = FindLook(owner, child, ctl, prop.Value);
-            var value = LookValueOf(prop.Value, a.Value, owner);
+            var value = LookValueOf(prop.Value, prop.Value == UiLookProperty.Icon ? Qualify(d, a.Value) : a.Value);
             foreach (var page in ((string?)look.Attribute("page") ?? string.Empty).Split(','))
                 entry.Set(ComponentDescription.PageIndex(ctl.Pages, page.Trim()), value);
         }
@@ -235,13 +235,12 @@ internal static partial class ComponentBuilder
         return look;
     }
 
-    static LookValue LookValueOf(UiLookProperty prop, string text, UiComponent owner) => prop switch
+    static LookValue LookValueOf(UiLookProperty prop, string text) => prop switch
     {
         UiLookProperty.Visible => new LookValue { Flag = XmlValues.Bool(text, true) },
         UiLookProperty.Position or UiLookProperty.Size or UiLookProperty.Scale => new LookValue { Vector = XmlValues.Vector(text, Vector2.Zero) },
         UiLookProperty.Alpha or UiLookProperty.Rotation => new LookValue { Vector = new Vector2(XmlValues.Float(text, 0), 0) },
         UiLookProperty.Color => new LookValue { Color = XmlValues.Color(text, UiColor.White) },
-        UiLookProperty.Icon => new LookValue { Text = text },
         _ => new LookValue { Text = text },
     };
 

@@ -135,7 +135,7 @@ internal static partial class ComponentBuilder
         return t;
     }
 
-    static UiObject BuildLoader(XElement e)
+    static UiObject BuildLoader(ComponentDescription d, XElement e)
     {
         var l = new UiLoader
         {
@@ -154,7 +154,7 @@ internal static partial class ComponentBuilder
         };
         if (e.Attribute("size") is { } size)
             l.Size = XmlValues.Vector(size.Value, Vector2.Zero);
-        l.Url = Attr(e, "url") ?? string.Empty;
+        l.Url = Qualify(d, Attr(e, "url") ?? string.Empty);
         return l;
     }
 
