@@ -55,11 +55,14 @@ public sealed class LocaleFilesTests
     }
 
     [Fact]
-    public void Every_chinese_text_written_in_a_ui_package_is_a_key()
+    public void Every_chinese_text_written_in_a_game_package_is_a_key()
     {
         var keys = ShippedAssets.SourceKeys().ToHashSet();
         var han = new Regex(@"\p{IsCJKUnifiedIdeographs}");
-        var texts = Directory.EnumerateFiles(Path.Combine(ShippedAssets.Root, "UI"), "*.xml", SearchOption.AllDirectories)
+        // The widget gallery is a developer's showcase with sample texts; every other package is the game's.
+        var texts = Directory.EnumerateDirectories(Path.Combine(ShippedAssets.Root, "UI"))
+            .Where(d => Path.GetFileName(d) != "Gallery")
+            .SelectMany(d => Directory.EnumerateFiles(d, "*.xml", SearchOption.AllDirectories))
             .Where(f => Path.GetFileName(f) != "package.xml")
             .SelectMany(f => XDocument.Load(f).Descendants())
             .SelectMany(e => new[] { (string?)e.Attribute("text"), (string?)e.Attribute("title") })

@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Trivo.Ui;
+using Trivo.Ui.Render;
 
 namespace Trivo.Game.Tests;
 
@@ -59,47 +61,58 @@ public sealed class TileSkinTests : IDisposable
     }
 
     [Fact]
-    public void One_theme_drawn_as_a_board_of_free_and_covered_tiles()
+    public void One_theme_drawn_by_the_ui_renderer_as_a_board_of_free_and_covered_tiles()
     {
-        var items = ShippedAssets.Items("Trivo");
-        using var face = SKImage.FromEncodedData(PicturePath(items, "box_face"));
-        using var covered = SKImage.FromEncodedData(PicturePath(items, "box_face_covered"));
-        const int cols = 11, w = 80, h = 84;
-        var bitmap = new SKBitmap(cols * w + 40, 4 * h * 2 + 60);
-        using (var canvas = new SKCanvas(bitmap))
+        UiRoot.Reset();
+        UiPackage.RemoveAllPackages();
+        try
         {
-            canvas.Clear(new SKColor(0xFF, 0xF1, 0xDC));
+            UiPackage.AddPackage("UI/Trivo");
+            UiPackage.AddPackage("UI/bj_1");
+            var root = UiRoot.Instance;
+            root.SetContentScale(720, 1280);
+            root.SetScreenSize(720, 1280);
+            var bg = new UiLoader { Url = "ui://bj_1/bj_1", Fill = LoaderFill.ScaleFree };
+            bg.SetSize(720, 1280);
+            root.AddChild(bg);
+            const float scale = 0.8f, stepX = 80 * scale, stepY = 84 * scale;
             for (var k = 0; k < 88; k++)
             {
-                var type = k % 44 + 1;
-                var dark = k >= 44;
-                using var pic = SKImage.FromEncodedData(PicturePath(items, $"fruit_{type:00}"));
-                var x = 20 + k % cols * w;
-                var y = 20 + k / cols * h + (dark ? 20 : 0);
-                canvas.DrawImage(dark ? covered : face, SKRect.Create(x, y, w, h), new SKSamplingOptions(SKCubicResampler.Mitchell));
-                canvas.DrawImage(pic, SKRect.Create(x + 7, y + 5, 66, 66), new SKSamplingOptions(SKCubicResampler.Mitchell));
-                if (dark)
-                {
-                    using var veil = new SKPaint { Color = new SKColor(0x22, 0x28, 0x38, 0x55), IsAntialias = true };
-                    canvas.DrawRoundRect(SKRect.Create(x + 2, y + 1, 76, 75), 12, 12, veil);
-                }
+                var box = (UiButton)UiPackage.CreateObject("Trivo", "box")!;
+                box.Icon = $"ui://Trivo/fruit_{k % 44 + 1:00}";
+                box.GetController("mask")!.SelectedIndex = k >= 44 ? 1 : 0;
+                box.SetScale(scale, scale);
+                // The pivot is the tile's centre, so the grid places centres.
+                box.SetXY(8 + k % 11 * stepX - 40 * (1 - scale), 120 + k / 11 * stepY + (k >= 44 ? 30 : 0) - 42 * (1 - scale));
+                root.AddChild(box);
             }
+
+            var file = Path.Combine(RepositoryRoot(), "tests", "Trivo.Game.Tests", "render-out", "fruit-board.png");
+            Assert.True(Screenshot.Capture(720, 1280, file));
+            Assert.Empty(_a.Errors);
+
+            // Free faces are bright cream, covered ones clearly darker, and every tile shows its picture.
+            using var drawn = Decode(file);
+            float FaceBrightness(int k)
+            {
+                // The left margin of the face, beside the picture.
+                var x = (int)(8 + k % 11 * stepX + 4);
+                var y = (int)(120 + k / 11 * stepY + (k >= 44 ? 30 : 0) + stepY * 0.45f);
+                var c = drawn.GetPixel(x, y);
+                return (c.Red + c.Green + c.Blue) / 3f;
+            }
+            var free = Enumerable.Range(0, 44).Average(FaceBrightness);
+            var dim = Enumerable.Range(44, 44).Average(FaceBrightness);
+            Assert.True(free > 200, $"free faces average {free:0}");
+            Assert.InRange(dim, free * 0.3f, free * 0.75f);
+            var centres = Enumerable.Range(0, 44).Select(k => drawn.GetPixel((int)(8 + k % 11 * stepX + stepX / 2), (int)(120 + k / 11 * stepY + stepY * 0.42f))).ToList();
+            Assert.True(centres.Distinct().Count() > 30, "tile centres should show their different pictures");
         }
-
-        var outDir = Path.Combine(RepositoryRoot(), "tests", "Trivo.Game.Tests", "render-out");
-        Directory.CreateDirectory(outDir);
-        var file = Path.Combine(outDir, "fruit-tiles.png");
-        using (var data = bitmap.Encode(SKEncodedImageFormat.Png, 100))
-        using (var stream = File.Create(file))
-            data.SaveTo(stream);
-        bitmap.Dispose();
-
-        // The covered half must be clearly darker than the free half, yet not black.
-        using var drawn = Decode(file);
-        float Brightness(int top) => Enumerable.Range(0, 200).Select(i => drawn.GetPixel(40 + i * 4 % 800, top + i % 60)).Average(c => (c.Red + c.Green + c.Blue) / 3f);
-        var free = Brightness(40);
-        var dim = Brightness(20 + 4 * h + 20 + 20);
-        Assert.InRange(dim, free * 0.3f, free * 0.8f);
+        finally
+        {
+            UiRoot.Reset();
+            UiPackage.RemoveAllPackages();
+        }
     }
 
     static string RepositoryRoot()
