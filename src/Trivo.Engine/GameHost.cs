@@ -15,8 +15,11 @@ public sealed class GameHost : IDisposable
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _frameComponents = new();
     readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    readonly double _startNow;
+    readonly string? _logPath;
     double _lastNow;
     bool _quit;
+    bool _disposed;
 
     /// <summary>The host of the running game; the last one created.</summary>
     public static GameHost? Current { get; private set; }
@@ -25,12 +28,26 @@ public sealed class GameHost : IDisposable
     {
         options ??= new EngineOptions();
         _clock = clock;
-        _lastNow = clock.Now;
+        _startNow = clock.Now;
+        _lastNow = _startNow;
         MainThread = Environment.CurrentManagedThreadId;
         DataDir = DataPaths.Resolve(options.DataDir);
-        Directory.CreateDirectory(DataDir);
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the store and the log file report their own fallback.
+            Log.Error("data folder " + DataDir + " could not be created: " + e.Message);
+        }
+
         if (options.LogFile)
-            Log.OpenFile(Path.Combine(DataDir, "trivo.log"));
+        {
+            _logPath = Path.GetFullPath(Path.Combine(DataDir, "trivo.log"));
+            Log.OpenFile(_logPath);
+        }
+
         Resources = new Resources(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Prefs = options.PersistentPrefs
             ? SqlitePrefsStore.Open(Path.Combine(DataDir, "prefs.db"))
@@ -53,8 +70,17 @@ public sealed class GameHost : IDisposable
     /// <summary>The sound device; silence until the desktop layer installs a real one.</summary>
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
+    /// <summary>Input flags the desktop layer sets for the next frame; cleared after it.</summary>
+    public EngineInput Input { get; } = new();
+
     /// <summary>The thread that runs frames; work from other threads goes through <see cref="Post"/>.</summary>
     public int MainThread { get; }
+
+    /// <summary>True on the thread that runs frames.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThread;
+
+    /// <summary>Callbacks waiting for the next frame.</summary>
+    internal int PendingCallbacks => _mainThreadQueue.Count;
 
     public bool IsQuitting => _quit;
 
@@ -80,7 +106,11 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Queues work to run on the main thread at the start of the next frame. Safe from any thread.</summary>
-    public void Post(Action action) => _mainThreadQueue.Enqueue(action);
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _mainThreadQueue.Enqueue(action);
+    }
 
     internal void OnComponentAdded(Component component) => _pendingStart.Add(component);
 
@@ -94,12 +124,14 @@ public sealed class GameHost : IDisposable
         float unscaled = (float)Math.Max(0, now - _lastNow);
         _lastNow = now;
         Time.UnscaledDeltaTime = unscaled;
-        Time.DeltaTime = unscaled * Time.TimeScale;
+        // A negative scale would run game time backwards; the engine treats it as a pause.
+        Time.DeltaTime = unscaled * Math.Max(0f, Time.TimeScale);
         Time.GameTime += Time.DeltaTime;
-        Time.RealTime = (float)now;
+        Time.RealTime = (float)(now - _startNow);
         Time.FrameCount++;
 
-        while (_mainThreadQueue.TryDequeue(out var action))
+        // Only what was queued before this frame: a callback that posts again runs next frame, not in a loop now.
+        for (int n = _mainThreadQueue.Count; n > 0 && _mainThreadQueue.TryDequeue(out var action); n--)
             Guard(action);
 
         StartPending();
@@ -122,19 +154,28 @@ public sealed class GameHost : IDisposable
 
         if (FrameEnded != null)
             Guard(FrameEnded);
+        Input.EndFrame();
     }
 
     void StartPending()
     {
-        // A component added by another's Start also starts before this frame's updates.
+        // A component added by another's Start also starts before this frame's updates. A disabled
+        // one waits: it starts at the first frame that finds it enabled.
+        int waiting = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
+            if (!c.Enabled)
+            {
+                _pendingStart[waiting++] = c;
+                continue;
+            }
+
             c.Started = true;
             Guard(c, static c => c.Start());
         }
 
-        _pendingStart.Clear();
+        _pendingStart.RemoveRange(waiting, _pendingStart.Count - waiting);
     }
 
     /// <summary>Tells every component that the window gained or lost focus.</summary>
@@ -162,12 +203,18 @@ public sealed class GameHost : IDisposable
         Dispose();
     }
 
+    /// <summary>Closes the store (writing what is unsaved), cancels web requests, releases audio and closes this host's log file. Safe to call twice.</summary>
     public void Dispose()
     {
-        Prefs.Dispose();
-        Web.Dispose();
-        Audio.Dispose();
-        Log.CloseFile();
+        if (_disposed)
+            return;
+        _disposed = true;
+        Guard(Web.Dispose);
+        Guard(Audio.Dispose);
+        Guard(Prefs.Dispose);
+        // Another host created later may have moved the log to its own file; leave that one open.
+        if (_logPath != null && Log.FilePath == _logPath)
+            Log.CloseFile();
         if (Current == this)
             Current = null;
     }

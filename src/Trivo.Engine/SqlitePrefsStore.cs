@@ -1,29 +1,258 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
 namespace Trivo.Engine;
 
 /// <summary>The preferences store kept in a SQLite database (prefs.db) in the user data folder.</summary>
+/// <remarks>
+/// Reads come from a copy of the whole table loaded at open. Writes change that copy at once and
+/// reach the file at the end of the batch (or at once outside a batch) in one transaction, so a
+/// killed process leaves either all of a batch or none of it. A file that is not a sound database
+/// is moved aside with one error line and a fresh store starts; a store that cannot write keeps
+/// working in memory and retries the unsaved keys with the next write.
+/// </remarks>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
-    public static SqlitePrefsStore Open(string path) => throw new NotImplementedException();
+    readonly Dictionary<string, PrefValue> _values;
+    readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    readonly SqliteConnection? _db;
+    readonly SqliteCommand? _put;
+    readonly SqliteCommand? _delete;
+    int _batchDepth;
+    bool _failing;
+    bool _disposed;
 
-    public int GetInt(string key, int defaultValue) => throw new NotImplementedException();
+    SqlitePrefsStore(string path, SqliteConnection? db, Dictionary<string, PrefValue> values)
+    {
+        FilePath = path;
+        _db = db;
+        _values = values;
+        if (db == null)
+            return;
+        _put = db.CreateCommand();
+        _put.CommandText = "INSERT OR REPLACE INTO prefs (\"key\", \"kind\", \"int\", \"float\", \"text\") VALUES ($key, $kind, $int, $float, $text)";
+        foreach (var name in new[] { "$key", "$kind", "$int", "$float", "$text" })
+            _put.Parameters.Add(new SqliteParameter { ParameterName = name });
+        _delete = db.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE \"key\" = $key";
+        _delete.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+    }
 
-    public float GetFloat(string key, float defaultValue) => throw new NotImplementedException();
+    /// <summary>The database file.</summary>
+    internal string FilePath { get; }
 
-    public string GetString(string key) => throw new NotImplementedException();
+    /// <summary>False when the file could not be opened and values live in memory only.</summary>
+    internal bool IsPersistent => _db != null;
 
-    public bool HasKey(string key) => throw new NotImplementedException();
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws for a bad or unreachable file.</summary>
+    public static SqlitePrefsStore Open(string path)
+    {
+        path = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var (db, values) = PrefsDatabase.Open(path);
+            return new SqlitePrefsStore(path, db, values);
+        }
+        catch (PrefsDamagedException e)
+        {
+            return StartAfresh(path, e.Message);
+        }
+        catch (SqliteException e) when (PrefsDatabase.IsDamage(e))
+        {
+            return StartAfresh(path, e.Message);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("preferences store " + path + " could not be opened (" + e.Message + "); this run keeps preferences in memory only");
+            return new SqlitePrefsStore(path, null, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
+        }
+    }
 
-    public void SetInt(string key, int value) => throw new NotImplementedException();
+    static SqlitePrefsStore StartAfresh(string path, string reason)
+    {
+        var memory = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        string? aside = PrefsDatabase.MoveAside(path, out string? moveProblem);
+        if (aside == null)
+        {
+            Log.Error("preferences store " + path + " is damaged (" + reason + ") and could not be moved aside (" + moveProblem
+                      + "); this run keeps preferences in memory only");
+            return new SqlitePrefsStore(path, null, memory);
+        }
 
-    public void SetFloat(string key, float value) => throw new NotImplementedException();
+        try
+        {
+            var (db, values) = PrefsDatabase.Open(path);
+            Log.Error("preferences store " + path + " is damaged (" + reason + "); moved to " + aside + " and started empty");
+            return new SqlitePrefsStore(path, db, values);
+        }
+        catch (Exception e) when (e is SqliteException or PrefsDamagedException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("preferences store " + path + " is damaged (" + reason + "); moved to " + aside
+                      + ", but a new one could not be created (" + e.Message + "); this run keeps preferences in memory only");
+            return new SqlitePrefsStore(path, null, memory);
+        }
+    }
 
-    public void SetString(string key, string value) => throw new NotImplementedException();
+    public int GetInt(string key, int defaultValue) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
 
-    public void DeleteKey(string key) => throw new NotImplementedException();
+    public float GetFloat(string key, float defaultValue) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
-    public void BeginBatch() => throw new NotImplementedException();
+    public string GetString(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.Text! : string.Empty;
 
-    public void CommitBatch() => throw new NotImplementedException();
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void Dispose() { }
+    public void SetInt(string key, int value) => Put(key, new PrefValue(PrefKind.Int, value, 0, null));
+
+    public void SetFloat(string key, float value) => Put(key, new PrefValue(PrefKind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Put(key, new PrefValue(PrefKind.Text, 0, 0, value ?? string.Empty));
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key))
+            Changed(key);
+    }
+
+    /// <summary>Starts holding writes back; batches nest and land when the outermost one commits.</summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void CommitBatch()
+    {
+        if (_batchDepth == 0)
+        {
+            Log.Warning("preferences store: CommitBatch without BeginBatch");
+            return;
+        }
+
+        if (--_batchDepth == 0)
+            Flush();
+    }
+
+    /// <summary>Writes what is still unsaved (a batch left open included), checkpoints the journal into the file and closes it.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        if (_batchDepth > 0)
+        {
+            Log.Warning("preferences store closed inside a batch; its writes are kept");
+            _batchDepth = 0;
+        }
+
+        Flush();
+        if (_db == null)
+            return;
+        try
+        {
+            using var checkpoint = _db.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning("preferences store: journal checkpoint at close failed: " + e.Message);
+        }
+
+        _put?.Dispose();
+        _delete?.Dispose();
+        _db.Dispose();
+    }
+
+    void Put(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        Changed(key);
+    }
+
+    void Changed(string key)
+    {
+        if (_disposed)
+        {
+            if (!_failing)
+                Log.Warning("preferences store is closed; " + key + " and later changes are not saved");
+            _failing = true;
+            return;
+        }
+
+        _unsaved.Add(key);
+        if (_batchDepth == 0)
+            Flush();
+    }
+
+    /// <summary>Writes every unsaved key in one transaction; on failure nothing of it lands and the keys stay unsaved.</summary>
+    void Flush()
+    {
+        if (_unsaved.Count == 0)
+            return;
+        if (_db == null)
+        {
+            _unsaved.Clear();
+            return;
+        }
+
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = _db.BeginTransaction();
+            foreach (var key in _unsaved)
+                Write(tx, key);
+            tx.Commit();
+            _unsaved.Clear();
+            if (_failing)
+                Log.Info("preferences store: writing works again");
+            _failing = false;
+        }
+        catch (SqliteException e)
+        {
+            TryRollback(tx);
+            // One line when writing starts to fail, not one per second while the disk stays full.
+            if (!_failing)
+                Log.Error("preferences store " + FilePath + " could not save " + _unsaved.Count.ToString(CultureInfo.InvariantCulture)
+                          + " values (" + e.Message + "); they are kept in memory and written again with the next change");
+            _failing = true;
+        }
+        finally
+        {
+            tx?.Dispose();
+        }
+    }
+
+    void Write(SqliteTransaction tx, string key)
+    {
+        if (!_values.TryGetValue(key, out var v))
+        {
+            _delete!.Transaction = tx;
+            _delete.Parameters[0].Value = key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+
+        _put!.Transaction = tx;
+        _put.Parameters[0].Value = key;
+        _put.Parameters[1].Value = (int)v.Kind;
+        _put.Parameters[2].Value = v.Kind == PrefKind.Int ? v.Int : DBNull.Value;
+        // SQLite keeps NaN as NULL; the loader turns a float row's NULL back into NaN.
+        _put.Parameters[3].Value = v.Kind == PrefKind.Float && !float.IsNaN(v.Float) ? (double)v.Float : DBNull.Value;
+        _put.Parameters[4].Value = v.Kind == PrefKind.Text ? v.Text : DBNull.Value;
+        _put.ExecuteNonQuery();
+    }
+
+    static void TryRollback(SqliteTransaction? tx)
+    {
+        try
+        {
+            tx?.Rollback();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // SQLite may already have rolled the transaction back itself (disk full, I/O error).
+        }
+    }
 }

@@ -1,0 +1,164 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Trivo.Engine;
+
+/// <summary>Opening, checking and setting aside the SQLite file behind <see cref="SqlitePrefsStore"/>.</summary>
+internal static class PrefsDatabase
+{
+    static readonly string[] Columns = ["key", "kind", "int", "float", "text"];
+
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+
+    /// <summary>Opens the file, checks it and loads every value. Throws <see cref="PrefsDamagedException"/> or <see cref="SqliteException"/>.</summary>
+    public static (SqliteConnection Db, Dictionary<string, PrefValue> Values) Open(string path)
+    {
+        // Judged before SQLite opens it: closing a connection to a foreign file would still fold or delete its journal.
+        if (!LooksLikeDatabase(path))
+            throw new PrefsDamagedException("not a SQLite database");
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, blocking the move aside and the final checkpoint.
+            Pooling = false,
+            // Another running copy of the game may hold the write lock briefly; never stall a frame for long.
+            DefaultTimeout = 2,
+        }.ToString());
+        try
+        {
+            db.Open();
+            // Checked before anything is written, so a file set aside is exactly the file that was found.
+            string check = Scalar(db, "PRAGMA quick_check") as string ?? "no answer";
+            if (check != "ok")
+                throw new PrefsDamagedException("integrity check: " + check);
+            EnsureTable(db);
+            var values = Load(db);
+            Execute(db, "PRAGMA journal_mode=WAL");
+            // With a write-ahead log NORMAL keeps every commit across a crash of the process; only a power cut may drop the last one.
+            Execute(db, "PRAGMA synchronous=NORMAL");
+            return (db, values);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    static bool LooksLikeDatabase(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0)
+            return true;
+        // The smallest page is 512 bytes, and every database starts with this header text.
+        if (info.Length < 512)
+            return false;
+        Span<byte> header = stackalloc byte[16];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        file.ReadExactly(header);
+        return header.SequenceEqual("SQLite format 3\0"u8);
+    }
+
+    /// <summary>True for errors that say the file itself is bad, as opposed to unreachable or busy.</summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>Renames the file and its journal files to "prefs.db.broken-yyyyMMdd-HHmmss"; answers the new name, or null.</summary>
+    public static string? MoveAside(string path, out string? problem)
+    {
+        problem = null;
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = path + ".broken-" + stamp;
+        for (int n = 2; Path.Exists(target) || Path.Exists(target + "-wal"); n++)
+            target = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            // The journals go first: SQLite would replay a journal left behind into the fresh database.
+            foreach (var suffix in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, target + suffix);
+            }
+
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    static void EnsureTable(SqliteConnection db)
+    {
+        var found = new List<string>();
+        using (var info = db.CreateCommand())
+        {
+            info.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+            using var reader = info.ExecuteReader();
+            while (reader.Read())
+                found.Add(reader.GetString(0));
+        }
+
+        if (found.Count == 0)
+        {
+            Execute(db, "CREATE TABLE prefs (\"key\" TEXT PRIMARY KEY NOT NULL, \"kind\" INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT)");
+            return;
+        }
+
+        if (!found.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
+            throw new PrefsDamagedException("unexpected table layout: " + string.Join(", ", found));
+    }
+
+    static Dictionary<string, PrefValue> Load(SqliteConnection db)
+    {
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        int unreadable = 0;
+        using var select = db.CreateCommand();
+        select.CommandText = "SELECT \"key\", \"kind\", \"int\", \"float\", \"text\" FROM prefs";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            {
+                unreadable++;
+                continue;
+            }
+
+            string key = reader.GetString(0);
+            long kind = reader.GetInt64(1);
+            PrefValue? value = kind switch
+            {
+                (long)PrefKind.Int when !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue
+                    => new PrefValue(PrefKind.Int, (int)reader.GetInt64(2), 0, null),
+                (long)PrefKind.Float => new PrefValue(PrefKind.Float, 0, reader.IsDBNull(3) ? float.NaN : (float)reader.GetDouble(3), null),
+                (long)PrefKind.Text when !reader.IsDBNull(4) => new PrefValue(PrefKind.Text, 0, 0, reader.GetString(4)),
+                _ => null,
+            };
+            if (value == null)
+                unreadable++;
+            else
+                values[key] = value.Value;
+        }
+
+        if (unreadable > 0)
+            Log.Warning("preferences store: " + unreadable.ToString(CultureInfo.InvariantCulture) + " stored values of unknown form were ignored");
+        return values;
+    }
+
+    static void Execute(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,110 @@
+using Trivo.Engine;
+
+namespace Trivo.Game;
+
+/// <summary>
+/// Creates every manager in a fixed order and drives their frame ticks: the core managers at
+/// construction, the feature managers on <see cref="MsgId.InitMgrCtrl"/>. The creation order is also
+/// the order of InitMgr calls, of ticks and, for receivers, of message dispatch.
+/// </summary>
+public sealed class MgrCtrl : BaseMgr
+{
+    // Core order: MsgDispatcher, TableStatusMgr, WndMgr, SplashMgr, AnalyticsMgr.
+    // The dispatcher comes first: every manager joins it when constructed.
+    static readonly Func<IMgr>[] CoreTable =
+    [
+        static () => new MsgDispatcher(),
+        static () => new TableStatusMgr(),
+        static () => new AnalyticsMgr(),
+    ];
+
+    // Feature order: MoreGameMgr, UiPackageMgr, TaskMgr, AdsMgr, PauseMgr, ButtonFlashMgr, PhbMgr, ShopMgr,
+    // SoundMgr, VibratorMgr, SettingMgr, ReviewMgr, ShareMgr, ChengjiuMgr, UserSdkMgr, ThemeMgr,
+    // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
+    static readonly Func<IMgr>[] FeatureTable = [];
+
+    readonly IReadOnlyList<Func<IMgr>> _featureTable;
+    readonly IMgr[] _core;
+    readonly IUpdate[] _coreTicks;
+    readonly CallBackIntFloat _tick;
+    IMgr[] _features = [];
+    IUpdate[] _featureTicks = [];
+
+    public MgrCtrl()
+        : this(CoreTable, FeatureTable)
+    {
+    }
+
+    /// <summary>A controller over other creation tables (tests); the core table must start with the dispatcher.</summary>
+    internal MgrCtrl(IReadOnlyList<Func<IMgr>> coreTable, IReadOnlyList<Func<IMgr>> featureTable)
+    {
+        _featureTable = featureTable;
+        _core = Create(coreTable);
+        _coreTicks = Ticked(_core);
+        foreach (var mgr in _core)
+            mgr.InitMgr();
+
+        // Joins after the core receivers, so their handlers run first.
+        MsgDispatcher.AddReceiver(this);
+        RegisterMsg(MsgId.InitMgrCtrl, OnInitMgrCtrl);
+
+        _tick = Tick;
+        var time = TimeMgr.Instance;
+        if (time == null)
+            Log.Error("MgrCtrl found no TimeMgr; managers will not tick");
+        else
+            time.AddTimer(TimerKind.Index, _tick);
+    }
+
+    /// <summary>The core managers in creation order.</summary>
+    public IReadOnlyList<IMgr> CoreMgrs => _core;
+
+    /// <summary>The feature managers in creation order; empty until <see cref="MsgId.InitMgrCtrl"/>.</summary>
+    public IReadOnlyList<IMgr> FeatureMgrs => _features;
+
+    // Joins the dispatcher only once the core managers are in.
+    protected override void RegisterSelf() { }
+
+    MsgRst? OnInitMgrCtrl(MsgBase msg)
+    {
+        // A second request must not build a second set of managers that would answer every message twice.
+        if (_features.Length == 0 && _featureTable.Count > 0)
+        {
+            var features = Create(_featureTable);
+            _features = features;
+            _featureTicks = Ticked(features);
+            foreach (var mgr in features)
+                mgr.InitMgr();
+        }
+
+        return MsgRstInt.Done();
+    }
+
+    void Tick(int deltaMs, float unused)
+    {
+        foreach (var mgr in _coreTicks)
+            mgr.Tick(deltaMs);
+        foreach (var mgr in _featureTicks)
+            mgr.Tick(deltaMs);
+    }
+
+    static IMgr[] Create(IReadOnlyList<Func<IMgr>> table)
+    {
+        var mgrs = new IMgr[table.Count];
+        for (int i = 0; i < mgrs.Length; i++)
+            mgrs[i] = table[i]();
+        return mgrs;
+    }
+
+    static IUpdate[] Ticked(IMgr[] mgrs)
+    {
+        var ticked = new List<IUpdate>();
+        foreach (var mgr in mgrs)
+        {
+            if (mgr is IUpdate u)
+                ticked.Add(u);
+        }
+
+        return ticked.ToArray();
+    }
+}

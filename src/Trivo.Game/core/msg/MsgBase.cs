@@ -1,0 +1,7 @@
+namespace Trivo.Game;
+
+/// <summary>A message record handed to the bus.</summary>
+public interface MsgBase
+{
+    MsgId GetMsgId();
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Trivo.Ui;
+
+namespace Trivo.Game;
+
+/// <summary>
+/// The send functions the game calls: each builds its record and sends it, keeping the answer.
+/// An answer must be read at once; it is recycled at the next dispatcher tick.
+/// </summary>
+public static class MsgSender
+{
+    public static MsgRst? SendMsg(MsgBase msg) => MsgDispatcher.Send(msg, true);
+
+    public static MsgRst? SendNil(MsgId id) => MsgDispatcher.Send(MsgNil.Create(id), true);
+
+    public static MsgRst? SendInt(MsgId id, int value) => MsgDispatcher.Send(MsgInt.Create(id, value), true);
+
+    public static MsgRst? SendInt2(MsgId id, int first, int second) => MsgDispatcher.Send(MsgInt2.Create(id, first, second), true);
+
+    public static MsgRst? SendString(MsgId id, string text) => MsgDispatcher.Send(MsgString.Create(id, text), true);
+
+    public static MsgRst? SendString2(MsgId id, string first, string second) =>
+        MsgDispatcher.Send(MsgString2.Create(id, first, second), true);
+
+    public static MsgRst? SendCallBackBool(MsgId id, Action<bool>? callback) =>
+        MsgDispatcher.Send(MsgCallBackBool.Create(id, callback), true);
+
+    public static MsgRst? SendTaskData(MsgId id, TaskData? task) => MsgDispatcher.Send(MsgTaskData.Create(id, task), true);
+
+    public static MsgRst? SendTaskType(MsgId id, int taskType, int amount, bool accumulate) =>
+        MsgDispatcher.Send(MsgTaskType.Create(id, taskType, amount, accumulate), true);
+
+    public static MsgRst? SendCbVec2Img(MsgId id, Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend) =>
+        MsgDispatcher.Send(MsgCbVec2Img.Create(id, start, end, callback, target, scale, icon, count, bend), true);
+
+    public static MsgRst? SendStringLong(MsgId id, string text, long value) =>
+        MsgDispatcher.Send(MsgStringLong.Create(id, text, value), true);
+
+    /// <summary>The coin balance; 0 when nothing answers.</summary>
+    public static int GetCoin() => SendNil(MsgId.GetCoin)?.AsInt() ?? 0;
+
+    /// <summary>Spends coins without reading the outcome; callers that need it send <see cref="MsgId.UseCoin"/> with <see cref="SendInt"/> and read AsBool.</summary>
+    public static void UseCoin(int amount) => SendInt(MsgId.UseCoin, amount);
+
+    /// <summary>Pays coins in; a non-empty source is also reported to analytics as an "InCome" event.</summary>
+    public static void InCome(int amount, string? source)
+    {
+        SendInt(MsgId.InCome, amount);
+        if (!string.IsNullOrEmpty(source))
+            UmengLog("InCome", source);
+    }
+
+    public static void PlayClipSound(string name) => SendString(MsgId.PlayClipSound, name);
+
+    public static void ShowVideo(Action<bool>? callback) => SendCallBackBool(MsgId.ShowVideo, callback);
+
+    public static void ShowInterstitial(Action<bool>? callback) => SendCallBackBool(MsgId.ShowInterstitial, callback);
+
+    /// <summary>Whether a rewarded video is ready; false when nothing answers.</summary>
+    public static bool HasVideo() => SendNil(MsgId.HasVideo)?.AsBool() ?? false;
+
+    public static void UmengLog(string eventName, string label) => SendString2(MsgId.UmengLog, eventName, label);
+
+    public static void PlayLoopBeizer(Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend) =>
+        SendCbVec2Img(MsgId.PlayLoopBeizer, start, end, callback, target, scale, icon, count, bend);
+}

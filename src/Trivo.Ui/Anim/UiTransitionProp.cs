@@ -1,0 +1,12 @@
+namespace Trivo.Ui;
+
+/// <summary>A property that a transition track animates.</summary>
+public enum UiTransitionProp
+{
+    Position,
+    Scale,
+    Rotation,
+    Alpha,
+    Visible,
+    Color,
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Trivo.Ui;
+
+/// <summary>
+/// The top of the UI tree. Its children are laid out in design units (720 × 1280 by default); its own
+/// matrix scales them uniformly to the window's pixels and centres them, leaving letterbox bars at
+/// other aspect ratios. Input arrives here in window pixels, and <see cref="Advance"/> runs every
+/// tween, delayed call, transition, effect and scrolling list once per frame.
+/// </summary>
+public sealed class UiRoot : UiComponent
+{
+    static UiRoot? _instance;
+
+    UiRoot()
+    {
+        Name = "root";
+        Input = new UiInput(this);
+        SetContentScale(720, 1280);
+    }
+
+    /// <summary>The root of the running game, created on first use.</summary>
+    public static UiRoot Instance => _instance ??= new UiRoot();
+
+    internal static UiRoot? InstanceOrNull => _instance;
+
+    /// <summary>Throws the whole tree away with every tween and delayed call (tests, restarts).</summary>
+    public static void Reset()
+    {
+        var old = _instance;
+        _instance = null;
+        UiTween.Clear();
+        UiTimers.Clear();
+        old?.Updater.Clear();
+        old?.Dispose();
+    }
+
+    internal UiInput Input { get; }
+
+    internal UiUpdater Updater { get; } = new();
+
+    public float DesignWidth { get; private set; }
+
+    public float DesignHeight { get; private set; }
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Window pixels per design unit.</summary>
+    public float ContentScaleFactor { get; private set; } = 1;
+
+    /// <summary>UI seconds advanced so far.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Raised at the end of every <see cref="Advance"/>, with its delta.</summary>
+    public event Action<float>? OnAdvanced;
+
+    /// <summary>Sets the design resolution; the window keeps its pixel size.</summary>
+    public void SetContentScale(int designWidth, int designHeight)
+    {
+        DesignWidth = designWidth;
+        DesignHeight = designHeight;
+        SetSize(designWidth, designHeight);
+        SetScreenSize(ScreenWidth > 0 ? ScreenWidth : designWidth, ScreenHeight > 0 ? ScreenHeight : designHeight);
+    }
+
+    /// <summary>
+    /// The window's size in pixels. The design fits whole: scale = min(pw / dw, ph / dh), with the
+    /// unused pixels split evenly into bars on both sides.
+    /// </summary>
+    public void SetScreenSize(int pixelWidth, int pixelHeight)
+    {
+        ScreenWidth = Math.Max(1, pixelWidth);
+        ScreenHeight = Math.Max(1, pixelHeight);
+        float f = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / DesignHeight);
+        ContentScaleFactor = f;
+        SetScale(f, f);
+        SetXY((ScreenWidth - DesignWidth * f) / 2f, (ScreenHeight - DesignHeight * f) / 2f);
+    }
+
+    public Vector2 ScreenToRoot(Vector2 pixels) => ParentToLocal(pixels);
+
+    public Vector2 RootToScreen(Vector2 design) => Vector2.Transform(design, LocalMatrix);
+
+    public void TouchBegin(float x, float y) => Input.Begin(new Vector2(x, y));
+
+    public void TouchMove(float x, float y) => Input.Move(new Vector2(x, y));
+
+    public void TouchEnd(float x, float y) => Input.End(new Vector2(x, y));
+
+    /// <summary>True while the first finger is down.</summary>
+    public bool IsTouching => Input.Active;
+
+    /// <summary>The object a touch at this window pixel would land on (top-most visible and touchable).</summary>
+    public UiObject? HitTestAt(float x, float y) => Input.HitTest(new Vector2(x, y));
+
+    /// <summary>Stops the current touch from ending in a click (a list started dragging).</summary>
+    public void CancelClick() => Input.CancelClick();
+
+    /// <summary>Advances delayed calls, tweens, transitions, effects and lists by dt UI seconds.</summary>
+    public void Advance(float dt)
+    {
+        if (dt < 0 || float.IsNaN(dt))
+            dt = 0;
+        Time += dt;
+        UiTimers.Advance(dt);
+        UiTween.Advance(dt);
+        Updater.Advance(dt);
+        OnAdvanced?.Invoke(dt);
+    }
+
+    internal static void Schedule(IUiTickable item) => Instance.Updater.Add(item);
+}

@@ -1,0 +1,10 @@
+namespace Trivo.Ui;
+
+/// <summary>What a progress bar's title shows.</summary>
+public enum ProgressTitleType
+{
+    Percent,
+    ValueAndMax,
+    Value,
+    Max,
+}

@@ -1,0 +1,9 @@
+namespace Trivo.Ui;
+
+/// <summary>Vertical placement of content inside an object.</summary>
+public enum UiVAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

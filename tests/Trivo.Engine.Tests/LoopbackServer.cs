@@ -1,0 +1,102 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Trivo.Engine.Tests;
+
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 with canned answers per path, so web tests never leave the
+/// machine. A path with no answer is held open without a reply (for time-outs).
+/// </summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    readonly Dictionary<string, (int Status, string Type, byte[] Body)> _answers = new();
+    readonly List<TcpClient> _held = new();
+    readonly CancellationTokenSource _stop = new();
+
+    public LoopbackServer()
+    {
+        _listener.Start();
+        _ = AcceptLoop();
+    }
+
+    public string Url(string path) => "http://127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port + path;
+
+    public LoopbackServer Answer(string path, int status, string type, byte[] body)
+    {
+        lock (_answers)
+            _answers[path] = (status, type, body);
+        return this;
+    }
+
+    public LoopbackServer Answer(string path, int status, string text) =>
+        Answer(path, status, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text));
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+        lock (_held)
+        {
+            foreach (var c in _held)
+                c.Dispose();
+        }
+    }
+
+    async Task AcceptLoop()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = Serve(client);
+        }
+    }
+
+    async Task Serve(TcpClient client)
+    {
+        try
+        {
+            var stream = client.GetStream();
+            var head = new StringBuilder();
+            var buffer = new byte[1];
+            while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+            {
+                if (await stream.ReadAsync(buffer, _stop.Token) == 0)
+                    return;
+                head.Append((char)buffer[0]);
+            }
+
+            string path = head.ToString().Split(' ')[1];
+            (int Status, string Type, byte[] Body) answer;
+            bool found;
+            lock (_answers)
+                found = _answers.TryGetValue(path, out answer);
+            if (!found)
+            {
+                lock (_held)
+                    _held.Add(client);
+                return;
+            }
+
+            string header = "HTTP/1.1 " + answer.Status + " " + (answer.Status < 400 ? "OK" : "Failed") + "\r\nContent-Type: " + answer.Type
+                            + "\r\nContent-Length: " + answer.Body.Length + "\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
+            await stream.WriteAsync(answer.Body, _stop.Token);
+            client.Dispose();
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            client.Dispose();
+        }
+    }
+}
