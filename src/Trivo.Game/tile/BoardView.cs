@@ -17,6 +17,9 @@ public sealed partial class BoardView
     /// <summary>Name of the window child whose rectangle is the board area.</summary>
     public const string AreaName = "center";
 
+    /// <summary>Name of the board root's child that takes the board's touches.</summary>
+    public const string TouchAreaName = "_TouchArea";
+
     /// <summary>A release this close to the pressed tile chooses it; a touch this close to a free tile presses it.</summary>
     public const float DefaultPickRadius = 90f;
 
@@ -26,6 +29,9 @@ public sealed partial class BoardView
     const string ChooseSound = "Tw3_选中方块";
 
     readonly UiComponent _root;
+    readonly UiComponent _touchArea;
+    readonly Vector2 _restMin;
+    readonly Vector2 _restMax;
 
     /// <summary>The board root of the board view built last (the tutorial's pointer maps tiles through it).</summary>
     public static UiComponent? Root { get; private set; }
@@ -49,6 +55,11 @@ public sealed partial class BoardView
 
         _root = FindRoot(content);
         _rootRest = _root.LocalMatrix;
+        (_restMin, _restMax) = RestRect(_root, content);
+        // Above the tiles (which take no touches), so that the draw indices of the tiles start at 0.
+        _touchArea = new UiComponent { Name = TouchAreaName, SortingOrder = int.MaxValue };
+        _root.AddChild(_touchArea);
+        FitTouchArea();
         var area = content.GetChild(AreaName);
         if (area == null)
         {
@@ -82,6 +93,12 @@ public sealed partial class BoardView
 
     /// <summary>This board's own root (the static <see cref="Root"/> follows the board built last).</summary>
     public UiComponent GameRoot => _root;
+
+    /// <summary>
+    /// The board root's top child, an empty component over the root's rectangle at rest: a board
+    /// shrunk to fit its area still takes touches all over that rectangle.
+    /// </summary>
+    public UiComponent TouchArea => _touchArea;
 
     public float TileScale() => Window.TileScale();
 
@@ -205,6 +222,18 @@ public sealed partial class BoardView
             return Layers[layer];
         Log.Error("board: no layer " + layer);
         return null;
+    }
+
+    // The root's rectangle at rest in its parent's space; a root without a size takes the window's.
+    static (Vector2 Min, Vector2 Max) RestRect(UiComponent root, UiComponent content)
+    {
+        if (root.Width > 0 && root.Height > 0)
+        {
+            var m = root.LocalMatrix;
+            return (Vector2.Transform(Vector2.Zero, m), Vector2.Transform(root.Size, m));
+        }
+
+        return (Vector2.Zero, content.Size);
     }
 
     static UiComponent FindRoot(UiComponent content)

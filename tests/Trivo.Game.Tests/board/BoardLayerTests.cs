@@ -8,6 +8,8 @@ public sealed class BoardLayerTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
+    IEnumerable<UiObject> Tiles() => _t.Board.GameRoot.Children.Where(c => c != _t.Board.TouchArea);
+
     static string Key(UiObject picture, BoardTestHost t) =>
         t.Board.Layers.SelectMany(l => l.Widgets).Single(w => w!._Box == picture)!.ToString();
 
@@ -16,7 +18,7 @@ public sealed class BoardLayerTests : IDisposable
     {
         _t.StartSettled(1, (1, 2, 1, 1), (0, 1, 1, 1), (0, 0, 1, 1), (1, -1, 0, 1), (0, 3, 0, 1), (0, -2, 1, 1));
 
-        var order = _t.Board.GameRoot.Children.Select(c => Key(c, _t));
+        var order = Tiles().Select(c => Key(c, _t));
 
         Assert.Equal(["0_3_0", "0_-2_1", "0_0_1", "0_1_1", "1_-1_0", "1_2_1"], order);
         Assert.Equal(["0_3_0", "0_-2_1", "0_0_1", "0_1_1"], _t.Board.Layers[0].Widgets.Select(w => w!.ToString()));
@@ -31,11 +33,11 @@ public sealed class BoardLayerTests : IDisposable
         var back = _t.Slots.TakeLast()!;
 
         _t.Board.PutBack(back);
-        string onTop = Key(_t.Board.GameRoot.Children[^1], _t);
+        string onTop = Key(Tiles().Last(), _t);
         _t.Board.SortAll();
 
         Assert.Equal("0_0_0", onTop);
-        Assert.Equal(["0_0_0", "0_1_0", "1_5_0"], _t.Board.GameRoot.Children.Select(c => Key(c, _t)));
+        Assert.Equal(["0_0_0", "0_1_0", "1_5_0"], Tiles().Select(c => Key(c, _t)));
     }
 
     [Theory]
@@ -111,6 +113,6 @@ public sealed class BoardLayerTests : IDisposable
 
         Assert.All(all, w => Assert.True(w!.InPool));
         Assert.All(_t.Board.Layers, l => Assert.False(l.HasWidgets));
-        Assert.Empty(_t.Board.GameRoot.Children);
+        Assert.Empty(Tiles());
     }
 }

@@ -285,7 +285,7 @@ public sealed class BoardViewTests : IDisposable
         Assert.Equal(6, _t.Sounds.Count(s => s == "Tw3_选中方块"));
         Assert.Equal(2, _t.Sounds.Count(s => s == "Tw3_消除方块"));
         Assert.Empty(_t.Slots.OwnFlyRoot.Children);
-        Assert.Empty(_t.Board.GameRoot.Children);
+        Assert.Equal([_t.Board.TouchArea], _t.Board.GameRoot.Children);
     }
 
     [Fact]
