@@ -32,12 +32,22 @@ public sealed class GameHost : IDisposable
         _lastNow = _startNow;
         MainThread = Environment.CurrentManagedThreadId;
         DataDir = DataPaths.Resolve(options.DataDir);
-        Directory.CreateDirectory(DataDir);
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the store and the log file report their own fallback.
+            Log.Error("data folder " + DataDir + " could not be created: " + e.Message);
+        }
+
         if (options.LogFile)
         {
             _logPath = Path.GetFullPath(Path.Combine(DataDir, "trivo.log"));
             Log.OpenFile(_logPath);
         }
+
         Resources = new Resources(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Prefs = options.PersistentPrefs
             ? SqlitePrefsStore.Open(Path.Combine(DataDir, "prefs.db"))

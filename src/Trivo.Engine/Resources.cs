@@ -10,6 +10,7 @@ public sealed class Resources
     static readonly string[] AudioExtensions = [".wav"];
 
     readonly string _realRoot;
+    readonly AssetIndex _index = new();
 
     public Resources(string root)
     {
@@ -125,18 +126,8 @@ public sealed class Resources
         var dir = Path.GetDirectoryName(full);
         if (dir == null || !Directory.Exists(dir))
             return null;
-        string stem = Path.GetFileName(full);
-        string? best = null;
-        foreach (var file in Directory.EnumerateFiles(dir))
-        {
-            string name = Path.GetFileName(file);
-            if (!string.Equals(Path.GetFileNameWithoutExtension(name), stem, StringComparison.Ordinal))
-                continue;
-            if (extensions != null && !HasExtension(name, extensions))
-                continue;
-            if (best == null || string.CompareOrdinal(name, Path.GetFileName(best)) < 0)
-                best = file;
-        }
+        string? best = FirstMatch(dir, Path.GetFileName(full), extensions, fresh: false)
+                       ?? FirstMatch(dir, Path.GetFileName(full), extensions, fresh: true);
 
         // The match itself may be a link pointing out of the assets folder.
         if (best != null && !ResourcePath.IsUnder(ResourcePath.RealPath(best), _realRoot))
@@ -147,6 +138,18 @@ public sealed class Resources
         }
 
         return best;
+    }
+
+    string? FirstMatch(string dir, string stem, string[]? extensions, bool fresh)
+    {
+        foreach (var name in _index.Named(dir, stem, fresh))
+        {
+            // A name listed earlier may have gone since; the next candidate then serves.
+            if ((extensions == null || HasExtension(name, extensions)) && File.Exists(Path.Combine(dir, name)))
+                return Path.Combine(dir, name);
+        }
+
+        return null;
     }
 
     /// <summary>The full path of a resource path when it stays inside the assets folder; null with an error line otherwise.</summary>

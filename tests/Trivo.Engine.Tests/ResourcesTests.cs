@@ -148,6 +148,20 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Files_added_or_removed_after_a_lookup_in_the_same_folder_are_noticed()
+    {
+        Asset("levels/1.txt", "1");
+        Assert.Equal("1", _resources.LoadText("levels/1"));
+
+        Asset("levels/2.txt", "2");
+        Asset("levels/1.bytes", "one");
+        File.Delete(_dir.Combine("assets/levels/1.txt"));
+
+        Assert.Equal("2", _resources.LoadText("levels/2"));
+        Assert.Equal(_dir.Combine("assets/levels/1.bytes"), _resources.Find("levels/1"));
+    }
+
+    [Fact]
     public void LoadText_reads_utf8_and_drops_the_byte_order_mark()
     {
         Asset("cfg/locales/zh.txt", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("关卡\t{0}\n")]);

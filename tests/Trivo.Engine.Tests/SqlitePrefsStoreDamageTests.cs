@@ -6,16 +6,13 @@ namespace Trivo.Engine.Tests;
 
 public sealed class SqlitePrefsStoreDamageTests : IDisposable
 {
-    readonly TempDir _dir = new();
-    readonly string _path;
+    readonly PrefsFile _file = new();
 
-    public SqlitePrefsStoreDamageTests() => _path = _dir.Combine("prefs.db");
+    string DbPath => _file.Path;
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        _dir.Dispose();
-    }
+    TempDir Dir => _file.Dir;
+
+    public void Dispose() => _file.Dispose();
 
     /// <summary>Ways a prefs.db can be found broken: overwritten, cut short, torn inside, or a foreign table.</summary>
     public static TheoryData<string> Damages => new() { "random bytes", "text file", "cut in half", "torn pages", "other table layout" };
@@ -25,17 +22,17 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         switch (how)
         {
             case "random bytes":
-                File.WriteAllBytes(_path, RandomBytes(9000, 1));
+                File.WriteAllBytes(DbPath, RandomBytes(9000, 1));
                 break;
             case "text file":
-                File.WriteAllText(_path, "Trivo._CurLv=12\n");
+                File.WriteAllText(DbPath, "Trivo._CurLv=12\n");
                 break;
             case "other table layout":
                 Sql("CREATE TABLE prefs (name TEXT, value TEXT); INSERT INTO prefs VALUES ('Trivo._CurLv', '12')");
                 break;
             default:
                 WriteManyValues();
-                using (var file = new FileStream(_path, FileMode.Open))
+                using (var file = new FileStream(DbPath, FileMode.Open))
                 {
                     if (how == "cut in half")
                     {
@@ -54,7 +51,7 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
 
     void WriteManyValues()
     {
-        using var store = SqlitePrefsStore.Open(_path);
+        using var store = SqlitePrefsStore.Open(DbPath);
         store.BeginBatch();
         for (int i = 0; i < 3000; i++)
             store.SetString("key" + i, new string('x', 50));
@@ -68,24 +65,17 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         return bytes;
     }
 
-    void Sql(string sql)
-    {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Pooling = false }.ToString());
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    void Sql(string sql) => _file.Sql(sql);
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_file_is_moved_aside_with_one_error_and_a_fresh_store_starts(string how)
     {
         Damage(how);
-        byte[] damaged = File.ReadAllBytes(_path);
+        byte[] damaged = File.ReadAllBytes(DbPath);
         using var log = new LogCapture();
 
-        using (var store = SqlitePrefsStore.Open(_path))
+        using (var store = SqlitePrefsStore.Open(DbPath))
         {
             Assert.True(store.IsPersistent);
             Assert.False(store.HasKey("Trivo._CurLv"));
@@ -95,27 +85,27 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
 
         var error = Assert.Single(log.Problems);
         Assert.Equal(LogType.Error, error.Type);
-        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.broken-*"));
+        var aside = Assert.Single(Directory.GetFiles(Dir.Path, "prefs.db.broken-*"));
         Assert.Matches(new Regex(@"prefs\.db\.broken-\d{8}-\d{6}$"), aside);
         Assert.Contains(Path.GetFileName(aside), error.Message);
         Assert.Equal(damaged, File.ReadAllBytes(aside));
 
-        using var again = SqlitePrefsStore.Open(_path);
+        using var again = SqlitePrefsStore.Open(DbPath);
         Assert.Equal(1, again.GetInt("Trivo._CurLv", 0));
     }
 
     [Fact]
     public void The_journal_files_of_a_damaged_file_go_aside_with_it()
     {
-        File.WriteAllBytes(_path, RandomBytes(9000, 3));
-        File.WriteAllBytes(_path + "-wal", RandomBytes(5000, 4));
-        File.WriteAllBytes(_path + "-shm", RandomBytes(5000, 5));
+        File.WriteAllBytes(DbPath, RandomBytes(9000, 3));
+        File.WriteAllBytes(DbPath + "-wal", RandomBytes(5000, 4));
+        File.WriteAllBytes(DbPath + "-shm", RandomBytes(5000, 5));
         using var log = new LogCapture();
 
-        using (var store = SqlitePrefsStore.Open(_path))
+        using (var store = SqlitePrefsStore.Open(DbPath))
             store.SetInt("a", 1);
 
-        string aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.broken-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        string aside = Assert.Single(Directory.GetFiles(Dir.Path, "prefs.db.broken-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(RandomBytes(5000, 4), File.ReadAllBytes(aside + "-wal"));
         Assert.Equal(RandomBytes(5000, 5), File.ReadAllBytes(aside + "-shm"));
         Assert.Single(log.Problems);
@@ -127,11 +117,11 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         using var log = new LogCapture();
         for (int round = 0; round < 2; round++)
         {
-            File.WriteAllBytes(_path, RandomBytes(9000, 10 + round));
-            SqlitePrefsStore.Open(_path).Dispose();
+            File.WriteAllBytes(DbPath, RandomBytes(9000, 10 + round));
+            SqlitePrefsStore.Open(DbPath).Dispose();
         }
 
-        var asides = Directory.GetFiles(_dir.Path, "prefs.db.broken-*").Select(File.ReadAllBytes).ToArray();
+        var asides = Directory.GetFiles(Dir.Path, "prefs.db.broken-*").Select(File.ReadAllBytes).ToArray();
         Assert.Equal(2, asides.Length);
         Assert.Contains(asides, a => a.SequenceEqual(RandomBytes(9000, 10)));
         Assert.Contains(asides, a => a.SequenceEqual(RandomBytes(9000, 11)));
@@ -141,10 +131,10 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
     [Fact]
     public void A_store_that_cannot_be_opened_works_in_memory_and_leaves_the_path_alone()
     {
-        Directory.CreateDirectory(_path);
+        Directory.CreateDirectory(DbPath);
         using var log = new LogCapture();
 
-        using (var store = SqlitePrefsStore.Open(_path))
+        using (var store = SqlitePrefsStore.Open(DbPath))
         {
             Assert.False(store.IsPersistent);
             store.SetInt("ZenkoCoin", 50);
@@ -156,21 +146,21 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         }
 
         Assert.Equal(LogType.Error, Assert.Single(log.Problems).Type);
-        Assert.True(Directory.Exists(_path));
-        Assert.Empty(Directory.GetFiles(_dir.Path, "prefs.db.broken-*"));
+        Assert.True(Directory.Exists(DbPath));
+        Assert.Empty(Directory.GetFiles(Dir.Path, "prefs.db.broken-*"));
     }
 
     [Fact]
     public void An_empty_file_is_a_new_store_not_a_damaged_one()
     {
-        File.WriteAllBytes(_path, []);
+        File.WriteAllBytes(DbPath, []);
         using var log = new LogCapture();
 
-        using (var store = SqlitePrefsStore.Open(_path))
+        using (var store = SqlitePrefsStore.Open(DbPath))
             store.SetInt("a", 2);
 
         Assert.Empty(log.Problems);
-        using var again = SqlitePrefsStore.Open(_path);
+        using var again = SqlitePrefsStore.Open(DbPath);
         Assert.Equal(2, again.GetInt("a", 0));
     }
 }

@@ -5,41 +5,19 @@ namespace Trivo.Engine.Tests;
 
 public sealed class SqlitePrefsStoreTests : IDisposable
 {
-    readonly TempDir _dir = new();
-    readonly string _path;
+    readonly PrefsFile _file = new();
 
-    public SqlitePrefsStoreTests() => _path = _dir.Combine("prefs.db");
+    string DbPath => _file.Path;
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        _dir.Dispose();
-    }
+    TempDir Dir => _file.Dir;
 
-    SqlitePrefsStore Open() => SqlitePrefsStore.Open(_path);
+    public void Dispose() => _file.Dispose();
 
-    /// <summary>What another reader of the file sees right now, bypassing the store's copy in memory.</summary>
-    Dictionary<string, object?> OnDisk()
-    {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT \"key\", coalesce(\"int\", \"float\", \"text\") FROM prefs";
-        using var reader = cmd.ExecuteReader();
-        var rows = new Dictionary<string, object?>();
-        while (reader.Read())
-            rows[reader.GetString(0)] = reader.IsDBNull(1) ? null : reader.GetValue(1);
-        return rows;
-    }
+    SqlitePrefsStore Open() => _file.Open();
 
-    void Sql(string sql)
-    {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Pooling = false }.ToString());
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    Dictionary<string, object?> OnDisk() => _file.OnDisk();
+
+    void Sql(string sql) => _file.Sql(sql);
 
     [Theory]
     [InlineData("Trivo._CurLv", 12)]
@@ -186,11 +164,33 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         }
 
         // The main file alone, copied without its journal, must hold the data.
-        string copy = _dir.Combine("copy/prefs.db");
+        string copy = Dir.Combine("copy/prefs.db");
         Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-        File.Copy(_path, copy);
+        File.Copy(DbPath, copy);
         using var fromCopy = SqlitePrefsStore.Open(copy);
         Assert.Equal(9, fromCopy.GetInt("Trivo._CurLv", 0));
+    }
+
+    [Fact]
+    public void Values_that_could_not_be_saved_are_kept_and_written_with_the_next_change()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        using var log = new LogCapture();
+
+        using (var rival = _file.Connect(SqliteOpenMode.ReadWrite))
+        {
+            using var hold = rival.BeginTransaction(deferred: false);
+            // The rival holds the write lock, so this write waits out the store's short busy time and fails.
+            store.SetInt("b", 2);
+            Assert.Equal(2, store.GetInt("b", 0));
+            Assert.Equal(LogType.Error, Assert.Single(log.Problems).Type);
+        }
+
+        store.SetInt("c", 3);
+
+        Assert.Equal(new Dictionary<string, object?> { ["a"] = 1L, ["b"] = 2L, ["c"] = 3L }, OnDisk());
+        Assert.Single(log.Problems);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ public class UiTextField : UiObject, IUiColored
     bool _wrap, _singleLine, _markup;
     bool _sizing;
 
-    /// <summary>The text measurer used by every text field.</summary>
-    public static ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
+    /// <summary>The text measurer used by every text field; tests may swap in the font-free estimate.</summary>
+    public static ITextMeasurer Measurer { get; set; } = new TextLayoutMeasurer();
 
     public override string Text
     {
@@ -77,6 +77,12 @@ public class UiTextField : UiObject, IUiColored
     /// <summary>Scale the renderer applies to fit a <see cref="TextAutoSize.Shrink"/> field (1 otherwise).</summary>
     public float ShrinkScale { get; private set; } = 1;
 
+    /// <summary>The width the text is laid out in (0: unlimited); the renderer asks for its layout with the same.</summary>
+    public float LayoutMaxWidth => _autoSize == TextAutoSize.Both ? 0 : Width;
+
+    /// <summary>Whether the text wraps at <see cref="LayoutMaxWidth"/>.</summary>
+    public bool LayoutWrap => Wrap && _autoSize != TextAutoSize.Both;
+
     /// <summary>Measures again, after the measurer changed (the renderer's replaced the default).</summary>
     public void Remeasure()
     {
@@ -85,8 +91,8 @@ public class UiTextField : UiObject, IUiColored
         _sizing = true;
         try
         {
-            bool wrap = Wrap && (_autoSize is TextAutoSize.Height or TextAutoSize.None or TextAutoSize.Shrink);
-            float maxWidth = _autoSize == TextAutoSize.Both ? 0 : Width;
+            bool wrap = LayoutWrap;
+            float maxWidth = LayoutMaxWidth;
             var size = _text.Length == 0 ? new Vector2(0, _format.Size * 1.25f) : Measurer.Measure(_text, _markup, _format, maxWidth, wrap);
             if (_text.Length == 0)
                 size.X = 0;

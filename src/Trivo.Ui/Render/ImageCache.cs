@@ -1,0 +1,209 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Trivo.Engine;
+
+namespace Trivo.Ui.Render;
+
+/// <summary>Decodes each image once and keeps resampled copies at the pixel sizes it is drawn at.</summary>
+/// <remarks>
+/// Scaling 200 tile images every frame costs several milliseconds on the CPU; blitting copies already
+/// at their on-screen size costs a fraction. A size gets its own copy once it has been drawn in a few
+/// frames in a row, so an image that is animating through sizes is drawn scaled instead of filling
+/// the cache. Copies unused for a few seconds are dropped.
+/// </remarks>
+public sealed class ImageCache : IDisposable
+{
+    private const int KeepFrames = 300;
+    private const int SweepEvery = 120;
+
+    /// <summary>Frames in a row an image must be drawn at one size before it gets a copy of that size.</summary>
+    public const int StableFrames = 3;
+
+    private readonly record struct SizedKey(uint Source, int Width, int Height);
+
+    // A struct, so sizes that come and go while an image animates cost no allocation each.
+    private struct Sized
+    {
+        public SKImage? Image;
+        public long StreakStart;
+        public long LastFrame;
+    }
+
+    private readonly Dictionary<string, SKImage?> _decoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<SizedKey, Sized> _sized = [];
+    private readonly List<SizedKey> _stale = new(256);
+    private readonly Lock _gate = new();
+    private long _frame;
+
+    /// <summary>The cache the renderer and rich text use.</summary>
+    public static ImageCache Shared { get; } = new();
+
+    /// <summary>Resampled copies currently kept.</summary>
+    public int SizedCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var entry in _sized.Values)
+            {
+                if (entry.Image != null)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    public long Frame => _frame;
+
+    /// <summary>Starts a frame: ages the resampled copies and drops those unused for a while.</summary>
+    public void BeginFrame()
+    {
+        lock (_gate)
+        {
+            _frame++;
+            if (_frame % SweepEvery != 0)
+                return;
+            foreach (var (key, entry) in _sized)
+            {
+                if (_frame - entry.LastFrame > KeepFrames)
+                    _stale.Add(key);
+            }
+            foreach (var key in _stale)
+            {
+                _sized.Remove(key, out var entry);
+                entry.Image?.Dispose();
+            }
+            _stale.Clear();
+        }
+    }
+
+    /// <summary>The decoded image file at <paramref name="path"/>, or null (logged once) when it cannot be read.</summary>
+    public SKImage? GetFile(string path)
+    {
+        lock (_gate)
+        {
+            if (_decoded.TryGetValue(path, out var image))
+                return image;
+            image = Decode(path);
+            _decoded[path] = image;
+            return image;
+        }
+    }
+
+    /// <summary>Decodes encoded bytes under a key (for images that do not live in a file).</summary>
+    public SKImage? GetEncoded(string key, ReadOnlySpan<byte> data)
+    {
+        lock (_gate)
+        {
+            if (_decoded.TryGetValue(key, out var image))
+                return image;
+            image = SKImage.FromEncodedData(data)?.ToRasterImage(true);
+            if (image == null)
+                Log.Error("Image " + key + " could not be decoded; it is not drawn.");
+            _decoded[key] = image;
+            return image;
+        }
+    }
+
+    /// <summary>Forgets a decoded image and its copies, so a changed file is read again.</summary>
+    public void Remove(string path)
+    {
+        lock (_gate)
+        {
+            if (!_decoded.Remove(path, out var image) || image == null)
+                return;
+            foreach (var (key, entry) in _sized)
+            {
+                if (key.Source == image.UniqueId)
+                    _stale.Add(key);
+            }
+            foreach (var key in _stale)
+            {
+                _sized.Remove(key, out var entry);
+                entry.Image?.Dispose();
+            }
+            _stale.Clear();
+            image.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="source"/> at exactly <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, or null while that size has not yet been drawn in <see cref="StableFrames"/> frames in a row.
+    /// </summary>
+    public SKImage? GetSized(SKImage source, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return null;
+        if (width == source.Width && height == source.Height)
+            return source;
+        lock (_gate)
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sized, new SizedKey(source.UniqueId, width, height), out bool exists);
+            if (!exists || entry.LastFrame < _frame - 1)
+                entry.StreakStart = _frame;
+            entry.LastFrame = _frame;
+            if (entry.Image == null && _frame - entry.StreakStart >= StableFrames - 1)
+                entry.Image = Resample(source, width, height);
+            return entry.Image;
+        }
+    }
+
+    /// <summary>Resamples with mipmaps when shrinking a lot (no aliasing) and a cubic filter otherwise (sharp).</summary>
+    public static SKImage Resample(SKImage source, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        bool shrinkMuch = width * 2 < source.Width || height * 2 < source.Height;
+        var sampling = shrinkMuch
+            ? new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
+            : new SKSamplingOptions(SKCubicResampler.Mitchell);
+        using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+        canvas.DrawImage(source, new SKRect(0, 0, width, height), sampling, paint);
+        return surface.Snapshot();
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            foreach (var image in _decoded.Values)
+                image?.Dispose();
+            _decoded.Clear();
+            foreach (var entry in _sized.Values)
+                entry.Image?.Dispose();
+            _sized.Clear();
+        }
+    }
+
+    public void Dispose() => Clear();
+
+    private static SKImage? Decode(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Error("Image file " + path + " is missing; it is not drawn.");
+                return null;
+            }
+            using var data = SKData.Create(path);
+            var image = data == null ? null : SKImage.FromEncodedData(data)?.ToRasterImage(true);
+            if (image == null)
+                Log.Error("Image file " + path + " could not be decoded; it is not drawn.");
+            return image;
+        }
+        catch (IOException e)
+        {
+            Log.Error("Image file " + path + " could not be read (" + e.Message + "); it is not drawn.");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error("Image file " + path + " could not be read (" + e.Message + "); it is not drawn.");
+            return null;
+        }
+    }
+}

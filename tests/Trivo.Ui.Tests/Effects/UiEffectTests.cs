@@ -1,0 +1,83 @@
+namespace Trivo.Ui.Tests;
+
+public class UiEffectTests : UiTestBase
+{
+    const string Burst = """
+        { "count": 8, "rate": 0, "lifetime": 1, "speed": 100, "angle": 0, "spread": 0,
+          "gravity": [0, 200], "startColor": "#FFFFFFFF", "endColor": "#00FF0000",
+          "startSize": 20, "endSize": 10 }
+        """;
+
+    [Fact]
+    public void A_burst_moves_by_speed_and_gravity_and_blends_colour_and_size_over_life()
+    {
+        var fx = new UiEffect(EffectTemplate.Parse(Burst, "burst")!);
+        Root.AddChild(fx);
+        fx.Play();
+        Assert.Equal(8, fx.ParticleCount);
+        Step(0.5f, 0.001f);
+        var p = fx.Particles[0];
+        Assert.Equal(50, p.X, 0);
+        Assert.Equal(25, p.Y, 0);          // ½ g t²
+        Assert.Equal(15, p.Size, 1);
+        Assert.Equal(0x80FF8080u, p.Color, new ToleranceComparer(0x02020202));
+        Step(0.6f);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.False(fx.IsAlive);
+    }
+
+    [Fact]
+    public void A_looping_emitter_keeps_particles_until_stopped_then_lets_them_die()
+    {
+        var t = EffectTemplate.Parse("""{ "count": 50, "rate": 20, "duration": 1, "loop": true, "lifetime": 0.5 }""", "loop")!;
+        var fx = new UiEffect(t);
+        fx.Play();
+        Step(3);
+        Assert.InRange(fx.ParticleCount, 8, 12);  // 20 per second living half a second
+        fx.Stop();
+        Step(0.6f);
+        Assert.Equal(0, fx.ParticleCount);
+    }
+
+    [Fact]
+    public void A_graph_holds_an_effect_at_its_centre_and_disposes_it_with_itself()
+    {
+        var g = new UiGraph { X = 100, Y = 100, Width = 40, Height = 60 };
+        Root.AddChild(g);
+        var fx = new UiEffect(EffectTemplate.Parse(Burst, "burst")!);
+        g.SetEffect(fx);
+        Assert.Same(g, fx.Holder);
+        Assert.Equal(new System.Numerics.Vector2(120, 130), fx.LocalToRoot(System.Numerics.Vector2.Zero));
+        g.Dispose();
+        Assert.True(fx.IsDisposed);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "effect template bad:")]
+    [InlineData("[1, 2]", "not a JSON object")]
+    [InlineData("""{ "speed": "fast" }""", "[min, max]")]
+    [InlineData("""{ "startColor": "red" }""", "bad colour red")]
+    public void A_damaged_template_logs_one_line_and_gives_none(string json, string what)
+    {
+        Assert.Null(EffectTemplate.Parse(json, "bad"));
+        var error = Assert.Single(Errors);
+        Assert.Contains(what, error.Message);
+    }
+
+    sealed class ToleranceComparer(uint perChannel) : IEqualityComparer<uint>
+    {
+        public bool Equals(uint a, uint b)
+        {
+            for (int s = 0; s < 32; s += 8)
+            {
+                int d = Math.Abs((int)((a >> s) & 0xFF) - (int)((b >> s) & 0xFF));
+                if (d > ((perChannel >> s) & 0xFF))
+                    return false;
+            }
+
+            return true;
+        }
+
+        public int GetHashCode(uint obj) => 0;
+    }
+}

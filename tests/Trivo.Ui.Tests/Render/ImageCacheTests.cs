@@ -1,0 +1,139 @@
+using SkiaSharp;
+using Trivo.Engine;
+using Trivo.Ui.Render;
+
+namespace Trivo.Ui.Tests.Render;
+
+public sealed class ImageCacheTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "trivo-imagecache-" + Guid.NewGuid().ToString("N"));
+    private readonly ImageCache _cache = new();
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, true);
+    }
+
+    [Fact]
+    public void A_file_is_decoded_once()
+    {
+        using var source = TestImages.Solid(8, 4, SKColors.Orange);
+        string path = TestImages.WritePng(_folder, "a.png", source);
+
+        var first = _cache.GetFile(path);
+
+        Assert.NotNull(first);
+        Assert.Equal((8, 4), (first.Width, first.Height));
+        Assert.Same(first, _cache.GetFile(path));
+    }
+
+    [Theory]
+    [InlineData("missing.png", null)]
+    [InlineData("broken.png", new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 })]
+    [InlineData("empty.png", new byte[0])]
+    public void A_missing_or_damaged_file_gives_no_image_and_one_log_line(string name, byte[]? content)
+    {
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, name);
+        if (content != null)
+            File.WriteAllBytes(path, content);
+        var lines = new List<LogEntry>();
+        void Collect(LogEntry e)
+        {
+            if (e.Message.Contains(path, StringComparison.Ordinal))
+                lines.Add(e);
+        }
+        Log.EchoToStderr = false;
+        Log.Received += Collect;
+        try
+        {
+            Assert.Null(_cache.GetFile(path));
+            Assert.Null(_cache.GetFile(path));
+        }
+        finally
+        {
+            Log.Received -= Collect;
+        }
+        var line = Assert.Single(lines);
+        Assert.Equal(LogType.Error, line.Type);
+    }
+
+    [Fact]
+    public void A_size_gets_its_own_copy_once_drawn_in_several_frames_in_a_row()
+    {
+        using var source = TestImages.Solid(100, 100, SKColors.Teal);
+
+        for (int frame = 1; frame < ImageCache.StableFrames; frame++)
+        {
+            _cache.BeginFrame();
+            Assert.Null(_cache.GetSized(source, 40, 40));
+            Assert.Null(_cache.GetSized(source, 40, 40));
+        }
+        _cache.BeginFrame();
+        var copy = _cache.GetSized(source, 40, 40);
+
+        Assert.NotNull(copy);
+        Assert.Equal((40, 40), (copy.Width, copy.Height));
+        Assert.Same(copy, _cache.GetSized(source, 40, 40));
+        Assert.Same(source, _cache.GetSized(source, 100, 100));
+        Assert.Equal(1, _cache.SizedCount);
+    }
+
+    [Fact]
+    public void A_size_that_keeps_changing_gets_no_copies()
+    {
+        // An image growing by a pixel every frame, as in a scale tween, is drawn scaled instead.
+        using var source = TestImages.Solid(100, 100, SKColors.Teal);
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _cache.BeginFrame();
+            Assert.Null(_cache.GetSized(source, 20 + frame, 20 + frame));
+            // Coming back to an earlier size now and then does not make a streak either.
+            Assert.Null(_cache.GetSized(source, 20 + frame / 2 * 2 - 4, 30));
+        }
+
+        Assert.Equal(0, _cache.SizedCount);
+    }
+
+    [Fact]
+    public void Copies_not_drawn_for_a_while_are_dropped_and_the_rest_kept()
+    {
+        using var source = TestImages.Solid(64, 64, SKColors.Teal);
+        for (int frame = 0; frame < ImageCache.StableFrames; frame++)
+        {
+            _cache.BeginFrame();
+            _cache.GetSized(source, 10, 10);
+            _cache.GetSized(source, 20, 20);
+        }
+        Assert.Equal(2, _cache.SizedCount);
+
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            _cache.BeginFrame();
+            _cache.GetSized(source, 20, 20);
+        }
+
+        Assert.Equal(1, _cache.SizedCount);
+        Assert.NotNull(_cache.GetSized(source, 20, 20));
+    }
+
+    [Fact]
+    public void A_shrunk_copy_keeps_the_average_colour_of_a_fine_pattern()
+    {
+        // A one-pixel checkerboard shrunk 8 times must come out mid-grey, not black or white (aliasing).
+        using var bitmap = new SKBitmap(128, 128);
+        for (int y = 0; y < 128; y++)
+            for (int x = 0; x < 128; x++)
+                bitmap.SetPixel(x, y, ((x + y) & 1) == 0 ? SKColors.White : SKColors.Black);
+        using var source = SKImage.FromBitmap(bitmap);
+
+        using var small = ImageCache.Resample(source, 16, 16);
+        using var pixels = SKBitmap.FromImage(small);
+
+        var c = pixels.GetPixel(8, 8);
+        Assert.InRange(c.Red, 90, 165);
+    }
+}
