@@ -15,6 +15,7 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new MsgDispatcher(),
         static () => new TableStatusMgr(),
+        static () => new WndMgr(),
         static () => new AnalyticsMgr(),
     ];
 
@@ -23,6 +24,8 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new UiPackageMgr(),
+        static () => new ButtonFlashMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
     ];
