@@ -22,8 +22,7 @@ internal sealed class MessageRecorder : BaseMgr, IMgr
     {
         RegisterMsg(MsgId.PlayClipSound, m =>
         {
-            var name = ((MsgString)m)._Value;
-            Sounds.Add(name);
+            Sounds.Add(((MsgString)m)._Value);
             return MsgRstInt.Done();
         });
         RegisterMsg(MsgId.SetVibrator, m =>
