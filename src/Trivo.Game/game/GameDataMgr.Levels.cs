@@ -33,10 +33,10 @@ public static partial class GameDataMgr
         Score = 0;
         ContinueCount = 0;
         SlotCount = BarSlots;
-        LevelFreeAddTile = AddTileTimer > 0 ? 1 : 0;
-        LevelFreeBack = BackTimer > 0 ? 2 : 0;
-        LevelFreeSwitch = SwitchTimer > 0 ? 2 : 0;
-        LevelFreeTips = TipsTimer > 0 ? 2 : 0;
+        _levelFreeAddTile = AddTileTimer > 0 ? 1 : 0;
+        _levelFreeBack = BackTimer > 0 ? 2 : 0;
+        _levelFreeSwitch = SwitchTimer > 0 ? 2 : 0;
+        _levelFreeTips = TipsTimer > 0 ? 2 : 0;
     }
 
     public static void AddScore(int points) => Score += points;

@@ -22,49 +22,22 @@ public static partial class GameDataMgr
 
     public static int GetSlotCount() => SlotCount;
 
-    public static void UseBack()
-    {
-        if (MaxLevel == BackTutorialLevel)
-            return;
-        int free = LevelFreeBack, stored = FreeBackNum;
-        Spend(ref free, ref stored, FreeBackKey, BackPrice);
-        LevelFreeBack = free;
-        FreeBackNum = stored;
-        Count(TaskBackTools, "回退");
-    }
+    public static void UseBack() =>
+        UseCounted(BackTutorialLevel, ref _levelFreeBack, ref _freeBackNum, FreeBackKey, BackPrice, TaskBackTools, "回退");
 
-    public static void UseTips()
-    {
-        if (MaxLevel == TipsTutorialLevel)
-            return;
-        int free = LevelFreeTips, stored = FreeTipNum;
-        Spend(ref free, ref stored, FreeTipKey, TipsPrice);
-        LevelFreeTips = free;
-        FreeTipNum = stored;
-        Count(TaskUseTips, "提示");
-    }
+    public static void UseTips() =>
+        UseCounted(TipsTutorialLevel, ref _levelFreeTips, ref _freeTipNum, FreeTipKey, TipsPrice, TaskUseTips, "提示");
 
-    public static void UseSwitch()
-    {
-        if (MaxLevel == SwitchTutorialLevel)
-            return;
-        int free = LevelFreeSwitch, stored = FreeSwitchNum;
-        Spend(ref free, ref stored, FreeSwitchKey, SwitchPrice);
-        LevelFreeSwitch = free;
-        FreeSwitchNum = stored;
-        Count(TaskUseRefash, "刷新");
-    }
+    public static void UseSwitch() =>
+        UseCounted(SwitchTutorialLevel, ref _levelFreeSwitch, ref _freeSwitchNum, FreeSwitchKey, SwitchPrice, TaskUseRefash, "刷新");
 
     /// <summary>The extra slot: the bar holds eight tiles for the rest of the level.</summary>
     public static void UseAddTile()
     {
         if (MaxLevel != AddTileTutorialLevel)
         {
-            int free = LevelFreeAddTile, stored = FreeAddTileNum;
-            bool paid = Spend(ref free, ref stored, FreeAddTileKey, AddTilePrice);
-            LevelFreeAddTile = free;
-            FreeAddTileNum = stored;
-            if (paid)
+            // Only an extra slot paid with coins counts towards the tasks.
+            if (Spend(ref _levelFreeAddTile, ref _freeAddTileNum, FreeAddTileKey, AddTilePrice))
             {
                 MsgSender.SendTaskType(MsgId.CompleteTask, TaskUseAddBlock, 1, true);
                 MsgSender.SendTaskType(MsgId.CompleteTask, TaskDailyTools, 1, true);
@@ -76,13 +49,13 @@ public static partial class GameDataMgr
         SlotCount = BarSlotsExtended;
     }
 
-    public static void AddBack(int n) => FreeBackNum = Add(FreeBackKey, FreeBackNum, n);
+    public static void AddBack(int n) => Add(FreeBackKey, ref _freeBackNum, n);
 
-    public static void AddTips(int n) => FreeTipNum = Add(FreeTipKey, FreeTipNum, n);
+    public static void AddTips(int n) => Add(FreeTipKey, ref _freeTipNum, n);
 
-    public static void AddSwitch(int n) => FreeSwitchNum = Add(FreeSwitchKey, FreeSwitchNum, n);
+    public static void AddSwitch(int n) => Add(FreeSwitchKey, ref _freeSwitchNum, n);
 
-    public static void AddAddTile(int n) => FreeAddTileNum = Add(FreeAddTileKey, FreeAddTileNum, n);
+    public static void AddAddTile(int n) => Add(FreeAddTileKey, ref _freeAddTileNum, n);
 
     /// <summary>Starts the time in which every level started gets one free extra slot.</summary>
     public static void StartAddTileTimer(int ms) => AddTileTimer = ms;
@@ -125,17 +98,23 @@ public static partial class GameDataMgr
         return true;
     }
 
-    static void Count(int task, string label)
+    /// <summary>
+    /// A use of undo, hint or shuffle: free at the tool's tutorial level (nothing spent, counted or
+    /// logged), else paid from the level's timed uses, the stored uses or coins, then counted.
+    /// </summary>
+    static void UseCounted(int tutorialLevel, ref int levelFree, ref int stored, string key, int price, int task, string label)
     {
+        if (MaxLevel == tutorialLevel)
+            return;
+        Spend(ref levelFree, ref stored, key, price);
         MsgSender.SendTaskType(MsgId.CompleteTask, task, 1, true);
         MsgSender.SendTaskType(MsgId.CompleteTask, TaskDailyTools, 1, true);
         MsgSender.UmengLog("USE", label);
     }
 
-    static int Add(string key, int value, int n)
+    static void Add(string key, ref int value, int n)
     {
         value += n;
         PlayerPrefsMgr.SetInt(key, value, false);
-        return value;
     }
 }

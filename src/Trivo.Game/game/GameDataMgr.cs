@@ -42,10 +42,12 @@ public static partial class GameDataMgr
     /// <summary>Stars collected towards the star chest.</summary>
     public static int StarChestStars { get; private set; }
 
-    public static int FreeBackNum { get; private set; } = 5;
-    public static int FreeTipNum { get; private set; } = 5;
-    public static int FreeSwitchNum { get; private set; } = 1;
-    public static int FreeAddTileNum { get; private set; } = 1;
+    static int _freeBackNum = 5, _freeTipNum = 5, _freeSwitchNum = 1, _freeAddTileNum = 1;
+
+    public static int FreeBackNum => _freeBackNum;
+    public static int FreeTipNum => _freeTipNum;
+    public static int FreeSwitchNum => _freeSwitchNum;
+    public static int FreeAddTileNum => _freeAddTileNum;
 
     /// <summary>Stars of the last attempt per challenge day (day key year × 10000 + month × 100 + day).</summary>
     public static Dictionary<int, int> DayChallenge { get; private set; } = new();
@@ -84,11 +86,13 @@ public static partial class GameDataMgr
     public static int TipsTimer { get; set; }
     public static int SwitchTimer { get; set; }
 
+    static int _levelFreeBack, _levelFreeTips, _levelFreeSwitch, _levelFreeAddTile;
+
     /// <summary>Timed free uses left in the running level.</summary>
-    public static int LevelFreeBack { get; private set; }
-    public static int LevelFreeTips { get; private set; }
-    public static int LevelFreeSwitch { get; private set; }
-    public static int LevelFreeAddTile { get; private set; }
+    public static int LevelFreeBack => _levelFreeBack;
+    public static int LevelFreeTips => _levelFreeTips;
+    public static int LevelFreeSwitch => _levelFreeSwitch;
+    public static int LevelFreeAddTile => _levelFreeAddTile;
 
     /// <summary>Index of the tile theme drawn on the tiles.</summary>
     public static int ThemeIndex { get; private set; }
@@ -105,10 +109,10 @@ public static partial class GameDataMgr
         StarChestStars = PlayerPrefsMgr.GetInt(StarChestKey, 0);
         CurLevel = PlayerPrefsMgr.GetInt(CurLevelKey, 1);
         MaxLevel = PlayerPrefsMgr.GetInt(MaxLevelKey, 1);
-        FreeBackNum = PlayerPrefsMgr.GetInt(FreeBackKey, 5);
-        FreeTipNum = PlayerPrefsMgr.GetInt(FreeTipKey, 5);
-        FreeSwitchNum = PlayerPrefsMgr.GetInt(FreeSwitchKey, 1);
-        FreeAddTileNum = PlayerPrefsMgr.GetInt(FreeAddTileKey, 1);
+        _freeBackNum = PlayerPrefsMgr.GetInt(FreeBackKey, 5);
+        _freeTipNum = PlayerPrefsMgr.GetInt(FreeTipKey, 5);
+        _freeSwitchNum = PlayerPrefsMgr.GetInt(FreeSwitchKey, 1);
+        _freeAddTileNum = PlayerPrefsMgr.GetInt(FreeAddTileKey, 1);
         LvStars = ReadJson<List<int>>(LvStarsKey) ?? new List<int>();
 
         BgStatus = LoadBgStatus();
@@ -173,8 +177,8 @@ public static partial class GameDataMgr
         CurLevel = MaxLevel = 1;
         LvStars = new List<int>();
         StarChestStars = 0;
-        FreeBackNum = FreeTipNum = 5;
-        FreeSwitchNum = FreeAddTileNum = 1;
+        _freeBackNum = _freeTipNum = 5;
+        _freeSwitchNum = _freeAddTileNum = 1;
         DayChallenge = new Dictionary<int, int>();
         BgStatus = new List<int>();
         PtStages = new List<PtUnit>();
@@ -182,7 +186,7 @@ public static partial class GameDataMgr
         ChallengeDay = ChallengeLevel = Score = ScoreTarget = ContinueCount = 0;
         SlotCount = BarSlots;
         AddTileTimer = BackTimer = TipsTimer = SwitchTimer = 0;
-        LevelFreeBack = LevelFreeTips = LevelFreeSwitch = LevelFreeAddTile = 0;
+        _levelFreeBack = _levelFreeTips = _levelFreeSwitch = _levelFreeAddTile = 0;
         ThemeIndex = 0;
         ThemePrefix = string.Empty;
         TileThemeData.ResetForTests();
