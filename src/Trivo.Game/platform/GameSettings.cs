@@ -66,6 +66,7 @@ public static class GameSettings
         BridgeSettings.DeviceIdHighKey = Or(Get("DeviceIdHighKey"), BridgeSettings.DefaultDeviceIdHighKey);
         BridgeSettings.DeviceIdLowKey = Or(Get("DeviceIdLowKey"), BridgeSettings.DefaultDeviceIdLowKey);
         ScreenInfo.PrivacyURL = Get("PrivacyURL");
+        GameDataMgr.StarLeaderboardId = Or(Get("StarLeaderboardId"), "trivo_stars");
     }
 
     static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;
