@@ -9,13 +9,17 @@ public sealed class PackageFixture : IDisposable
     {
         Name = name;
         Id = id;
-        Folder = Path.Combine(Path.GetTempPath(), "trivo-ui-" + Guid.NewGuid().ToString("N"), name);
+        AssetsDir = Path.Combine(Path.GetTempPath(), "trivo-ui-" + Guid.NewGuid().ToString("N"));
+        Folder = Path.Combine(AssetsDir, "UI", name);
         Directory.CreateDirectory(Path.Combine(Folder, "images"));
     }
 
     public string Name { get; }
 
     public string Id { get; }
+
+    /// <summary>The folder to use as a host's assets folder: the package is its "UI/&lt;name&gt;".</summary>
+    public string AssetsDir { get; }
 
     public string Folder { get; }
 
@@ -47,7 +51,7 @@ public sealed class PackageFixture : IDisposable
     {
         try
         {
-            Directory.Delete(Path.GetDirectoryName(Folder)!, true);
+            Directory.Delete(AssetsDir, true);
         }
         catch (IOException)
         {

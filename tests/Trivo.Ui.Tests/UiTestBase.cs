@@ -12,6 +12,7 @@ public abstract class UiTestBase : IDisposable
         UiRoot.Reset();
         UiPackage.RemoveAllPackages();
         UiTextField.Measurer = new SimpleTextMeasurer();
+        EffectTemplate.ClearCache();
         Log.EchoToStderr = false;
         Log.Received += OnLog;
     }

@@ -98,9 +98,21 @@ public sealed partial class LevelLoader
         return true;
     }
 
+    /// <summary>The piece as it can be quoted in one log line: control characters shown escaped, long pieces cut.</summary>
     static string Shorten(ReadOnlySpan<char> piece)
     {
-        var s = piece.Trim().ToString();
-        return s.Length <= 12 ? s : s[..12] + "…";
+        var s = piece.Trim();
+        var sb = new System.Text.StringBuilder();
+        foreach (char ch in s.Length > 12 ? s[..12] : s)
+        {
+            if (char.IsControl(ch))
+                sb.Append(ch switch { '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => "\\u" + ((int)ch).ToString("x4", CultureInfo.InvariantCulture) });
+            else
+                sb.Append(ch);
+        }
+
+        if (s.Length > 12)
+            sb.Append('…');
+        return sb.ToString();
     }
 }

@@ -86,8 +86,23 @@ public sealed class EffectTemplate
         }
     }
 
-    /// <summary>Loads a template by resource path ("Effect/suipian"); a missing one answers null.</summary>
+    static readonly Dictionary<string, EffectTemplate> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>Loads a template by resource path ("Effect/suipian"), once; a missing one answers null.</summary>
     public static EffectTemplate? Load(string resourcePath)
+    {
+        if (Cache.TryGetValue(resourcePath, out var cached))
+            return cached;
+        var loaded = Read(resourcePath);
+        if (loaded != null)
+            Cache[resourcePath] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Forgets loaded templates (after the assets changed on disk).</summary>
+    public static void ClearCache() => Cache.Clear();
+
+    static EffectTemplate? Read(string resourcePath)
     {
         var host = GameHost.Current;
         var text = host?.Resources.LoadText(resourcePath);

@@ -21,6 +21,10 @@ public sealed class UiEffect : UiObject, IUiTickable
 
     public EffectTemplate Template { get; }
 
+    /// <summary>An effect from a template resource path ("Box/smallstar_tx"); null when it cannot be loaded.</summary>
+    public static UiEffect? Load(string resourcePath, int seed = 0) =>
+        EffectTemplate.Load(resourcePath) is { } t ? new UiEffect(t, seed) : null;
+
     /// <summary>The particle image, resolved from the template's address when the effect starts; null draws dots.</summary>
     public PackageItem? Texture { get; private set; }
 

@@ -54,26 +54,10 @@ public sealed class UiImage : UiObject, IUiColored
         }
     }
 
-    public FillMethod FillMethod
-    {
-        get => _fill;
-        set
-        {
-            _fill = value;
-            Invalidate();
-        }
-    }
+    public FillMethod FillMethod { get => _fill; set => Set(ref _fill, value); }
 
     /// <summary>Where the fill starts: 0 left/top/bottom-left corner, counting clockwise (0…3).</summary>
-    public int FillOrigin
-    {
-        get => _fillOrigin;
-        set
-        {
-            _fillOrigin = value;
-            Invalidate();
-        }
-    }
+    public int FillOrigin { get => _fillOrigin; set => Set(ref _fillOrigin, value); }
 
     /// <summary>Shown part, 0…1.</summary>
     public float FillAmount
@@ -89,45 +73,21 @@ public sealed class UiImage : UiObject, IUiColored
         }
     }
 
-    public bool FillClockwise
-    {
-        get => _fillClockwise;
-        set
-        {
-            _fillClockwise = value;
-            Invalidate();
-        }
-    }
+    public bool FillClockwise { get => _fillClockwise; set => Set(ref _fillClockwise, value); }
 
-    public bool FlipX
-    {
-        get => _flipX;
-        set
-        {
-            _flipX = value;
-            Invalidate();
-        }
-    }
+    public bool FlipX { get => _flipX; set => Set(ref _flipX, value); }
 
-    public bool FlipY
-    {
-        get => _flipY;
-        set
-        {
-            _flipY = value;
-            Invalidate();
-        }
-    }
+    public bool FlipY { get => _flipY; set => Set(ref _flipY, value); }
 
     /// <summary>The sweeping shine look, or null for the plain image.</summary>
-    public ButtonFlashLook? Flash
+    public ButtonFlashLook? Flash { get => _flash; set => Set(ref _flash, value); }
+
+    void Set<T>(ref T field, T value)
     {
-        get => _flash;
-        set
-        {
-            _flash = value;
-            Invalidate();
-        }
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Invalidate();
     }
 
     public override string Icon

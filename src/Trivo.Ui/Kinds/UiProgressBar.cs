@@ -89,15 +89,32 @@ public sealed class UiProgressBar : UiComponent
             title.Text = TitleText();
     }
 
+    // A running bar rewrites its title every frame; cached number texts keep that free of allocations.
+    static readonly string[] Numbers = new string[1024];
+    static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
+    static string Number(double v)
+    {
+        double r = Math.Round(v);
+        if (r < 0 || r >= Numbers.Length)
+            return r.ToString(CultureInfo.InvariantCulture);
+        int i = (int)r;
+        return Numbers[i] ??= i.ToString(CultureInfo.InvariantCulture);
+    }
+
     string TitleText()
     {
-        var c = CultureInfo.InvariantCulture;
-        return TitleType switch
+        switch (TitleType)
         {
-            ProgressTitleType.ValueAndMax => Math.Round(_shown).ToString(c) + "/" + Math.Round(_max).ToString(c),
-            ProgressTitleType.Value => Math.Round(_shown).ToString(c),
-            ProgressTitleType.Max => Math.Round(_max).ToString(c),
-            _ => Math.Round(Ratio * 100).ToString(c) + "%",
-        };
+            case ProgressTitleType.ValueAndMax:
+                return Number(_shown) + "/" + Number(_max);
+            case ProgressTitleType.Value:
+                return Number(_shown);
+            case ProgressTitleType.Max:
+                return Number(_max);
+            default:
+                int p = (int)Math.Round(Ratio * 100);
+                return Percents[p];
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Trivo.Engine;
 
@@ -6,9 +7,9 @@ namespace Trivo.Ui.Render;
 /// <summary>Decodes each image once and keeps resampled copies at the pixel sizes it is drawn at.</summary>
 /// <remarks>
 /// Scaling 200 tile images every frame costs several milliseconds on the CPU; blitting copies already
-/// at their on-screen size costs a fraction. A size gets its own copy once it has been asked for in
-/// two different frames, so an image that is animating through sizes is drawn scaled instead of
-/// filling the cache. Copies unused for a few seconds are dropped.
+/// at their on-screen size costs a fraction. The painter asks for a copy only once an object has been
+/// drawn at one size for a few frames (<see cref="LookStreaks"/>), so an image animating through sizes
+/// is drawn scaled instead of filling the cache. Copies unused for a few seconds are dropped.
 /// </remarks>
 public sealed class ImageCache : IDisposable
 {
@@ -17,16 +18,15 @@ public sealed class ImageCache : IDisposable
 
     private readonly record struct SizedKey(uint Source, int Width, int Height);
 
-    private sealed class Sized
+    private struct Sized
     {
         public SKImage? Image;
-        public long FirstFrame;
         public long LastFrame;
     }
 
     private readonly Dictionary<string, SKImage?> _decoded = new(StringComparer.Ordinal);
     private readonly Dictionary<SizedKey, Sized> _sized = [];
-    private readonly List<SizedKey> _stale = [];
+    private readonly List<SizedKey> _stale = new(256);
     private readonly Lock _gate = new();
     private long _frame;
 
@@ -66,11 +66,15 @@ public sealed class ImageCache : IDisposable
             foreach (var key in _stale)
             {
                 _sized.Remove(key, out var entry);
-                entry?.Image?.Dispose();
+                entry.Image?.Dispose();
             }
             _stale.Clear();
         }
     }
+
+    /// <summary>The decoded picture of an image item, or null when it has no readable file.</summary>
+    public SKImage? Get(PackageItem? item) =>
+        item is { Type: PackageItemType.Image, Exists: true } ? GetFile(item.File) : null;
 
     /// <summary>The decoded image file at <paramref name="path"/>, or null (logged once) when it cannot be read.</summary>
     public SKImage? GetFile(string path)
@@ -115,7 +119,7 @@ public sealed class ImageCache : IDisposable
             foreach (var key in _stale)
             {
                 _sized.Remove(key, out var entry);
-                entry?.Image?.Dispose();
+                entry.Image?.Dispose();
             }
             _stale.Clear();
             image.Dispose();
@@ -124,25 +128,19 @@ public sealed class ImageCache : IDisposable
 
     /// <summary>
     /// A copy of <paramref name="source"/> at exactly <paramref name="width"/> × <paramref name="height"/>
-    /// pixels, or null while that size has not yet been asked for in two frames.
+    /// pixels, made on first request; callers ask only for sizes an object has kept for a few frames.
     /// </summary>
     public SKImage? GetSized(SKImage source, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            return null;
+        if (width == source.Width && height == source.Height)
+            return source;
         lock (_gate)
         {
-            if (width <= 0 || height <= 0)
-                return null;
-            if (width == source.Width && height == source.Height)
-                return source;
-            var key = new SizedKey(source.UniqueId, width, height);
-            if (!_sized.TryGetValue(key, out var entry))
-            {
-                _sized[key] = new Sized { FirstFrame = _frame, LastFrame = _frame };
-                return null;
-            }
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sized, new SizedKey(source.UniqueId, width, height), out _);
             entry.LastFrame = _frame;
-            if (entry.Image == null && entry.FirstFrame != _frame)
-                entry.Image = Resample(source, width, height);
+            entry.Image ??= Resample(source, width, height);
             return entry.Image;
         }
     }

@@ -9,5 +9,6 @@ public interface IInlineImageSource
     bool TryGetSize(string url, out float width, out float height);
 
     /// <summary>Draws the picture into <paramref name="dest"/> (design units, current canvas matrix).</summary>
-    void Draw(SKCanvas canvas, string url, SKRect dest, float alpha);
+    /// <param name="filter">A colour filter the text is drawn with (grey for a greyed field), or null.</param>
+    void Draw(SKCanvas canvas, string url, SKRect dest, float alpha, SKColorFilter? filter);
 }

@@ -57,7 +57,21 @@ public sealed class TextLayout
     internal long LastUsed { get; set; }
 
     /// <summary>Draws with the layout's top-left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public void Draw(SKCanvas canvas, float x, float y, float alpha)
+    public void Draw(SKCanvas canvas, float x, float y, float alpha) => Draw(canvas, x, y, alpha, null);
+
+    /// <summary>Draws inside <paramref name="box"/>, placed vertically by the format's VAlign.</summary>
+    public void Draw(SKCanvas canvas, SKRect box, float alpha) => Draw(canvas, box.Left, TopIn(box), alpha, null);
+
+    /// <summary>The layout's top when it is placed in <paramref name="box"/> by the format's VAlign.</summary>
+    public float TopIn(SKRect box) => _format.VAlign switch
+    {
+        UiVAlign.Middle => box.Top + (box.Height - Height) * 0.5f,
+        UiVAlign.Bottom => box.Bottom - Height,
+        _ => box.Top,
+    };
+
+    /// <summary>Draws with every paint passed through <paramref name="filter"/> (grey for greyed fields).</summary>
+    internal void Draw(SKCanvas canvas, float x, float y, float alpha, SKColorFilter? filter)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (alpha <= 0f)
@@ -67,6 +81,8 @@ public sealed class TextLayout
         bool outline = _format.OutlineWidth > 0f && (_format.OutlineColor >> 24) != 0;
         bool shadow = (_format.ShadowOffsetX != 0f || _format.ShadowOffsetY != 0f) && (_format.ShadowColor >> 24) != 0;
         stroke.StrokeWidth = _format.OutlineWidth * 2f;
+        fill.ColorFilter = filter;
+        stroke.ColorFilter = filter;
 
         if (shadow)
         {
@@ -101,21 +117,11 @@ public sealed class TextLayout
             foreach (var image in _images)
             {
                 var r = image.Rect;
-                source.Draw(canvas, image.Url, new SKRect(r.Left + x, r.Top + y, r.Right + x, r.Bottom + y), alpha);
+                source.Draw(canvas, image.Url, new SKRect(r.Left + x, r.Top + y, r.Right + x, r.Bottom + y), alpha, filter);
             }
         }
-    }
-
-    /// <summary>Draws inside <paramref name="box"/>, placed vertically by the format's VAlign.</summary>
-    public void Draw(SKCanvas canvas, SKRect box, float alpha)
-    {
-        float y = _format.VAlign switch
-        {
-            UiVAlign.Middle => box.Top + (box.Height - Height) * 0.5f,
-            UiVAlign.Bottom => box.Bottom - Height,
-            _ => box.Top,
-        };
-        Draw(canvas, box.Left, y, alpha);
+        fill.ColorFilter = null;
+        stroke.ColorFilter = null;
     }
 
     internal static SKColor WithAlpha(uint argb, float alpha)

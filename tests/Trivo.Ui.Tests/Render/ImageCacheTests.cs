@@ -61,20 +61,18 @@ public sealed class ImageCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_size_gets_its_own_copy_only_once_asked_for_in_a_second_frame()
+    public void A_size_copy_is_made_once_and_the_original_serves_its_own_size()
     {
         using var source = TestImages.Solid(100, 100, SKColors.Teal);
+        _cache.BeginFrame();
 
-        _cache.BeginFrame();
-        Assert.Null(_cache.GetSized(source, 40, 40));
-        Assert.Null(_cache.GetSized(source, 40, 40));
-        _cache.BeginFrame();
         var copy = _cache.GetSized(source, 40, 40);
 
         Assert.NotNull(copy);
         Assert.Equal((40, 40), (copy.Width, copy.Height));
         Assert.Same(copy, _cache.GetSized(source, 40, 40));
         Assert.Same(source, _cache.GetSized(source, 100, 100));
+        Assert.Null(_cache.GetSized(source, 0, 40));
         Assert.Equal(1, _cache.SizedCount);
     }
 
@@ -82,9 +80,6 @@ public sealed class ImageCacheTests : IDisposable
     public void Copies_not_drawn_for_a_while_are_dropped_and_the_rest_kept()
     {
         using var source = TestImages.Solid(64, 64, SKColors.Teal);
-        _cache.BeginFrame();
-        _cache.GetSized(source, 10, 10);
-        _cache.GetSized(source, 20, 20);
         _cache.BeginFrame();
         _cache.GetSized(source, 10, 10);
         _cache.GetSized(source, 20, 20);
