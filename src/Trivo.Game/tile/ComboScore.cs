@@ -16,6 +16,12 @@ public sealed class ComboScore
     readonly Func<IPoolable?> _showEffect;
     readonly Action _endEffect;
 
+    /// <summary>A tracker that shows the <see cref="SuiPian"/> shard effect.</summary>
+    public ComboScore()
+        : this(SuiPian.Show)
+    {
+    }
+
     /// <summary>A tracker whose shard effect is shown by <paramref name="showEffect"/> (a pooled effect, returned to the pool 6 s later).</summary>
     public ComboScore(Func<IPoolable?> showEffect)
     {

@@ -103,6 +103,17 @@ public sealed class ComboScoreTests : IDisposable
         Assert.Equal(2, _shown.Count);
     }
 
+    [Fact]
+    public void The_game_shows_the_shard_effect_of_the_window_frame()
+    {
+        var combo = new ComboScore();
+
+        for (int i = 0; i < 7; i++)
+            combo.Score();
+
+        Assert.IsType<SuiPian>(combo.Effect);
+    }
+
     internal sealed class ShardEffect : IPoolable
     {
         public bool InPool { get; private set; }
