@@ -206,6 +206,9 @@ public sealed partial class BoardView
 
     TrivoBoxUI Choose(TrivoBoxUI w, BoardLayer layer, int delay, int hintMark)
     {
+        // A tile the hint takes from under the finger must not be chosen again by the release.
+        if (w == Pressed)
+            Pressed = null;
         var c = w.CloneForBar();
         c.HintMark = hintMark;
         layer.RemoveWidget(w);

@@ -78,12 +78,17 @@ public sealed class BoardViewTests : IDisposable
         Assert.Empty(_t.Window.Chosen);
     }
 
-    [Fact]
-    public void With_a_full_bar_a_touch_on_a_free_tile_is_ignored()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_touch_on_a_free_tile_is_ignored_with_a_full_bar_or_when_the_tutorial_holds_it_back(bool fullBar, bool heldBack)
     {
         _t.Window.Capacity = 3;
         _t.StartSettled(1, (0, 0, 0, 1));
-        _t.FillBar("bcd");
+        if (fullBar)
+            _t.FillBar("bcd");
+        if (heldBack)
+            _t.Window.Allow = _ => false;
         var w = _t.Widget(0, 0, 0);
 
         _t.Tap(w.Position);
@@ -113,17 +118,19 @@ public sealed class BoardViewTests : IDisposable
     }
 
     [Fact]
-    public void A_tile_held_back_by_the_tutorial_is_not_pressed()
+    public void A_tile_the_hint_takes_from_under_the_finger_is_not_chosen_again_on_release()
     {
-        _t.StartSettled(1, (0, 0, 0, 1));
-        _t.Window.Allow = _ => false;
+        _t.StartSettled(1, (0, 0, 0, 1), (0, 3, 0, 2));
         var w = _t.Widget(0, 0, 0);
+        _t.Press(w.Position);
 
-        _t.Tap(w.Position);
+        _t.Board.ChooseTile(_t.Level.Tiles.First(t => t.Column == 0));
+        _t.Release(w.Position);
 
-        Assert.Null(_t.Board.Pressed);
-        Assert.Empty(_t.Window.Chosen);
-        Assert.Equal(1f, w._Box!.ScaleX);
+        Assert.Equal([(0, 0, 0)], _t.Window.Chosen);
+        var (clone, _) = Assert.Single(_t.Window.Sent);
+        Assert.Equal([clone], _t.Slots.Pending);
+        Assert.False(clone.InPool);
     }
 
     [Fact]
