@@ -67,6 +67,12 @@ public sealed partial class BoardView
             area = content;
         }
 
+        else
+        {
+            // The area only marks where the board goes; lying over the board root it must not take its touches.
+            area.Touchable = false;
+        }
+
         var centre = area.LocalToGlobal(new Vector2(area.Width * 0.5f, area.Height * 0.5f));
         _areaPos = _root.GlobalToLocal(centre);
         _areaSize = area.Size;
