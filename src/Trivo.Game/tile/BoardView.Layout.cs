@@ -79,6 +79,17 @@ public sealed partial class BoardView
         var now = Vector2.Transform(_areaPos, _root.LocalMatrix);
         var shift = rest - now;
         _root.SetXY(_root.X + shift.X, _root.Y + shift.Y);
+        FitTouchArea();
+    }
+
+    void FitTouchArea()
+    {
+        var a = _root.ParentToLocal(_restMin);
+        var b = _root.ParentToLocal(_restMax);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        _touchArea.SetXY(min.X, min.Y);
+        _touchArea.SetSize(max.X - min.X, max.Y - min.Y);
     }
 
     static float Flag(bool on) => on ? 1f : 0f;

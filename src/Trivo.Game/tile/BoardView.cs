@@ -17,6 +17,9 @@ public sealed partial class BoardView
     /// <summary>Name of the window child whose rectangle is the board area.</summary>
     public const string AreaName = "center";
 
+    /// <summary>Name of the board root's child that takes the board's touches.</summary>
+    public const string TouchAreaName = "_TouchArea";
+
     /// <summary>A release this close to the pressed tile chooses it; a touch this close to a free tile presses it.</summary>
     public const float DefaultPickRadius = 90f;
 
@@ -26,6 +29,9 @@ public sealed partial class BoardView
     const string ChooseSound = "Tw3_选中方块";
 
     readonly UiComponent _root;
+    readonly UiComponent _touchArea;
+    readonly Vector2 _restMin;
+    readonly Vector2 _restMax;
 
     /// <summary>The board root of the board view built last (the tutorial's pointer maps tiles through it).</summary>
     public static UiComponent? Root { get; private set; }
@@ -49,11 +55,22 @@ public sealed partial class BoardView
 
         _root = FindRoot(content);
         _rootRest = _root.LocalMatrix;
+        (_restMin, _restMax) = RestRect(_root, content);
+        // Above the tiles (which take no touches), so that the draw indices of the tiles start at 0.
+        _touchArea = new UiComponent { Name = TouchAreaName, SortingOrder = int.MaxValue };
+        _root.AddChild(_touchArea);
+        FitTouchArea();
         var area = content.GetChild(AreaName);
         if (area == null)
         {
             Log.Error("board: the window has no area " + AreaName + "; the board is centred on the window");
             area = content;
+        }
+
+        else
+        {
+            // The area only marks where the board goes; lying over the board root it must not take its touches.
+            area.Touchable = false;
         }
 
         var centre = area.LocalToGlobal(new Vector2(area.Width * 0.5f, area.Height * 0.5f));
@@ -82,6 +99,12 @@ public sealed partial class BoardView
 
     /// <summary>This board's own root (the static <see cref="Root"/> follows the board built last).</summary>
     public UiComponent GameRoot => _root;
+
+    /// <summary>
+    /// The board root's top child, an empty component over the root's rectangle at rest: a board
+    /// shrunk to fit its area still takes touches all over that rectangle.
+    /// </summary>
+    public UiComponent TouchArea => _touchArea;
 
     public float TileScale() => Window.TileScale();
 
@@ -189,6 +212,9 @@ public sealed partial class BoardView
 
     TrivoBoxUI Choose(TrivoBoxUI w, BoardLayer layer, int delay, int hintMark)
     {
+        // A tile the hint takes from under the finger must not be chosen again by the release.
+        if (w == Pressed)
+            Pressed = null;
         var c = w.CloneForBar();
         c.HintMark = hintMark;
         layer.RemoveWidget(w);
@@ -205,6 +231,18 @@ public sealed partial class BoardView
             return Layers[layer];
         Log.Error("board: no layer " + layer);
         return null;
+    }
+
+    // The root's rectangle at rest in its parent's space; a root without a size takes the window's.
+    static (Vector2 Min, Vector2 Max) RestRect(UiComponent root, UiComponent content)
+    {
+        if (root.Width > 0 && root.Height > 0)
+        {
+            var m = root.LocalMatrix;
+            return (Vector2.Transform(Vector2.Zero, m), Vector2.Transform(root.Size, m));
+        }
+
+        return (Vector2.Zero, content.Size);
     }
 
     static UiComponent FindRoot(UiComponent content)

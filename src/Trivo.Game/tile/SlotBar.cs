@@ -57,6 +57,8 @@ public sealed partial class SlotBar
             content.AddChild(_flyRoot);
         }
 
+        // The fly root lies over the board; the touches there are the board's.
+        _flyRoot.Touchable = false;
         _boardRoot = content.GetChild(BoardView.RootName) as UiComponent;
         FlyRoot = _flyRoot;
     }

@@ -36,8 +36,8 @@ public sealed partial class TrivoBoxUI : IPoolable
     /// <summary>Picture addresses already resolved, per skin id and type.</summary>
     public static readonly Dictionary<int, Dictionary<int, string>> IconCache = new();
 
-    /// <summary>The skin drawn on the tiles; the game's progress store provides it.</summary>
-    public static ITileSkin Skin { get; set; } = FirstSkin.Instance;
+    /// <summary>The skin drawn on the tiles: the tile theme the progress store picked for the level.</summary>
+    public static ITileSkin Skin { get; set; } = ThemeSkin.Instance;
 
     public float TileScale = 0.5f;
 
@@ -216,7 +216,7 @@ public sealed partial class TrivoBoxUI : IPoolable
     internal static void ResetForTests()
     {
         IconCache.Clear();
-        Skin = FirstSkin.Instance;
+        Skin = ThemeSkin.Instance;
         _missingBoxLogged = false;
         _LastResetTime = 0;
     }
@@ -260,13 +260,13 @@ public sealed partial class TrivoBoxUI : IPoolable
             _Box?.Icon = url;
     }
 
-    /// <summary>The skin used until the progress store tells which one is drawn: the first tile theme.</summary>
-    sealed class FirstSkin : ITileSkin
+    /// <summary>The tile theme of the progress store.</summary>
+    sealed class ThemeSkin : ITileSkin
     {
-        public static readonly FirstSkin Instance = new();
+        public static readonly ThemeSkin Instance = new();
 
-        public int SkinId => 0;
+        public int SkinId => GameDataMgr.ThemeIndex;
 
-        public string SkinPrefix => "fruit_";
+        public string SkinPrefix => GameDataMgr.ThemePrefix;
     }
 }

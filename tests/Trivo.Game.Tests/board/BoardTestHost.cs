@@ -212,15 +212,16 @@ internal sealed class BoardTestHost : IDisposable
         var root = new UiComponent { Name = BoardView.RootName };
         root.SetSize(720, 1280);
         content.AddChild(root);
-        var area = new UiComponent { Name = BoardView.AreaName, Touchable = false };
+        // Area, slot row and fly root lie over the board root as a designer would place them.
+        var area = new UiComponent { Name = BoardView.AreaName };
         area.SetSize(700, 840);
         area.SetXY(AreaCentre.X - 350, AreaCentre.Y - 420);
         content.AddChild(area);
-        var row = new UiComponent { Name = SlotBar.SlotRowName, Touchable = false };
+        var row = new UiComponent { Name = SlotBar.SlotRowName };
         row.SetSize(600, 110);
         row.SetXY(SlotRowAt.X, SlotRowAt.Y);
         content.AddChild(row);
-        var fly = new UiComponent { Name = SlotBar.FlyRootName, Opaque = false };
+        var fly = new UiComponent { Name = SlotBar.FlyRootName };
         fly.SetSize(720, 1280);
         content.AddChild(fly);
         return content;
