@@ -36,13 +36,26 @@ public sealed class GameLauncher
     };
 
     /// <summary>Builds the first scene on the host and answers the view the frame loop draws and feeds.</summary>
-    public IFrameView Start(GameHost host)
+    /// <param name="pixels">The drawing surface's size in pixels, read when the game asks for the screen metrics.</param>
+    /// <param name="windowed">True with a real window: the native bridge then reaches the system clipboard and links.</param>
+    public IFrameView Start(GameHost host, Func<(int Width, int Height)> pixels, bool windowed)
     {
         _host = host;
         if (ShowsGallery)
+        {
             StartGallery(host);
+        }
         else
-            host.CreateObject("main").AddComponent<MainScript>();
+        {
+            SDKUtils.Implementation = windowed
+                ? () => new DesktopUtils(pixels)
+                : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
+            var main = host.CreateObject("main");
+            main.AddComponent<MainScript>();
+            // The bridge hands the screen metrics to MainScript.GameMain, which opens the splash.
+            main.AddComponent<SDKUtils>();
+        }
+
         return new UiView(this);
     }
 
