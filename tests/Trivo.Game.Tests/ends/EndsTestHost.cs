@@ -54,6 +54,22 @@ internal sealed class EndsTestHost : IDisposable
 
     public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
 
+    /// <summary>Loads the progress store as a player with these levels left it, over the shipped tables.</summary>
+    public void Progress(int maxLevel, int curLevel = -1)
+    {
+        PlayerPrefsMgr.SetInt(GameDataMgr.MaxLevelKey, maxLevel, false);
+        PlayerPrefsMgr.SetInt(GameDataMgr.CurLevelKey, curLevel < 0 ? maxLevel : curLevel, false);
+        GameDataMgr.Init();
+    }
+
+    /// <summary>The picture of a game behind the windows, as the game window would leave it.</summary>
+    public static void Backdrop()
+    {
+        var bg = new UiLoader { Url = "ui://bj_1/bj_1", Fill = LoaderFill.ScaleNoBorder };
+        bg.SetSize(720, 1280);
+        UiRoot.Instance.AddChildAt(bg, 0);
+    }
+
     /// <summary>Runs 16 ms frames until <paramref name="ms"/> have passed.</summary>
     public void Run(double ms, double frameMs = 16)
     {
@@ -65,9 +81,12 @@ internal sealed class EndsTestHost : IDisposable
     }
 
     /// <summary>A tap on the centre of an object, as the player's finger does it.</summary>
-    public static void Tap(UiObject target)
+    public static void Tap(UiObject target) => Tap(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
+
+    /// <summary>A tap at a point of the root's design space.</summary>
+    public static void Tap(Vector2 rootPoint)
     {
-        var p = UiRoot.Instance.RootToScreen(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
+        var p = UiRoot.Instance.RootToScreen(rootPoint);
         UiRoot.Instance.TouchBegin(p.X, p.Y);
         UiRoot.Instance.TouchEnd(p.X, p.Y);
     }
@@ -108,6 +127,8 @@ internal sealed class EndsTestHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         SDKUtils.ResetForTests();
         BeizerMgr.ResetForTests();
+        BaseTableMgr.ResetAllForTests();
+        GameDataMgr.ResetForTests();
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
