@@ -16,6 +16,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new MsgDispatcher(),
         static () => new TableStatusMgr(),
         static () => new WndMgr(),
+        static () => new SplashMgr(),
         static () => new AnalyticsMgr(),
     ];
 
@@ -29,6 +30,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new BeizerMgr(),
+        static () => new AutoOpenMgr(),
     ];
 
     readonly IReadOnlyList<Func<IMgr>> _featureTable;
