@@ -7,8 +7,8 @@ namespace Trivo.Desktop;
 
 /// <summary>
 /// The one place that decides what the executable starts and where desktop-only signals go: the
-/// widget gallery for --gallery, otherwise the game's start-up component on the scene object "main".
-/// Start-up wiring changes here only.
+/// widget gallery for --gallery, otherwise the game's start-up component and the native bridge on the
+/// scene object "main". Start-up wiring changes here only.
 /// </summary>
 public sealed class GameLauncher
 {
@@ -42,8 +42,29 @@ public sealed class GameLauncher
         if (ShowsGallery)
             StartGallery(host);
         else
-            host.CreateObject("main").AddComponent<MainScript>();
+            StartGame(host);
         return new UiView(this);
+    }
+
+    // The bridge hands the screen metrics to MainScript as "GameMain" once the window has a size,
+    // which opens the splash; the splash brings up the rest of the game.
+    void StartGame(GameHost host)
+    {
+        var main = host.CreateObject("main");
+        main.AddComponent<MainScript>();
+        SDKUtils.Implementation = CreateBridge;
+        main.AddComponent<SDKUtils>();
+    }
+
+    ISDKUtils CreateBridge()
+    {
+        if (_options.Headless)
+        {
+            var (width, height) = _options.EffectiveSize;
+            return new HeadlessUtils(width, height);
+        }
+
+        return new DesktopUtils(static () => (UiRoot.Instance.ScreenWidth, UiRoot.Instance.ScreenHeight));
     }
 
     // The game's start-up sets the content scale and adds the timing runner itself; the gallery has no start-up.
