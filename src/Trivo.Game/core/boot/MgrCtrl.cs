@@ -15,13 +15,20 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new MsgDispatcher(),
         static () => new TableStatusMgr(),
+        static () => new WndMgr(),
         static () => new AnalyticsMgr(),
     ];
 
     // Feature order: MoreGameMgr, UiPackageMgr, TaskMgr, AdsMgr, PauseMgr, ButtonFlashMgr, PhbMgr, ShopMgr,
     // SoundMgr, VibratorMgr, SettingMgr, ReviewMgr, ShareMgr, ChengjiuMgr, UserSdkMgr, ThemeMgr,
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
-    static readonly Func<IMgr>[] FeatureTable = [];
+    static readonly Func<IMgr>[] FeatureTable =
+    [
+        static () => new UiPackageMgr(),
+        static () => new ButtonFlashMgr(),
+        static () => new SoundMgr(),
+        static () => new VibratorMgr(),
+    ];
 
     readonly IReadOnlyList<Func<IMgr>> _featureTable;
     readonly IMgr[] _core;

@@ -1,0 +1,32 @@
+namespace Trivo.Game;
+
+/// <summary>
+/// Where the window frame reaches parts of the game that are set up later: the tutorial's hint hand,
+/// the ads side's touch flag and the progress store's background choice. Each part sets its hook when
+/// it starts; until then the frame does without.
+/// </summary>
+public static class WndHooks
+{
+    static readonly int[] FirstBackground = [BaseWnd.BgInUse];
+
+    /// <summary>Hides the tutorial's pointing hand; called when a touch ends an idle spell.</summary>
+    public static Action? HideHintHand { get; set; }
+
+    /// <summary>Tells the ads side that the player touched the screen; called on every click that reaches the window layer.</summary>
+    public static Action? ScreenTouched { get; set; }
+
+    /// <summary>
+    /// The status of every background theme, index i for the package "bj_" + (i + 1); the one in use
+    /// has status <see cref="BaseWnd.BgInUse"/>. Without a progress store the first background is in use.
+    /// </summary>
+    public static Func<IReadOnlyList<int>> BackgroundStatus { get; set; } = DefaultBackgrounds;
+
+    static IReadOnlyList<int> DefaultBackgrounds() => FirstBackground;
+
+    internal static void ResetForTests()
+    {
+        HideHintHand = null;
+        ScreenTouched = null;
+        BackgroundStatus = DefaultBackgrounds;
+    }
+}
