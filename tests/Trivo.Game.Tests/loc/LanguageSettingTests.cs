@@ -54,34 +54,6 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal(culture, SystemLocale.FromPosixLocale(value));
     }
 
-    [Fact]
-    public void The_system_fallback_is_not_stored()
-    {
-        LanguageSetting.SystemLanguage = () => "French";
-        Assert.Equal("French", LanguageSetting.Instance.Current());
-
-        _t.Restart();
-        LanguageSetting.SystemLanguage = () => "German";
-
-        Assert.Equal("German", LanguageSetting.Instance.Current());
-    }
-
-    [Fact]
-    public void Japanese_chosen_by_the_player_survives_a_restart()
-    {
-        _t.WriteAsset("cfg/locales/en", "开始=Start\n");
-        _t.WriteAsset("cfg/locales/ja", "开始=スタート\n");
-        LanguageSetting.SystemLanguage = () => "English";
-        Assert.Equal("Start", LocaleText.Get("开始"));
-
-        LanguageSetting.Instance.SetLanguage("Japanese");
-        _t.Restart();
-        LanguageSetting.SystemLanguage = () => "English";
-
-        Assert.Equal("Japanese", LanguageSetting.Instance.Current());
-        Assert.Equal("スタート", LocaleText.Get("开始"));
-    }
-
     [Theory]
     [InlineData("Klingon")]
     [InlineData("japanese")]

@@ -5,9 +5,8 @@ namespace Trivo.Game.Tests;
 /// <summary>
 /// A headless game process for feature tests: a host on a manual clock over a temporary assets and
 /// data folder, the message bus, the store component on "main", and the log lines it received.
-/// <see cref="Restart"/> ends the process the way quitting does and starts a fresh one: with a
-/// persistent store a new host reopens the database; with the in-memory store the host and its store
-/// stay while every cache and manager of the game is forgotten, so values come back only from the store.
+/// With a persistent store, <see cref="Restart"/> quits the way the desktop does and starts a new
+/// process on the same folders, which reopens the database, so stored values can be checked across a restart.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
@@ -46,16 +45,10 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>Ends this process the way the desktop does (store flushed and closed) and starts a fresh one.</summary>
     public void Restart()
     {
-        if (_persistent)
-        {
-            Host.Quit();
-            Start();
-            return;
-        }
-
-        Main.GetComponent<PlayerPrefsMgr>()!.OnApplicationQuit();
-        ResetStatics();
-        _ = new MsgDispatcher();
+        if (!_persistent)
+            throw new InvalidOperationException("a restart needs the persistent store");
+        Host.Quit();
+        Start();
     }
 
     /// <summary>Writes an asset file under the temporary assets folder.</summary>

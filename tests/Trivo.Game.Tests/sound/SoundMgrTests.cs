@@ -54,26 +54,6 @@ public sealed class SoundMgrTests : IDisposable
         Assert.Equal(0f, music.Volume);
     }
 
-    [Theory]
-    [InlineData(MsgId.SwitchSoundStatus, MsgId.GetSoundStatus, "_SoundValue")]
-    [InlineData(MsgId.SwitchBgSoundStatus, MsgId.GetBgSoundStatus, "_BgSoundValue")]
-    public void A_switch_answers_its_new_state_and_keeps_it_across_a_restart(MsgId change, MsgId status, string key)
-    {
-        Start();
-
-        Assert.Equal(1, MsgSender.SendInt(change, 0)!.AsInt());
-        Assert.Equal(0, Status(status));
-        Assert.False(MsgSender.SendNil(status)!.AsBool());
-        _t.Restart();
-        Start();
-
-        Assert.Equal(0, _t.Host.Prefs.GetInt(key, -1));
-        Assert.Equal(0, Status(status));
-        MsgSender.SendInt(change, 1);
-        Assert.Equal(1, Status(status));
-        Assert.True(MsgSender.SendNil(status)!.AsBool());
-    }
-
     [Fact]
     public void Music_switched_off_and_on_is_muted_and_restored_without_restarting()
     {

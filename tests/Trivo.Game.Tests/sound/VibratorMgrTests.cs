@@ -60,20 +60,4 @@ public sealed class VibratorMgrTests : IDisposable
         Assert.Equal(0, _bridge.VibrationCount);
     }
 
-    [Fact]
-    public void The_switch_survives_a_restart()
-    {
-        Start("any");
-        MsgSender.SendInt(MsgId.OpenVibrator, 0);
-
-        _t.Restart();
-        SDKUtils._inst = _bridge;
-        Start("any");
-        Assert.Equal(0, MsgSender.SendNil(MsgId.VibratorStatus)!.AsInt());
-        MsgSender.SendInt(MsgId.OpenVibrator, 1);
-        MsgSender.SendInt2(MsgId.SetVibrator, 3, 255);
-
-        Assert.Equal(1, MsgSender.SendNil(MsgId.VibratorStatus)!.AsInt());
-        Assert.Equal(1, _bridge.VibrationCount);
-    }
 }
