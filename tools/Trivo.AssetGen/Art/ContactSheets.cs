@@ -10,6 +10,8 @@ public static class ContactSheets
 {
     public static void Write(AssetOutput output)
     {
+        // The sheets read the package lists, so the items made earlier in this run must be listed first.
+        output.SavePackages();
         WriteTiles(output);
         WriteIcons(output);
         WriteBackgrounds(output);

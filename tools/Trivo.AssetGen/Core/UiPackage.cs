@@ -76,24 +76,35 @@ public sealed class UiPackage(AssetOutput output, string name, string id)
         return new string(chars);
     }
 
-    /// <summary>Writes package.xml: kept hand-written entries first, then the generated items in the order made.</summary>
+    /// <summary>
+    /// Writes package.xml. Entries already listed keep their place (a generated one is replaced by
+    /// its new form), new items follow in the order made, so partial and full runs agree.
+    /// </summary>
     public void Save(bool fullRun)
     {
         var path = output.PathOf($"{Folder}/package.xml");
-        var kept = new List<XElement>();
+        var made = _items.ToDictionary(e => (string)e.Attribute("name")!);
+        var entries = new List<XElement>();
+        var placed = new HashSet<string>();
         if (File.Exists(path))
         {
             foreach (var e in XDocument.Load(path).Root!.Elements())
             {
                 var n = (string?)e.Attribute("name") ?? "";
-                if (_names.Contains(n) || (fullRun && e.Name == "image"))
-                    continue;
-                kept.Add(e);
+                if (made.TryGetValue(n, out var fresh))
+                {
+                    entries.Add(fresh);
+                    placed.Add(n);
+                }
+                else if (!(fullRun && e.Name == "image"))
+                {
+                    entries.Add(e);
+                }
             }
         }
+        entries.AddRange(_items.Where(e => !placed.Contains((string)e.Attribute("name")!)));
         var root = new XElement("package", new XAttribute("id", Id), new XAttribute("name", Name));
-        root.Add(kept);
-        root.Add(_items);
+        root.Add(entries);
         var text = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n" + root.ToString().Replace("\r\n", "\n") + "\n";
         output.WriteText($"{Folder}/package.xml", text);
     }

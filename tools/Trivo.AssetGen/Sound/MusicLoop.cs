@@ -10,6 +10,9 @@ public static class MusicLoop
     public const int Rate = 22050;
     const double Bar = 4.0; // 60 beats a minute, four beats a bar
 
+    // Every note is shifted off the loop point, so the seam falls between notes, not on an attack.
+    const double Offset = 0.3;
+
     // Chords as note names; the bass plays the first one an octave down.
     static readonly string[][] Chords =
     [
@@ -36,7 +39,7 @@ public static class MusicLoop
         var melodyStep = 2;
         for (var b = 0; b < Chords.Length; b++)
         {
-            var at = b * Bar;
+            var at = b * Bar + Offset;
             var chord = Chords[b];
             foreach (var n in chord.Skip(1))
                 track.Pad(at - 0.4, Bar + 0.8, Note.Hz(n), 0.07);
