@@ -12,7 +12,7 @@ internal sealed class GraphPainter : IDisposable
 {
     private const int KeepFrames = 300;
 
-    private readonly record struct GradientKey(float Width, float Height, float Angle, uint Start, uint End);
+    private readonly record struct GradientKey(uint Start, uint End);
 
     private sealed class Gradient(SKShader shader)
     {
@@ -22,11 +22,15 @@ internal sealed class GraphPainter : IDisposable
 
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPaint _blit = new();
+    private readonly SKRoundRect _clip = new();
     private readonly ShapeCache _shapes = new();
+    private readonly LookStreaks _streaks;
     private readonly Dictionary<float, SKMaskFilter> _blurs = [];
     private readonly Dictionary<GradientKey, Gradient> _gradients = [];
     private readonly List<GradientKey> _stale = new(64);
     private long _frame;
+
+    public GraphPainter(LookStreaks streaks) => _streaks = streaks;
 
     public int CachedShapes => _shapes.Count;
 
@@ -62,7 +66,10 @@ internal sealed class GraphPainter : IDisposable
             var key = ShapeCache.KeyOf(graph, m.ScaleX, m.ScaleY);
             int width = (int)MathF.Ceiling((graph.Width + 2f * overhang) * m.ScaleX);
             int height = (int)MathF.Ceiling((graph.Height + 2f * overhang) * m.ScaleY);
-            var picture = _shapes.Get(key, width, height, out bool due);
+            SKImage? picture = null;
+            bool due = false;
+            if (_streaks.IsSteady(graph, key.GetHashCode()))
+                picture = _shapes.Get(key, width, height, out due);
             if (due)
             {
                 picture = Rasterize(graph, width, height, m.ScaleX, m.ScaleY, overhang);
@@ -87,6 +94,7 @@ internal sealed class GraphPainter : IDisposable
     public void Dispose()
     {
         _shapes.Dispose();
+        _clip.Dispose();
         _paint.Dispose();
         _blit.Dispose();
     }
@@ -123,10 +131,7 @@ internal sealed class GraphPainter : IDisposable
 
         if (graph.HasGradient)
         {
-            paint.Shader = GradientShader(graph.Width, graph.Height, graph.GradientAngle, graph.GradientStart, graph.GradientEnd);
-            paint.Color = SkiaConvert.Color(0xFFFFFFFF, alpha);
-            DrawShape(canvas, graph.Shape, rect, graph.CornerRadius, paint);
-            paint.Shader = null;
+            FillGradient(canvas, graph, rect, alpha);
         }
         else if ((graph.FillColor >> 24) != 0)
         {
@@ -183,20 +188,52 @@ internal sealed class GraphPainter : IDisposable
         return filter;
     }
 
-    private SKShader GradientShader(float width, float height, float angle, uint start, uint end)
+    /// <summary>
+    /// Fills the shape with its gradient: clipped to the shape, then one unit-space shader per colour
+    /// pair placed by the canvas matrix, so a bar whose width changes every frame makes no new shader.
+    /// </summary>
+    private void FillGradient(SKCanvas canvas, UiGraph graph, SKRect rect, float alpha)
     {
-        var key = new GradientKey(width, height, angle, start, end);
+        float rad = graph.GradientAngle * MathF.PI / 180f;
+        float dx = MathF.Cos(rad), dy = MathF.Sin(rad);
+        float length = MathF.Abs(rect.Width * dx) + MathF.Abs(rect.Height * dy);
+        if (length <= 0f)
+            return;
+        canvas.Save();
+        switch (graph.Shape)
+        {
+            case GraphShape.Ellipse:
+                _clip.SetOval(rect);
+                canvas.ClipRoundRect(_clip, SKClipOperation.Intersect, true);
+                break;
+            case GraphShape.RoundRect when graph.CornerRadius > 0f:
+                float r = Math.Min(graph.CornerRadius, Math.Min(rect.Width, rect.Height) / 2f);
+                _clip.SetRect(rect, r, r);
+                canvas.ClipRoundRect(_clip, SKClipOperation.Intersect, true);
+                break;
+            default:
+                canvas.ClipRect(rect, SKClipOperation.Intersect, true);
+                break;
+        }
+        // In the unit space the gradient runs from x = 0 to x = 1; across it nothing changes.
+        canvas.Translate(rect.MidX - dx * length / 2f, rect.MidY - dy * length / 2f);
+        canvas.RotateRadians(rad);
+        canvas.Scale(length);
+        float across = (rect.Width + rect.Height) / length;
+        _paint.Shader = GradientShader(graph.GradientStart, graph.GradientEnd);
+        _paint.Color = SkiaConvert.Color(0xFFFFFFFF, alpha);
+        canvas.DrawRect(new SKRect(-0.01f, -across, 1.01f, across), _paint);
+        _paint.Shader = null;
+        canvas.Restore();
+    }
+
+    private SKShader GradientShader(uint start, uint end)
+    {
+        var key = new GradientKey(start, end);
         if (!_gradients.TryGetValue(key, out var gradient))
         {
-            float rad = angle * MathF.PI / 180f;
-            float dx = MathF.Cos(rad), dy = MathF.Sin(rad);
-            float half = (MathF.Abs(width * dx) + MathF.Abs(height * dy)) / 2f;
-            var centre = new SKPoint(width / 2f, height / 2f);
-            var shader = SKShader.CreateLinearGradient(
-                new SKPoint(centre.X - dx * half, centre.Y - dy * half),
-                new SKPoint(centre.X + dx * half, centre.Y + dy * half),
-                [new SKColor(start), new SKColor(end)],
-                SKShaderTileMode.Clamp);
+            var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(1, 0),
+                [new SKColor(start), new SKColor(end)], SKShaderTileMode.Clamp);
             gradient = new Gradient(shader);
             _gradients[key] = gradient;
         }

@@ -7,25 +7,20 @@ namespace Trivo.Ui.Render;
 /// <summary>Decodes each image once and keeps resampled copies at the pixel sizes it is drawn at.</summary>
 /// <remarks>
 /// Scaling 200 tile images every frame costs several milliseconds on the CPU; blitting copies already
-/// at their on-screen size costs a fraction. A size gets its own copy once it has been drawn in a few
-/// frames in a row, so an image that is animating through sizes is drawn scaled instead of filling
-/// the cache. Copies unused for a few seconds are dropped.
+/// at their on-screen size costs a fraction. The painter asks for a copy only once an object has been
+/// drawn at one size for a few frames (<see cref="LookStreaks"/>), so an image animating through sizes
+/// is drawn scaled instead of filling the cache. Copies unused for a few seconds are dropped.
 /// </remarks>
 public sealed class ImageCache : IDisposable
 {
     private const int KeepFrames = 300;
     private const int SweepEvery = 120;
 
-    /// <summary>Frames in a row an image must be drawn at one size before it gets a copy of that size.</summary>
-    public const int StableFrames = 3;
-
     private readonly record struct SizedKey(uint Source, int Width, int Height);
 
-    // A struct, so sizes that come and go while an image animates cost no allocation each.
     private struct Sized
     {
         public SKImage? Image;
-        public long StreakStart;
         public long LastFrame;
     }
 
@@ -76,6 +71,10 @@ public sealed class ImageCache : IDisposable
             _stale.Clear();
         }
     }
+
+    /// <summary>The decoded picture of an image item, or null when it has no readable file.</summary>
+    public SKImage? Get(PackageItem? item) =>
+        item is { Type: PackageItemType.Image, Exists: true } ? GetFile(item.File) : null;
 
     /// <summary>The decoded image file at <paramref name="path"/>, or null (logged once) when it cannot be read.</summary>
     public SKImage? GetFile(string path)
@@ -129,7 +128,7 @@ public sealed class ImageCache : IDisposable
 
     /// <summary>
     /// A copy of <paramref name="source"/> at exactly <paramref name="width"/> × <paramref name="height"/>
-    /// pixels, or null while that size has not yet been drawn in <see cref="StableFrames"/> frames in a row.
+    /// pixels, made on first request; callers ask only for sizes an object has kept for a few frames.
     /// </summary>
     public SKImage? GetSized(SKImage source, int width, int height)
     {
@@ -139,12 +138,9 @@ public sealed class ImageCache : IDisposable
             return source;
         lock (_gate)
         {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sized, new SizedKey(source.UniqueId, width, height), out bool exists);
-            if (!exists || entry.LastFrame < _frame - 1)
-                entry.StreakStart = _frame;
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sized, new SizedKey(source.UniqueId, width, height), out _);
             entry.LastFrame = _frame;
-            if (entry.Image == null && _frame - entry.StreakStart >= StableFrames - 1)
-                entry.Image = Resample(source, width, height);
+            entry.Image ??= Resample(source, width, height);
             return entry.Image;
         }
     }

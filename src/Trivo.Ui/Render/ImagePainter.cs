@@ -21,8 +21,13 @@ internal sealed class ImagePainter
     private readonly Dictionary<(uint Tint, bool Gray), SKColorFilter?> _filters = [];
     private readonly SKColorFilter _gray = SKColorFilter.CreateColorMatrix(GrayMatrix);
     private readonly ImageCache _cache;
+    private readonly LookStreaks _streaks;
 
-    public ImagePainter(ImageCache cache) => _cache = cache;
+    public ImagePainter(ImageCache cache, LookStreaks streaks)
+    {
+        _cache = cache;
+        _streaks = streaks;
+    }
 
     /// <summary>The paint for an image: alpha in its colour, tint and grey as one cached colour filter.</summary>
     public SKPaint Paint(uint tint, bool grayed, float alpha)
@@ -47,8 +52,8 @@ internal sealed class ImagePainter
         return filter;
     }
 
-    /// <summary>Draws <paramref name="image"/> stretched over <paramref name="dest"/> (local units).</summary>
-    public void Draw(SKCanvas canvas, SKImage image, SKRect dest, SKPaint paint)
+    /// <summary>Draws <paramref name="image"/> stretched over <paramref name="dest"/> (local units) for <paramref name="owner"/>.</summary>
+    public void Draw(SKCanvas canvas, SKImage image, SKRect dest, SKPaint paint, object owner)
     {
         if (dest.Width <= 0f || dest.Height <= 0f)
             return;
@@ -58,7 +63,9 @@ internal sealed class ImagePainter
             var device = m.MapRect(dest);
             int left = (int)MathF.Round(device.Left), top = (int)MathF.Round(device.Top);
             int width = (int)MathF.Round(device.Right) - left, height = (int)MathF.Round(device.Bottom) - top;
-            var sized = _cache.GetSized(image, width, height);
+            var sized = _streaks.IsSteady(owner, HashCode.Combine(image.UniqueId, width, height))
+                ? _cache.GetSized(image, width, height)
+                : null;
             if (sized != null)
             {
                 // Pixel-aligned and unscaled: Skia copies the pixels instead of filtering them.

@@ -29,11 +29,11 @@ internal sealed class PackageImageSource : IInlineImageSource
     public void Draw(SKCanvas canvas, string url, SKRect dest, float alpha, SKColorFilter? filter)
     {
         var item = Item(url);
-        if (item == null || !item.Exists || _cache.GetFile(item.File) is not { } image)
+        if (_cache.Get(item) is not { } image)
             return;
         var paint = _painter.Paint(0xFFFFFFFF, false, alpha);
         paint.ColorFilter = filter;
-        _painter.Draw(canvas, image, dest, paint);
+        _painter.Draw(canvas, image, dest, paint, url);
     }
 
     private PackageItem? Item(string url)

@@ -6,9 +6,9 @@ namespace Trivo.Ui.Render;
 /// <summary>Keeps graphs that look the same frame after frame as pictures at their on-screen pixel size.</summary>
 /// <remarks>
 /// Anti-aliased rounded shapes, gradients and blurred shadows cost tens of microseconds each on the
-/// CPU; a window of panels and buttons redraws the same ones every frame. A look gets its picture once
-/// it has been drawn at one pixel scale for a few frames in a row (like <see cref="ImageCache"/>), so a
-/// graph that is being scaled by a tween is drawn directly instead. Unused pictures are dropped.
+/// CPU; a window of panels and buttons redraws the same ones every frame. The painter asks here only
+/// for looks a graph has kept for a few frames (<see cref="LookStreaks"/>), so a graph being scaled or
+/// recoloured by a tween is drawn directly instead. Unused pictures are dropped.
 /// </remarks>
 internal sealed class ShapeCache : IDisposable
 {
@@ -23,7 +23,6 @@ internal sealed class ShapeCache : IDisposable
     private struct Entry
     {
         public SKImage? Image;
-        public long StreakStart;
         public long LastFrame;
     }
 
@@ -68,19 +67,17 @@ internal sealed class ShapeCache : IDisposable
         g.GradientAngle, g.StrokeWidth, g.StrokeColor, g.ShadowBlur, g.ShadowOffsetX, g.ShadowOffsetY, g.ShadowColor, scaleX, scaleY);
 
     /// <summary>
-    /// The picture of a look, <paramref name="width"/> × <paramref name="height"/> device pixels, or null;
-    /// <paramref name="due"/> says the look has been steady long enough for its picture to be made now.
+    /// The kept picture of a look, <paramref name="width"/> × <paramref name="height"/> device pixels, or
+    /// null; <paramref name="due"/> says none is kept yet and the caller should make and put one.
     /// </summary>
     public SKImage? Get(in Key key, int width, int height, out bool due)
     {
         due = false;
         if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
             return null;
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool exists);
-        if (!exists || entry.LastFrame < _frame - 1)
-            entry.StreakStart = _frame;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out _);
         entry.LastFrame = _frame;
-        due = entry.Image == null && _frame - entry.StreakStart >= ImageCache.StableFrames - 1;
+        due = entry.Image == null;
         return entry.Image;
     }
 

@@ -24,7 +24,8 @@ public sealed partial class UiRenderer : IDisposable
 
     private readonly ImageCache _images;
     private readonly ImagePainter _imagePainter;
-    private readonly GraphPainter _graphs = new();
+    private readonly LookStreaks _streaks = new();
+    private readonly GraphPainter _graphs;
     private readonly FlashPainter _flash = new();
     private readonly ParticlePainter _particles = new();
     private readonly SKPaint _plain = new() { IsAntialias = false };
@@ -38,7 +39,8 @@ public sealed partial class UiRenderer : IDisposable
     public UiRenderer(ImageCache? images = null)
     {
         _images = images ?? ImageCache.Shared;
-        _imagePainter = new ImagePainter(_images);
+        _imagePainter = new ImagePainter(_images, _streaks);
+        _graphs = new GraphPainter(_streaks);
         TextLayoutCache.ImageSource = new PackageImageSource(_images, _imagePainter);
         ShapingTextMeasurer.Install();
     }
@@ -65,6 +67,7 @@ public sealed partial class UiRenderer : IDisposable
         ShapingTextMeasurer.Install();
         _images.BeginFrame();
         _graphs.BeginFrame();
+        _streaks.BeginFrame();
         _time = root.Time;
 
         canvas.Save();

@@ -11,8 +11,7 @@ public sealed partial class UiRenderer
 
     private void DrawImage(SKCanvas canvas, UiImage image, float alpha, bool grayed, SKColorFilter? filter)
     {
-        var item = image.Texture;
-        if (item is not { Exists: true } || _images.GetFile(item.File) is not { } picture)
+        if (_images.Get(image.Texture) is not { } picture)
             return;
         var rect = new SKRect(0, 0, image.Width, image.Height);
         if (rect.Width <= 0f || rect.Height <= 0f || canvas.QuickReject(rect))
@@ -46,7 +45,7 @@ public sealed partial class UiRenderer
         if (image.NineSlice is { Width: > 0, Height: > 0 } grid)
             ImagePainter.DrawNineSlice(canvas, picture, new SKRectI(grid.X, grid.Y, grid.X + grid.Width, grid.Y + grid.Height), rect, paint);
         else
-            _imagePainter.Draw(canvas, picture, rect, paint);
+            _imagePainter.Draw(canvas, picture, rect, paint, image);
         if (layered)
         {
             _flash.Draw(canvas, flash!, rect, progress, filter);
@@ -124,12 +123,9 @@ public sealed partial class UiRenderer
             DrawObject(canvas, content, alpha, grayed, layer);
             return;
         }
-        SKImage? picture = null;
         var item = loader.Texture;
-        if (item is { Exists: true })
-            picture = _images.GetFile(item.File);
-        else if (loader.FilePath is { Length: > 0 } path)
-            picture = _images.GetFile(path);
+        var picture = item != null ? _images.Get(item)
+            : loader.FilePath is { Length: > 0 } path ? _images.GetFile(path) : null;
         if (picture == null)
             return;
         var position = loader.ContentPosition;
@@ -139,12 +135,11 @@ public sealed partial class UiRenderer
         if (item?.Scale9Grid is { Width: > 0, Height: > 0 } grid)
             ImagePainter.DrawNineSlice(canvas, picture, new SKRectI(grid.X, grid.Y, grid.X + grid.Width, grid.Y + grid.Height), dest, paint);
         else
-            _imagePainter.Draw(canvas, picture, dest, paint);
+            _imagePainter.Draw(canvas, picture, dest, paint, loader);
     }
 
     private void DrawEffect(SKCanvas canvas, UiEffect effect, float alpha, SKColorFilter? filter)
     {
-        SKImage? texture = effect.Texture is { Exists: true } item ? _images.GetFile(item.File) : null;
-        _particles.Draw(canvas, effect, texture, alpha, filter);
+        _particles.Draw(canvas, effect, _images.Get(effect.Texture), alpha, filter);
     }
 }

@@ -86,8 +86,11 @@ internal static class TextLayoutBaker
                 line.Descent = Math.Max(line.Descent, primary.Descent * style.Size);
                 continue;
             }
-            line.Ascent = Math.Max(line.Ascent, item.Face!.Ascent * style.Size);
-            line.Descent = Math.Max(line.Descent, item.Face.Descent * style.Size);
+            // Lines take the metrics of the text's own font, not of fallback fonts (CJK fonts are much
+            // taller), so a sampler of scripts keeps an even rhythm; glyphs are never clipped anyway.
+            var own = FontResolver.Primary(format.Font, style.Bold, style.Italic);
+            line.Ascent = Math.Max(line.Ascent, own.Ascent * style.Size);
+            line.Descent = Math.Max(line.Descent, own.Descent * style.Size);
         }
         if (line.Parts.Count == 0)
         {

@@ -1,3 +1,5 @@
+using Trivo.Ui;
+
 namespace Trivo.Game.Tests.Ui;
 
 /// <summary>
@@ -18,12 +20,17 @@ internal sealed class MessageRecorder : BaseMgr, IMgr
 
     public List<int> ShopPages { get; } = new();
 
+    /// <summary>UI time of every coin sound, to tell landings apart.</summary>
+    public List<double> CoinSoundTimes { get; } = new();
+
     public void InitMgr()
     {
         RegisterMsg(MsgId.PlayClipSound, m =>
         {
             var name = ((MsgString)m)._Value;
             Sounds.Add(name);
+            if (name == BeizerMgr.CoinSound)
+                CoinSoundTimes.Add(UiRoot.Instance.Time);
             return MsgRstInt.Done();
         });
         RegisterMsg(MsgId.SetVibrator, m =>

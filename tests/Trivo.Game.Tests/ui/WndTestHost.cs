@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests.Ui;
 /// <summary>
 /// A headless game for the window frame and its effects: the game's own assets (shared UI packages,
 /// effect templates), a manual clock, the clock and UI runner on "main", the bus with the window
-/// manager, the shared packages, and a recorder of the messages they send.
+/// manager, the shared packages and the fly manager, and a recorder of the messages they send.
 /// Each frame first ticks the managers in 16 ms steps, then advances the UI, as the game does.
 /// </summary>
 internal sealed class WndTestHost : IDisposable
@@ -33,7 +33,7 @@ internal sealed class WndTestHost : IDisposable
         Main.AddComponent<UiRunner>();
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new MessageRecorder()],
-            [static () => new UiPackageMgr()]);
+            [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
         MsgSender.SendNil(MsgId.InitMgrCtrl);
         Host.RunFrame();
     }
@@ -51,6 +51,8 @@ internal sealed class WndTestHost : IDisposable
     public MessageRecorder Sent { get; private set; } = null!;
 
     public WndMgr Wnds => WndMgr.Instance!;
+
+    public BeizerMgr Fly => (BeizerMgr)Ctrl.FeatureMgrs[1];
 
     public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
 
@@ -102,6 +104,7 @@ internal sealed class WndTestHost : IDisposable
         WndHooks.ResetForTests();
         ButtonFlashMgr.ResetForTests();
         SDKUtils.ResetForTests();
+        BeizerMgr.ResetForTests();
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();

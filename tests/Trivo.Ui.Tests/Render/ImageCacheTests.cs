@@ -61,53 +61,28 @@ public sealed class ImageCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_size_gets_its_own_copy_once_drawn_in_several_frames_in_a_row()
+    public void A_size_copy_is_made_once_and_the_original_serves_its_own_size()
     {
         using var source = TestImages.Solid(100, 100, SKColors.Teal);
-
-        for (int frame = 1; frame < ImageCache.StableFrames; frame++)
-        {
-            _cache.BeginFrame();
-            Assert.Null(_cache.GetSized(source, 40, 40));
-            Assert.Null(_cache.GetSized(source, 40, 40));
-        }
         _cache.BeginFrame();
+
         var copy = _cache.GetSized(source, 40, 40);
 
         Assert.NotNull(copy);
         Assert.Equal((40, 40), (copy.Width, copy.Height));
         Assert.Same(copy, _cache.GetSized(source, 40, 40));
         Assert.Same(source, _cache.GetSized(source, 100, 100));
+        Assert.Null(_cache.GetSized(source, 0, 40));
         Assert.Equal(1, _cache.SizedCount);
-    }
-
-    [Fact]
-    public void A_size_that_keeps_changing_gets_no_copies()
-    {
-        // An image growing by a pixel every frame, as in a scale tween, is drawn scaled instead.
-        using var source = TestImages.Solid(100, 100, SKColors.Teal);
-
-        for (int frame = 0; frame < 60; frame++)
-        {
-            _cache.BeginFrame();
-            Assert.Null(_cache.GetSized(source, 20 + frame, 20 + frame));
-            // Coming back to an earlier size now and then does not make a streak either.
-            Assert.Null(_cache.GetSized(source, 20 + frame / 2 * 2 - 4, 30));
-        }
-
-        Assert.Equal(0, _cache.SizedCount);
     }
 
     [Fact]
     public void Copies_not_drawn_for_a_while_are_dropped_and_the_rest_kept()
     {
         using var source = TestImages.Solid(64, 64, SKColors.Teal);
-        for (int frame = 0; frame < ImageCache.StableFrames; frame++)
-        {
-            _cache.BeginFrame();
-            _cache.GetSized(source, 10, 10);
-            _cache.GetSized(source, 20, 20);
-        }
+        _cache.BeginFrame();
+        _cache.GetSized(source, 10, 10);
+        _cache.GetSized(source, 20, 20);
         Assert.Equal(2, _cache.SizedCount);
 
         for (int frame = 0; frame < 1000; frame++)

@@ -6,6 +6,7 @@ namespace Trivo.Ui.Tests.Render;
 public sealed class ImagePainterTests : IDisposable
 {
     private readonly ImageCache _cache = new();
+    private readonly LookStreaks _streaks = new();
 
     public void Dispose() => _cache.Dispose();
 
@@ -22,9 +23,9 @@ public sealed class ImagePainterTests : IDisposable
         // Image colour (200,100,50) over a background of (0,125,200).
         using var image = TestImages.Solid(10, 10, new SKColor(200, 100, 50));
         using var bitmap = TestImages.Canvas(20, 20, new SKColor(0, 125, 200), out var canvas);
-        var painter = new ImagePainter(_cache);
+        var painter = new ImagePainter(_cache, _streaks);
 
-        painter.Draw(canvas, image, new SKRect(0, 0, 20, 20), painter.Paint(tint, grayed, alpha));
+        painter.Draw(canvas, image, new SKRect(0, 0, 20, 20), painter.Paint(tint, grayed, alpha), image);
         canvas.Dispose();
 
         TestImages.AssertColor(new SKColor(expected), bitmap.GetPixel(10, 10));
@@ -35,7 +36,7 @@ public sealed class ImagePainterTests : IDisposable
     {
         using var image = TestImages.Frame(30, 10);
         using var bitmap = TestImages.Canvas(200, 100, SKColors.Black, out var canvas);
-        var painter = new ImagePainter(_cache);
+        var painter = new ImagePainter(_cache, _streaks);
 
         ImagePainter.DrawNineSlice(canvas, image, new SKRectI(10, 10, 20, 20), new SKRect(0, 0, 200, 100), painter.Paint(0xFFFFFFFF, false, 1f));
         canvas.Dispose();
@@ -54,7 +55,7 @@ public sealed class ImagePainterTests : IDisposable
     {
         using var image = TestImages.Frame(30, 10);
         using var bitmap = TestImages.Canvas(10, 10, SKColors.Black, out var canvas);
-        var painter = new ImagePainter(_cache);
+        var painter = new ImagePainter(_cache, _streaks);
 
         ImagePainter.DrawNineSlice(canvas, image, new SKRectI(10, 10, 20, 20), new SKRect(0, 0, 10, 10), painter.Paint(0xFFFFFFFF, false, 1f));
         canvas.Dispose();
@@ -67,19 +68,20 @@ public sealed class ImagePainterTests : IDisposable
     public void A_scaled_image_drawn_at_one_size_for_a_few_frames_is_blitted_from_its_copy_at_the_same_place()
     {
         using var image = TestImages.Frame(64, 16);
-        var painter = new ImagePainter(_cache);
+        var painter = new ImagePainter(_cache, _streaks);
         SKBitmap Draw()
         {
             var bitmap = TestImages.Canvas(100, 100, SKColors.Black, out var canvas);
             _cache.BeginFrame();
+            _streaks.BeginFrame();
             canvas.Scale(0.5f);
-            painter.Draw(canvas, image, new SKRect(20, 20, 84, 84), painter.Paint(0xFFFFFFFF, false, 1f));
+            painter.Draw(canvas, image, new SKRect(20, 20, 84, 84), painter.Paint(0xFFFFFFFF, false, 1f), image);
             canvas.Dispose();
             return bitmap;
         }
 
         using var scaled = Draw();
-        for (int frame = 2; frame < ImageCache.StableFrames; frame++)
+        for (int frame = 2; frame < LookStreaks.StableFrames; frame++)
             Draw().Dispose();
         using var blitted = Draw();
 

@@ -77,7 +77,7 @@ public sealed class UiRendererTests : UiTestBase
         var points = new[] { (150, 160), (102, 160), (200, 102), (200, 218), (200, 232), (104, 104), (296, 216) };
 
         using var direct = Render(720, 1280);
-        using var kept = Render(720, 1280, frames: ImageCache.StableFrames + 1);
+        using var kept = Render(720, 1280, frames: LookStreaks.StableFrames + 1);
         Assert.Equal(1, _renderer.CachedShapeCount);
         graph.FillColor = 0xFFF03030;
         using var changed = Render(720, 1280);
@@ -267,6 +267,45 @@ public sealed class UiRendererTests : UiTestBase
     }
 
     [Fact]
+    public void A_shrinking_text_field_scales_its_text_into_its_box()
+    {
+        var field = new UiTextField { AutoSize = TextAutoSize.Shrink };
+        field.SetFormat(new TextFormat { Size = 40, Color = 0xFFFFFFFF, Align = UiAlign.Center, VAlign = UiVAlign.Middle });
+        Add(field, 200, 100, 200, 60);
+        field.Text = "A title much too long for its box";
+
+        using var bitmap = Render(720, 1280);
+
+        Assert.True(field.ShrinkScale < 0.6f);
+        var (min, max) = InkColumns(bitmap, 100, 160);
+        Assert.InRange(min, 198, 215);
+        Assert.InRange(max, 385, 402);
+    }
+
+    [Fact]
+    public void Greyed_components_draw_their_shapes_and_text_without_colour()
+    {
+        var panel = Add(new UiComponent { Grayed = true }, 100, 100, 300, 200);
+        var shape = new UiGraph { FillColor = 0xFFFF0000 };
+        shape.SetSize(100, 100);
+        panel.AddChild(shape);
+        var text = new UiTextField();
+        text.SetFormat(new TextFormat { Size = 60, Color = 0xFF00FF00, Bold = true });
+        text.SetXY(120, 0);
+        text.Text = "■■";
+        panel.AddChild(text);
+
+        using var bitmap = Render(720, 1280);
+
+        var red = bitmap.GetPixel(150, 150);
+        Assert.Equal(red.Red, red.Green, 2f);
+        Assert.Equal(red.Green, red.Blue, 2f);
+        Assert.InRange(red.Red, 60, 100);
+        var ink = Enumerable.Range(220, 120).Select(x => bitmap.GetPixel(x, 135)).First(c => c.Green > 60);
+        Assert.Equal(ink.Red, ink.Green, 3f);
+    }
+
+    [Fact]
     public void Particles_are_drawn_around_their_effect_with_their_colour()
     {
         var template = new EffectTemplate { Count = 30, Rate = 0, Speed = new EffectRange(0f), Lifetime = new EffectRange(5f),
@@ -313,6 +352,10 @@ public sealed class UiRendererTests : UiTestBase
         flash.Flash = new ButtonFlashLook();
         var list = Add(new UiComponent { ClipChildren = true }, 400, 400, 100, 100);
         list.AddChild(new UiGraph { FillColor = 0xFF00FF00 });
+        // A progress bar's fill: a gradient whose width changes every frame.
+        var bar = Add(new UiGraph { Shape = GraphShape.RoundRect, CornerRadius = 18 }, 100, 600, 300, 36);
+        bar.SetGradient(0xFFAED581, 0xFF43A047);
+        Root.OnAdvanced += _ => bar.Width = bar.Width >= 600 ? 100 : bar.Width + 1;
         using var bitmap = new SKBitmap(720, 1280);
         using var canvas = new SKCanvas(bitmap);
         for (int i = 0; i < 5; i++)
@@ -323,7 +366,10 @@ public sealed class UiRendererTests : UiTestBase
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
+        {
+            Root.Advance(1f / 60f);
             _renderer.Render(canvas, 720, 1280);
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

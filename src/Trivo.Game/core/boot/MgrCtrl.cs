@@ -28,6 +28,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new ButtonFlashMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new BeizerMgr(),
     ];
 
     readonly IReadOnlyList<Func<IMgr>> _featureTable;
