@@ -10,6 +10,29 @@ namespace Trivo.Game;
 /// counter, texts and background when the game says so. A window is built on its first open and built
 /// again from its package after each close; the window object itself lives on.
 /// </summary>
+/// <remarks>
+/// A window names its package and component, finds its own children in <see cref="OnCreate"/> (call the
+/// base: it refreshes the texts) and sets its texts in <see cref="RefreshText"/>:
+/// <code>
+/// sealed class HelloWnd : BaseWnd
+/// {
+///     UiButton? _ok;
+///     protected override string PackageName() => "Trivo";
+///     public override string ComponentName() => "HelloWnd";
+///     protected override bool OnCreate()
+///     {
+///         _ok = Root()!.GetChild("_OkBtn") as UiButton;
+///         _ok!.OnClick += _ => { if (InputAllowed()) Close(); };
+///         return base.OnCreate();
+///     }
+///     public override void RefreshText() => SetTitleText("你好");
+/// }
+/// </code>
+/// The owning manager creates the window once and calls <see cref="Open"/> and <see cref="Close"/>.
+/// Children named "_CoinBtn", "_BtmPanel" (with "title", "_CloseBtn", "_Blank") and "bg" (with a
+/// loader "icon") and the transitions "up_in"/"left_in" and "down_out"/"right_out" are wired up by the
+/// frame; a window without them simply goes without.
+/// </remarks>
 public abstract partial class BaseWnd : IWnd
 {
     /// <summary>Seconds between a click on the close button (or the blank area) and the close.</summary>

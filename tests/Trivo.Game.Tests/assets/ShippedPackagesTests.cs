@@ -112,6 +112,23 @@ public sealed class ShippedPackagesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Achievement_icons_theme_cards_and_road_rewards_resolve_by_their_table_names()
+    {
+        UiPackage.AddPackage("UI/Trivo");
+
+        var names = TaskTableMgr.Instance.GetDatas()!.Select(r => r.achievement)
+            .Concat(ImageTableMgr.Instance.GetDatas()!.Select(r => "zt_" + r.ResName))
+            .Concat(ImageTableMgr.Instance.GetDatas()!.Select(r => r.ImgName))
+            .Concat(MasterRoadTableMgr.Instance.GetDatas()!.Select(r => r.RewardImg))
+            .Where(n => !string.IsNullOrEmpty(n))
+            .Distinct()
+            .ToList();
+
+        Assert.All(names, n => Assert.True(UiPackage.GetItemByUrl("ui://Trivo/" + n)?.Exists == true, $"ui://Trivo/{n} does not resolve"));
+        Assert.Empty(_a.Errors);
+    }
+
     public static TheoryData<string> EffectTemplates => new() { "Box/smallstar_tx", "Effect/suipian", "Effect/Block", "Effect/coin_twinkle" };
 
     [Theory]

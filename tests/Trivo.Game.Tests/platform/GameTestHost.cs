@@ -126,6 +126,12 @@ internal sealed class GameTestHost : IDisposable
         SDKUtils.ResetForTests();
         BridgeSettings.ResetForTests();
         DeviceInfo.ResetForTests();
+        TimeMgr.ResetForTests();
+        WndMgr.ResetForTests();
+        WndHooks.ResetForTests();
+        ScreenInfo.ResetForTests();
+        Trivo.Ui.UiPackage.RemoveAllPackages();
+        Trivo.Ui.UiRoot.Reset();
     }
 
     void OnLog(LogEntry entry) => _log.Add(entry);

@@ -1,5 +1,3 @@
-using Trivo.Ui;
-
 namespace Trivo.Game.Tests.Ui;
 
 /// <summary>
@@ -20,17 +18,11 @@ internal sealed class MessageRecorder : BaseMgr, IMgr
 
     public List<int> ShopPages { get; } = new();
 
-    /// <summary>UI time of every coin sound, to tell landings apart.</summary>
-    public List<double> CoinSoundTimes { get; } = new();
-
     public void InitMgr()
     {
         RegisterMsg(MsgId.PlayClipSound, m =>
         {
-            var name = ((MsgString)m)._Value;
-            Sounds.Add(name);
-            if (name == BeizerMgr.CoinSound)
-                CoinSoundTimes.Add(UiRoot.Instance.Time);
+            Sounds.Add(((MsgString)m)._Value);
             return MsgRstInt.Done();
         });
         RegisterMsg(MsgId.SetVibrator, m =>

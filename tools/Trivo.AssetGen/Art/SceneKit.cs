@@ -328,4 +328,98 @@ public sealed class SceneKit(SKCanvas canvas, float width, float height, Rng rng
         using var basket = Paint.Fill(Paint.Hex("#9C6B3F"));
         C.DrawRoundRect(SKRect.Create(cx - s * 0.28f, cy + s * 1.35f, s * 0.56f, s * 0.4f), s * 0.08f, s * 0.08f, basket);
     }
+
+    /// <summary>A saguaro cactus: a trunk with two raised arms, rounded ends.</summary>
+    public void Cactus(float x, float baseY, float size, string colour)
+    {
+        var s = size * U;
+        var col = Paint.Hex(colour);
+        using var p = Paint.Stroke(col, s * 0.34f);
+        var bx = x * W;
+        var by = baseY * H;
+        C.DrawLine(bx, by, bx, by - s * 2.2f, p);
+        using var arm = new SKPathBuilder();
+        arm.MoveTo(bx, by - s * 0.9f);
+        arm.LineTo(bx - s * 0.55f, by - s * 0.9f);
+        arm.LineTo(bx - s * 0.55f, by - s * 1.6f);
+        arm.MoveTo(bx, by - s * 1.25f);
+        arm.LineTo(bx + s * 0.55f, by - s * 1.25f);
+        arm.LineTo(bx + s * 0.55f, by - s * 1.85f);
+        using var path = arm.Detach();
+        C.DrawPath(path, p);
+        using var light = Paint.Stroke(Paint.Lighter(col, 0.25f), s * 0.08f);
+        C.DrawLine(bx - s * 0.06f, by - s * 0.2f, bx - s * 0.06f, by - s * 2.0f, light);
+    }
+
+    /// <summary>A pyramid with a lit and a shaded face.</summary>
+    public void Pyramid(float x, float baseY, float size, string lit, string shade)
+    {
+        var s = size * U;
+        var apex = new SKPoint(x * W, baseY * H - s);
+        using (var b = new SKPathBuilder())
+        {
+            b.MoveTo(apex); b.LineTo(x * W - s * 1.3f, baseY * H); b.LineTo(x * W + s * 0.2f, baseY * H); b.Close();
+            using var path = b.Detach();
+            using var p = Paint.Fill(Paint.Hex(lit));
+            C.DrawPath(path, p);
+        }
+        using (var b = new SKPathBuilder())
+        {
+            b.MoveTo(apex); b.LineTo(x * W + s * 0.2f, baseY * H); b.LineTo(x * W + s * 1.3f, baseY * H); b.Close();
+            using var path = b.Detach();
+            using var p = Paint.Fill(Paint.Hex(shade));
+            C.DrawPath(path, p);
+        }
+    }
+
+    /// <summary>A small sailing boat on the water line.</summary>
+    public void Sailboat(float x, float y, float size, string hull, string sail)
+    {
+        var s = size * U;
+        var bx = x * W;
+        var by = y * H;
+        using (var b = new SKPathBuilder())
+        {
+            b.MoveTo(bx - s, by); b.LineTo(bx + s, by); b.LineTo(bx + s * 0.7f, by + s * 0.35f); b.LineTo(bx - s * 0.7f, by + s * 0.35f); b.Close();
+            using var path = b.Detach();
+            using var p = Paint.Fill(Paint.Hex(hull));
+            C.DrawPath(path, p);
+        }
+        using (var b = new SKPathBuilder())
+        {
+            b.MoveTo(bx, by - s * 1.6f); b.LineTo(bx, by - s * 0.1f); b.LineTo(bx + s * 0.9f, by - s * 0.1f); b.Close();
+            b.MoveTo(bx - s * 0.1f, by - s * 1.3f); b.LineTo(bx - s * 0.1f, by - s * 0.1f); b.LineTo(bx - s * 0.75f, by - s * 0.1f); b.Close();
+            using var path = b.Detach();
+            using var p = Paint.Fill(Paint.Hex(sail));
+            C.DrawPath(path, p);
+        }
+    }
+
+    /// <summary>A gull: two soft arcs.</summary>
+    public void Gull(float x, float y, float size, string colour)
+    {
+        var s = size * U;
+        using var p = Paint.Stroke(Paint.Hex(colour), s * 0.18f);
+        using var b = new SKPathBuilder();
+        b.MoveTo(x * W - s, y * H);
+        b.QuadTo(x * W - s * 0.5f, y * H - s * 0.6f, x * W, y * H);
+        b.QuadTo(x * W + s * 0.5f, y * H - s * 0.6f, x * W + s, y * H);
+        using var path = b.Detach();
+        C.DrawPath(path, p);
+    }
+
+    /// <summary>The glittering path the sun lays on the water below it.</summary>
+    public void SunPath(float x, float fromY, string colour)
+    {
+        var col = Paint.Hex(colour);
+        for (var i = 0; i < 60; i++)
+        {
+            var t = Rng.Range(0, 1);
+            var y = (fromY + t * (1 - fromY)) * H;
+            var half = (2 + t * 14) * U * Rng.Range(0.3f, 1f);
+            var cx = x * W + Rng.Range(-1, 1) * t * 6 * U;
+            using var p = Paint.Stroke(col.WithAlpha((byte)Rng.Int(90, 200)), Rng.Range(0.4f, 0.9f) * U);
+            C.DrawLine(cx - half, y, cx + half, y, p);
+        }
+    }
 }

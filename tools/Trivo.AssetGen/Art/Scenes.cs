@@ -54,7 +54,11 @@ public static class Scenes
                 k.Glow(0.3f, 0.3f, 45, "#FFF2C0", 210);
                 k.Disc(0.3f, 0.3f, 10, "#FFF6D0", "#FFE08A");
                 k.Ridge(0.6f, 0.08f, 0.9f, "#F3B36B", "#E59A55", 0.3f);
+                k.Pyramid(0.62f, 0.62f, 16, "#F5C27F", "#D9924E");
+                k.Pyramid(0.8f, 0.63f, 10, "#F2BC78", "#D48C4A");
                 k.Ridge(0.72f, 0.09f, 1.1f, "#EBA35A", "#D98844", 0.4f);
+                k.Cactus(0.16f, 0.78f, 7, "#4E8F4A");
+                k.Cactus(0.88f, 0.8f, 5, "#5A9B52");
                 k.Ridge(0.86f, 0.08f, 1.3f, "#E09350", "#C9773A", 0.4f);
                 break;
             case 5:
@@ -173,6 +177,9 @@ public static class Scenes
                 k.Disc(0.5f, 0.5f, 11, "#FFF0B0", "#FFCF6B");
                 k.Cloud(0.2f, 0.25f, 6, "#FFE6E0", 200); k.Cloud(0.8f, 0.32f, 7, "#FFE6E0", 200);
                 k.Water(0.52f, "#FFC9A0", "#5BA3C9", "#FFF6D0", 110);
+                k.SunPath(0.5f, 0.53f, "#FFF3C4");
+                k.Sailboat(0.26f, 0.6f, 5, "#6B4A3A", "#FFFFFF");
+                k.Gull(0.68f, 0.3f, 3, "#6B5A6E"); k.Gull(0.75f, 0.26f, 2.2f, "#6B5A6E"); k.Gull(0.3f, 0.36f, 2.5f, "#6B5A6E");
                 break;
             case 18:
                 k.Sky("#DFF5D8", "#C2E8B5", "#A6D99A");

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Trivo.Engine;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// Runs the game: in a window on a real clock, or headless at a fixed 16 ms step on a manual clock.
+/// Each frame pumps input (events and the script), runs the host's frame, draws the view into a raster
+/// surface, presents it and takes any screenshot asked for. Exit codes: 0 done, 1 failed, 2 bad usage.
+/// </summary>
+public sealed class DesktopApp
+{
+    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
+
+    /// <summary>The headless frame step: the game's own tick length.</summary>
+    public const double HeadlessStepMs = 16;
+
+    const string Title = "Trivo";
+
+    readonly DesktopOptions _options;
+    readonly TextWriter _stderr;
+    InputScript? _script;
+    QuitSignals? _signals;
+
+    public DesktopApp(DesktopOptions options, TextWriter stderr)
+    {
+        _options = options;
+        _stderr = stderr;
+    }
+
+    /// <summary>Parses the command line and runs; every failure ends in one clear line on stderr.</summary>
+    public static int RunCommandLine(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out string error))
+        {
+            stderr.WriteLine("Trivo: " + error);
+            stderr.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(DesktopOptions.Usage);
+            return ExitOk;
+        }
+
+        return new DesktopApp(options, stderr).Run();
+    }
+
+    public int Run()
+    {
+        if (_options.ScriptPath != null)
+        {
+            if (!InputScript.TryLoad(_options.ScriptPath, out var script, out string error))
+            {
+                _stderr.WriteLine("Trivo: " + error);
+                return ExitUsage;
+            }
+
+            _script = script;
+        }
+
+        // Listening before anything starts, so an early Ctrl+C still quits in order.
+        using var signals = new QuitSignals();
+        _signals = signals;
+        return _options.Headless ? RunHeadless() : RunWindowed();
+    }
+
+    int RunHeadless()
+    {
+        var clock = new ManualClock();
+        var launcher = new GameLauncher(_options, DesktopPlatform.CreateHeadless());
+        var host = new GameHost(clock, launcher.CreateEngineOptions());
+        var (width, height) = _options.EffectiveSize;
+        return Loop(launcher, host, null, null, clock, () => (width, height), () => clock.AdvanceMs(HeadlessStepMs));
+    }
+
+    int RunWindowed()
+    {
+        var (w, h) = _options.EffectiveSize;
+        using var window = SdlWindow.TryOpen(Title, w, h, out string why);
+        if (window == null)
+        {
+            _stderr.WriteLine("Trivo: no display available (" + why + "); run with --headless to draw frames without a window, " +
+                "for example: --headless --frames 60 --screenshot out.png");
+            return ExitFailed;
+        }
+
+        var clock = new RealClock();
+        var launcher = new GameLauncher(_options, DesktopPlatform.CreateSdl());
+        var host = new GameHost(clock, launcher.CreateEngineOptions());
+        Log.Info(window.Description);
+        var audio = SdlAudioDevice.Open();
+        host.Audio = audio;
+        return Loop(launcher, host, window, audio as SdlAudioDevice, clock, () => window.PixelSize, null);
+    }
+
+    int Loop(GameLauncher launcher, GameHost host, SdlWindow? window, SdlAudioDevice? audio,
+        IClock clock, Func<(int, int)> outputSize, Action? step)
+    {
+        IFrameView? view = null;
+        try
+        {
+            view = launcher.Start(host, outputSize, windowed: window != null);
+            var events = window != null ? new WindowEvents(window, view, host) : null;
+            return RunFrames(host, view, window, events, audio, clock, outputSize, step);
+        }
+        finally
+        {
+            (view as IDisposable)?.Dispose();
+            // A normal end has quit already; after a crash the store and the log still get closed.
+            if (!host.IsQuitting)
+                host.Dispose();
+        }
+    }
+
+    int RunFrames(GameHost host, IFrameView view, SdlWindow? window, WindowEvents? events, SdlAudioDevice? audio,
+        IClock clock, Func<(int, int)> outputSize, Action? step)
+    {
+        var player = _script != null ? new ScriptPlayer(_script, view) : null;
+        using var surface = new FrameSurface();
+        bool ok = true;
+        int frames = 0;
+        var pace = Stopwatch.StartNew();
+        while (true)
+        {
+            step?.Invoke();
+            var (w, h) = outputSize();
+            view.SetScreenSize(w, h);
+            if (events != null && !events.Pump())
+                break;
+            // A resize among the events changes the size the script and the frame must use.
+            if (outputSize() != (w, h))
+            {
+                (w, h) = outputSize();
+                view.SetScreenSize(w, h);
+            }
+
+            player?.BeginFrame(clock.Now * 1000);
+            host.RunFrame();
+            audio?.Update();
+            view.Render(surface.Begin(w, h), w, h);
+            bool hidden = window != null && window.IsHidden;
+            if (window != null && !hidden)
+                window.Present(surface.Pixels);
+            frames++;
+            if (player?.TakePendingShot() is { } shot)
+                ok &= surface.SavePng(shot);
+            // A quit signal is honoured after a drawn frame, so there is always a last frame to save.
+            if (IsFinished(player, frames) || _signals is { Requested: true })
+                break;
+            // Without vsync (or while nothing is shown) the loop would spin; hold it near 60 frames a second.
+            if (window != null && (hidden || !window.VSync))
+                Pace(pace);
+        }
+
+        if (_options.ScreenshotPath != null)
+            ok &= surface.SavePng(_options.ScreenshotPath);
+        // Quit runs the game's quit handlers, which flush what must be kept.
+        host.Quit();
+        return ok ? ExitOk : ExitFailed;
+    }
+
+    bool IsFinished(ScriptPlayer? player, int frames)
+    {
+        if (player != null)
+            return player.IsDone && frames >= (_options.Frames ?? 0);
+        if (_options.Frames is int wanted)
+            return frames >= wanted;
+        return _options.Headless && frames >= DesktopOptions.DefaultHeadlessFrames;
+    }
+
+    static void Pace(Stopwatch watch)
+    {
+        const double frameMs = 1000.0 / 60;
+        double left = frameMs - watch.Elapsed.TotalMilliseconds;
+        if (left > 1)
+            Thread.Sleep(TimeSpan.FromMilliseconds(left));
+        watch.Restart();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace Trivo.Desktop;
+
+/// <summary>The executable's command line: window or headless, what to show, and how a scripted run ends.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Window size in points when none is given.</summary>
+    public const int DefaultWindowWidth = 450, DefaultWindowHeight = 800;
+
+    /// <summary>Surface size in pixels of a headless run when none is given (the design size).</summary>
+    public const int DefaultHeadlessWidth = 720, DefaultHeadlessHeight = 1280;
+
+    /// <summary>Frames a headless run draws when neither a frame count nor a script bounds it (one second).</summary>
+    public const int DefaultHeadlessFrames = 60;
+
+    /// <summary>Largest accepted side of --size; beyond it a raster surface no longer fits in memory comfortably.</summary>
+    public const int MaxSide = 16384;
+
+    public const string Usage =
+        "usage: Trivo [--gallery] [--headless] [--frames N] [--size WxH] [--screenshot FILE.png]\n" +
+        "             [--script FILE] [--data-dir DIR] [--assets DIR]";
+
+    public bool Headless { get; private set; }
+
+    public bool Gallery { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Frames to run at least; null leaves the end to the script, the window or the headless default.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>The --size given, or null for the mode's default.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? AssetsDir { get; private set; }
+
+    /// <summary>The size to use: window points when windowed, surface pixels when headless.</summary>
+    public (int Width, int Height) EffectiveSize =>
+        Size ?? (Headless ? (DefaultHeadlessWidth, DefaultHeadlessHeight) : (DefaultWindowWidth, DefaultWindowHeight));
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says which argument is wrong and why.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    continue;
+                case "--gallery":
+                    options.Gallery = true;
+                    continue;
+                case "--help" or "-h":
+                    options.Help = true;
+                    continue;
+                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets":
+                    break;
+                default:
+                    error = "unknown option '" + arg + "'";
+                    return false;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = arg + " needs a value";
+                return false;
+            }
+
+            string value = args[++i];
+            if (!options.Apply(arg, value, out error))
+                return false;
+        }
+
+        return true;
+    }
+
+    bool Apply(string option, string value, out string error)
+    {
+        error = string.Empty;
+        switch (option)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                {
+                    error = "--frames wants a whole number of at least 1, not '" + value + "'";
+                    return false;
+                }
+
+                Frames = frames;
+                return true;
+            case "--size":
+                if (!TryParseSize(value, out var size))
+                {
+                    error = "--size wants WIDTHxHEIGHT with sides from 1 to " + MaxSide + ", such as 720x1280, not '" + value + "'";
+                    return false;
+                }
+
+                Size = size;
+                return true;
+            case "--screenshot":
+                if (!IsPngPath(value))
+                {
+                    error = "--screenshot writes PNG files; the name must end in .png, not '" + value + "'";
+                    return false;
+                }
+
+                ScreenshotPath = value;
+                return true;
+            case "--script":
+                ScriptPath = value;
+                return true;
+            case "--data-dir":
+                DataDir = value;
+                return true;
+            default:
+                AssetsDir = value;
+                return true;
+        }
+    }
+
+    /// <summary>Reads "WxH" with both sides in 1..<see cref="MaxSide"/>.</summary>
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1)
+            return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return false;
+        if (w < 1 || h < 1 || w > MaxSide || h > MaxSide)
+            return false;
+        size = (w, h);
+        return true;
+    }
+
+    /// <summary>Screenshots are always PNG, so their names say so.</summary>
+    public static bool IsPngPath(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(path).Length > 4;
+}

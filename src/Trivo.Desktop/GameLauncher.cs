@@ -1,0 +1,77 @@
+using Trivo.Engine;
+using Trivo.Game;
+using Trivo.Ui;
+using Trivo.Ui.Gallery;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// The one place that decides what the executable starts and where desktop-only signals go: the
+/// widget gallery for --gallery, otherwise the game's start-up component on the scene object "main".
+/// Start-up wiring changes here only.
+/// </summary>
+public sealed class GameLauncher
+{
+    readonly DesktopOptions _options;
+    GameHost? _host;
+
+    public GameLauncher(DesktopOptions options, DesktopPlatform platform)
+    {
+        _options = options;
+        Platform = platform;
+    }
+
+    /// <summary>Clipboard and links, for the native bridge.</summary>
+    public DesktopPlatform Platform { get; }
+
+    /// <summary>True when the gallery is shown instead of the game.</summary>
+    public bool ShowsGallery => _options.Gallery;
+
+    public EngineOptions CreateEngineOptions() => new()
+    {
+        AssetsDir = _options.AssetsDir,
+        DataDir = _options.DataDir,
+        // The gallery keeps nothing, so it leaves the player's saved preferences alone.
+        PersistentPrefs = !ShowsGallery,
+    };
+
+    /// <summary>Builds the first scene on the host and answers the view the frame loop draws and feeds.</summary>
+    /// <param name="pixels">The drawing surface's size in pixels, read when the game asks for the screen metrics.</param>
+    /// <param name="windowed">True with a real window: the native bridge then reaches the system clipboard and links.</param>
+    public IFrameView Start(GameHost host, Func<(int Width, int Height)> pixels, bool windowed)
+    {
+        _host = host;
+        if (ShowsGallery)
+        {
+            StartGallery(host);
+        }
+        else
+        {
+            SDKUtils.Implementation = windowed
+                ? () => new DesktopUtils(pixels)
+                : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
+            var main = host.CreateObject("main");
+            main.AddComponent<MainScript>();
+            // The bridge hands the screen metrics to MainScript.GameMain, which opens the splash.
+            main.AddComponent<SDKUtils>();
+        }
+
+        return new UiView(this);
+    }
+
+    // The game's start-up sets the content scale and adds the timing runner itself; the gallery has no start-up.
+    static void StartGallery(GameHost host)
+    {
+        UiRoot.Instance.SetContentScale(720, 1280);
+        host.CreateObject("gallery").AddComponent<UiRunner>();
+        if (GalleryScene.Show() == null)
+            Log.Error("the gallery could not be shown: package " + GalleryScene.PackagePath + " did not load from " + host.Resources.Root);
+    }
+
+    /// <summary>Esc, Backspace or a script's "key back": the engine's back flag for the coming frame.</summary>
+    internal void OnBackKey()
+    {
+        if (_host != null)
+            _host.Input.BackPressed = true;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Trivo.Desktop;
+
+/// <summary>What a script drives: the same touch and key entry points the mouse and keyboard use.</summary>
+public interface IScriptTarget
+{
+    /// <summary>A point of the 720 × 1280 design area in surface pixels at the current size.</summary>
+    Vector2 DesignToScreen(float x, float y);
+
+    void TouchBegin(Vector2 pixel);
+
+    void TouchMove(Vector2 pixel);
+
+    void TouchEnd(Vector2 pixel);
+
+    void BackKey();
+}

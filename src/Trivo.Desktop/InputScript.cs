@@ -1,0 +1,183 @@
+using System.Globalization;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// A parsed input script: taps, drags, waits, the back key and screenshots, one per line, with
+/// <c>#</c> starting a comment. Points are design units of the 720 × 1280 UI root.
+/// </summary>
+public sealed class InputScript
+{
+    /// <summary>The UI root's design size; script points must lie on it.</summary>
+    public const float DesignWidth = 720, DesignHeight = 1280;
+
+    /// <summary>Longest accepted wait or drag: an hour, so a typo cannot hang a test run for days.</summary>
+    public const int MaxMs = 3_600_000;
+
+    const string Commands = "tap, drag, wait, key, shot";
+
+    InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
+
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    /// <summary>Reads and parses a script file; a missing file is an error like a bad line.</summary>
+    public static bool TryLoad(string path, out InputScript script, out string error)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            script = new InputScript([]);
+            error = "script " + path + " cannot be read: " + e.Message;
+            return false;
+        }
+
+        return TryParse(text, path, out script, out error);
+    }
+
+    /// <summary>Parses script text; the first bad line fails the whole script, named by its number.</summary>
+    public static bool TryParse(string text, string sourceName, out InputScript script, out string error)
+    {
+        var steps = new List<ScriptStep>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = StripComment(lines[i]).Trim();
+            if (line.Length == 0)
+                continue;
+            if (!TryParseLine(line, i + 1, out var step, out string why))
+            {
+                script = new InputScript([]);
+                error = sourceName + " line " + (i + 1) + ": " + why + " (\"" + lines[i].Trim() + "\")";
+                return false;
+            }
+
+            steps.Add(step);
+        }
+
+        script = new InputScript(steps);
+        error = string.Empty;
+        return true;
+    }
+
+    // A '#' that starts a word begins a comment; one inside a word (a file name) does not.
+    static string StripComment(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+                return line[..i];
+        }
+
+        return line;
+    }
+
+    static bool TryParseLine(string line, int number, out ScriptStep step, out string why)
+    {
+        string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        step = new ScriptStep(ScriptStepKind.Wait, number);
+        why = string.Empty;
+        switch (words[0])
+        {
+            case "tap":
+                if (!Count(words, 2, "tap X Y", out why) || !Point(words[1], words[2], out float x, out float y, out why))
+                    return false;
+                step = new ScriptStep(ScriptStepKind.Tap, number, x, y, x, y);
+                return true;
+            case "drag":
+                if (!Count(words, 5, "drag X1 Y1 X2 Y2 MS", out why) ||
+                    !Point(words[1], words[2], out float x1, out float y1, out why) ||
+                    !Point(words[3], words[4], out float x2, out float y2, out why) ||
+                    !Millis(words[5], out int dragMs, out why))
+                    return false;
+                step = new ScriptStep(ScriptStepKind.Drag, number, x1, y1, x2, y2, dragMs);
+                return true;
+            case "wait":
+                if (!Count(words, 1, "wait MS", out why) || !Millis(words[1], out int waitMs, out why))
+                    return false;
+                step = new ScriptStep(ScriptStepKind.Wait, number, Ms: waitMs);
+                return true;
+            case "key":
+                if (!Count(words, 1, "key back", out why))
+                    return false;
+                if (words[1] != "back")
+                {
+                    why = "unknown key '" + words[1] + "'; the only key is back";
+                    return false;
+                }
+
+                step = new ScriptStep(ScriptStepKind.KeyBack, number);
+                return true;
+            case "shot":
+                // The rest of the line is the file name, so names with spaces work.
+                string path = line["shot".Length..].Trim();
+                if (path.Length == 0)
+                {
+                    why = "shot wants a file name: shot FILE.png";
+                    return false;
+                }
+
+                if (!DesktopOptions.IsPngPath(path))
+                {
+                    why = "shot writes PNG files; the name must end in .png";
+                    return false;
+                }
+
+                step = new ScriptStep(ScriptStepKind.Shot, number, Path: path);
+                return true;
+            default:
+                why = "unknown command '" + words[0] + "'; commands are " + Commands;
+                return false;
+        }
+    }
+
+    static bool Count(string[] words, int wanted, string form, out string why)
+    {
+        why = words.Length - 1 == wanted
+            ? string.Empty
+            : words[0] + " wants " + wanted + (wanted == 1 ? " value" : " values") + " (" + form + "), got " + (words.Length - 1);
+        return why.Length == 0;
+    }
+
+    static bool Point(string xs, string ys, out float x, out float y, out string why)
+    {
+        why = string.Empty;
+        y = 0;
+        if (!Number(xs, DesignWidth, "X", out x, out why))
+            return false;
+        return Number(ys, DesignHeight, "Y", out y, out why);
+    }
+
+    static bool Number(string text, float max, string axis, out float value, out string why)
+    {
+        why = string.Empty;
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
+        {
+            why = "'" + text + "' is not a number";
+            return false;
+        }
+
+        if (value < 0 || value > max)
+        {
+            why = axis + " " + text + " is off the " + DesignWidth + " × " + DesignHeight + " design area (0 to " + max + ")";
+            return false;
+        }
+
+        return true;
+    }
+
+    static bool Millis(string text, out int ms, out string why)
+    {
+        why = string.Empty;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ms) || ms > MaxMs)
+        {
+            why = "'" + text + "' is not a whole number of milliseconds from 0 to " + MaxMs;
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// Plays an input script against a target, one frame at a time, before the frame runs. A tap presses
+/// in one frame and releases in the next, so the pressed look is drawn once and the click lands; a
+/// drag moves every frame along the line for its duration; a shot is handed to the loop to take
+/// after the frame is drawn.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    readonly IReadOnlyList<ScriptStep> _steps;
+    readonly IScriptTarget _target;
+    int _index;
+    bool _inStep;
+    double _stepStartMs;
+
+    public ScriptPlayer(InputScript script, IScriptTarget target)
+    {
+        _steps = script.Steps;
+        _target = target;
+    }
+
+    /// <summary>True once every step has run and its screenshot, if any, was collected.</summary>
+    public bool IsDone => _index >= _steps.Count && PendingShot == null;
+
+    /// <summary>A screenshot to write after this frame is drawn; the loop clears it with <see cref="TakePendingShot"/>.</summary>
+    public string? PendingShot { get; private set; }
+
+    /// <summary>The line of the step being played, for error messages; 0 when done.</summary>
+    public int CurrentLine => _index < _steps.Count ? _steps[_index].Line : 0;
+
+    public string? TakePendingShot()
+    {
+        string? shot = PendingShot;
+        PendingShot = null;
+        return shot;
+    }
+
+    /// <summary>Feeds this frame's input; <paramref name="nowMs"/> is the clock the frame runs on.</summary>
+    public void BeginFrame(double nowMs)
+    {
+        // A shot not yet collected holds the script so the picture shows the state before later steps.
+        if (PendingShot != null)
+            return;
+        while (_index < _steps.Count)
+        {
+            var step = _steps[_index];
+            if (!Play(step, nowMs))
+                return;
+            _index++;
+            _inStep = false;
+            if (step.Kind == ScriptStepKind.Shot)
+                return;
+        }
+    }
+
+    // Answers true when the step is finished in this frame.
+    bool Play(ScriptStep step, double nowMs)
+    {
+        switch (step.Kind)
+        {
+            case ScriptStepKind.Tap:
+                if (!_inStep)
+                {
+                    _inStep = true;
+                    _target.TouchBegin(_target.DesignToScreen(step.X1, step.Y1));
+                    return false;
+                }
+
+                _target.TouchEnd(_target.DesignToScreen(step.X1, step.Y1));
+                return true;
+            case ScriptStepKind.Drag:
+                if (!_inStep)
+                {
+                    _inStep = true;
+                    _stepStartMs = nowMs;
+                    _target.TouchBegin(_target.DesignToScreen(step.X1, step.Y1));
+                    return false;
+                }
+
+                double t = step.Ms == 0 ? 1 : (nowMs - _stepStartMs) / step.Ms;
+                if (t < 1)
+                {
+                    _target.TouchMove(Lerp(step, (float)t));
+                    return false;
+                }
+
+                var end = _target.DesignToScreen(step.X2, step.Y2);
+                _target.TouchMove(end);
+                _target.TouchEnd(end);
+                return true;
+            case ScriptStepKind.Wait:
+                if (!_inStep)
+                {
+                    _inStep = true;
+                    _stepStartMs = nowMs;
+                }
+
+                return nowMs - _stepStartMs >= step.Ms;
+            case ScriptStepKind.KeyBack:
+                _target.BackKey();
+                return true;
+            default:
+                PendingShot = step.Path;
+                return true;
+        }
+    }
+
+    Vector2 Lerp(ScriptStep step, float t) =>
+        _target.DesignToScreen(step.X1 + (step.X2 - step.X1) * t, step.Y1 + (step.Y2 - step.Y1) * t);
+}

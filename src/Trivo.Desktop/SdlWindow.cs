@@ -1,0 +1,146 @@
+using System.Numerics;
+using SDL;
+using SkiaSharp;
+using Trivo.Engine;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// The game's SDL window: resizable, HiDPI aware, with a vsynced renderer and one streaming texture
+/// the size of the window's pixels, into which each Skia frame is copied and presented.
+/// </summary>
+public sealed unsafe class SdlWindow : IDisposable
+{
+    // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
+    const int MinWidth = 180, MinHeight = 320;
+
+    SDL_Window* _window;
+    SDL_Renderer* _renderer;
+    SDL_Texture* _texture;
+    int _textureWidth, _textureHeight;
+
+    SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
+    {
+        _window = window;
+        _renderer = renderer;
+    }
+
+    /// <summary>One line for the log: sizes, video driver, renderer and vsync.</summary>
+    public string Description { get; private set; } = string.Empty;
+
+    /// <summary>False when vsync could not be turned on; the loop then paces frames itself.</summary>
+    public bool VSync { get; private set; }
+
+    /// <summary>
+    /// Starts SDL video and opens the window, or answers null with SDL's reason (no display, no
+    /// video driver) in <paramref name="error"/>.
+    /// </summary>
+    public static SdlWindow? TryOpen(string title, int width, int height, out string error)
+    {
+        error = string.Empty;
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_APP_NAME, title).LogErrorIfFailed();
+        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            error = SdlExtensions.LastError();
+            return null;
+        }
+
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var window = SDL3.SDL_CreateWindow(title, width, height, flags);
+        if (window == null)
+        {
+            error = SdlExtensions.LastError();
+            SDL3.SDL_Quit();
+            return null;
+        }
+
+        var renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
+        if (renderer == null)
+        {
+            error = SdlExtensions.LastError();
+            SDL3.SDL_DestroyWindow(window);
+            SDL3.SDL_Quit();
+            return null;
+        }
+
+        SDL3.SDL_SetWindowMinimumSize(window, MinWidth, MinHeight).LogErrorIfFailed();
+        var result = new SdlWindow(window, renderer);
+        result.VSync = SDL3.SDL_SetRenderVSync(renderer, 1);
+        var (pw, ph) = result.PixelSize;
+        result.Description = "window " + width + "x" + height + " (" + pw + "x" + ph + " pixels) on " + SDL3.SDL_GetCurrentVideoDriver() +
+            ", renderer " + SDL3.SDL_GetRendererName(renderer) +
+            (result.VSync ? ", vsync" : ", no vsync (" + SdlExtensions.LastError() + "): frames paced by the clock");
+        return result;
+    }
+
+    /// <summary>The drawable size in pixels (larger than the window size on HiDPI screens).</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int w, h;
+            SDL3.SDL_GetWindowSizeInPixels(_window, &w, &h).LogErrorIfFailed();
+            return (Math.Max(1, w), Math.Max(1, h));
+        }
+    }
+
+    /// <summary>Minimized or fully covered: presenting would show nothing and vsync may not hold the loop back.</summary>
+    public bool IsHidden =>
+        (SDL3.SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+
+    public bool IsFullscreen => (SDL3.SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    /// <summary>Switches between the window and borderless desktop fullscreen.</summary>
+    public void ToggleFullscreen() => SDL3.SDL_SetWindowFullscreen(_window, !IsFullscreen).LogErrorIfFailed();
+
+    /// <summary>Waits until window changes asked for (fullscreen) have taken effect.</summary>
+    internal void Sync() => SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
+
+    /// <summary>Mouse positions come in window points; the UI wants pixels of the drawable.</summary>
+    public Vector2 PointsToPixels(float x, float y)
+    {
+        int ww, wh;
+        SDL3.SDL_GetWindowSize(_window, &ww, &wh).LogErrorIfFailed();
+        var (pw, ph) = PixelSize;
+        return new Vector2(ww > 0 ? x * pw / ww : x, wh > 0 ? y * ph / wh : y);
+    }
+
+    /// <summary>Copies a Bgra8888 premultiplied frame into the texture and shows it.</summary>
+    public void Present(SKPixmap frame)
+    {
+        EnsureTexture(frame.Width, frame.Height);
+        SDL3.SDL_UpdateTexture(_texture, null, frame.GetPixels(), frame.RowBytes).ThrowIfFailed();
+        SDL3.SDL_RenderClear(_renderer).LogErrorIfFailed();
+        SDL3.SDL_RenderTexture(_renderer, _texture, null, null).ThrowIfFailed();
+        SDL3.SDL_RenderPresent(_renderer).LogErrorIfFailed();
+    }
+
+    void EnsureTexture(int width, int height)
+    {
+        if (_texture != null && width == _textureWidth && height == _textureHeight)
+            return;
+        if (_texture != null)
+            SDL3.SDL_DestroyTexture(_texture);
+        // Skia's premultiplied Bgra8888 is SDL's ARGB8888 in memory on little-endian machines.
+        _texture = SdlExtensions.ThrowIfNull(SDL3.SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888,
+            SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, width, height));
+        // The frame is opaque and already composed; blending it again would only cost time.
+        SDL3.SDL_SetTextureBlendMode(_texture, SDL_BlendMode.SDL_BLENDMODE_NONE).LogErrorIfFailed();
+        _textureWidth = width;
+        _textureHeight = height;
+    }
+
+    public void Dispose()
+    {
+        if (_window == null)
+            return;
+        if (_texture != null)
+            SDL3.SDL_DestroyTexture(_texture);
+        SDL3.SDL_DestroyRenderer(_renderer);
+        SDL3.SDL_DestroyWindow(_window);
+        _texture = null;
+        _renderer = null;
+        _window = null;
+        SDL3.SDL_Quit();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using SkiaSharp;
+using Trivo.Ui;
+using Trivo.Ui.Render;
+
+namespace Trivo.Desktop;
+
+/// <summary>The UI root as the frame loop sees it: pixel input in, the Skia renderer out.</summary>
+public sealed class UiView : IFrameView, IDisposable
+{
+    readonly GameLauncher _launcher;
+    readonly UiRenderer _renderer = new();
+
+    public UiView(GameLauncher launcher) => _launcher = launcher;
+
+    public void SetScreenSize(int pixelWidth, int pixelHeight)
+    {
+        var root = UiRoot.Instance;
+        if (root.ScreenWidth != pixelWidth || root.ScreenHeight != pixelHeight)
+            root.SetScreenSize(pixelWidth, pixelHeight);
+    }
+
+    public Vector2 DesignToScreen(float x, float y) => UiRoot.Instance.RootToScreen(new Vector2(x, y));
+
+    public void TouchBegin(Vector2 pixel) => UiRoot.Instance.TouchBegin(pixel.X, pixel.Y);
+
+    public void TouchMove(Vector2 pixel) => UiRoot.Instance.TouchMove(pixel.X, pixel.Y);
+
+    public void TouchEnd(Vector2 pixel) => UiRoot.Instance.TouchEnd(pixel.X, pixel.Y);
+
+    public void BackKey() => _launcher.OnBackKey();
+
+    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => _renderer.Render(canvas, pixelWidth, pixelHeight);
+
+    public void Dispose() => _renderer.Dispose();
+}

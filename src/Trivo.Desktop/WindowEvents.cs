@@ -1,0 +1,102 @@
+using System.Numerics;
+using SDL;
+using Trivo.Engine;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// Turns SDL's events into the game's input: the left mouse button is the first finger, Esc and
+/// Backspace the back key, F11 and Alt+Enter toggle fullscreen, focus changes reach the engine.
+/// </summary>
+public sealed unsafe class WindowEvents
+{
+    readonly SdlWindow _window;
+    readonly IScriptTarget _target;
+    readonly GameHost _host;
+    bool _fingerDown;
+    Vector2 _lastFinger;
+
+    public WindowEvents(SdlWindow window, IScriptTarget target, GameHost host)
+    {
+        _window = window;
+        _target = target;
+        _host = host;
+    }
+
+    /// <summary>Handles every waiting event; answers false once the window was asked to close.</summary>
+    public bool Pump()
+    {
+        bool open = true;
+        SDL_Event e;
+        while (SDL3.SDL_PollEvent(&e))
+        {
+            switch (e.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    open = false;
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                    OnKey(e.key);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                    if (!_fingerDown)
+                    {
+                        _fingerDown = true;
+                        // Keep receiving the drag when it leaves the window; not every platform can.
+                        SDL3.SDL_CaptureMouse(true);
+                        _lastFinger = _window.PointsToPixels(e.button.x, e.button.y);
+                        _target.TouchBegin(_lastFinger);
+                    }
+
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION when _fingerDown:
+                    _lastFinger = _window.PointsToPixels(e.motion.x, e.motion.y);
+                    _target.TouchMove(_lastFinger);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT && _fingerDown:
+                    _lastFinger = _window.PointsToPixels(e.button.x, e.button.y);
+                    LiftFinger();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    _host.SetFocus(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    // A press that loses the window (Alt+Tab mid-drag) never sees its release.
+                    if (_fingerDown)
+                        LiftFinger();
+                    _host.SetFocus(false);
+                    break;
+            }
+        }
+
+        return open;
+    }
+
+    void LiftFinger()
+    {
+        _fingerDown = false;
+        SDL3.SDL_CaptureMouse(false);
+        _target.TouchEnd(_lastFinger);
+    }
+
+    void OnKey(SDL_KeyboardEvent key)
+    {
+        if (key.repeat)
+            return;
+        bool alt = (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0;
+        switch (key.key)
+        {
+            case SDL_Keycode.SDLK_ESCAPE:
+            case SDL_Keycode.SDLK_BACKSPACE:
+                _target.BackKey();
+                break;
+            case SDL_Keycode.SDLK_F11:
+                _window.ToggleFullscreen();
+                break;
+            case SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER when alt:
+                _window.ToggleFullscreen();
+                break;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Trivo.Engine;
+using Trivo.Ui;
+using Trivo.Ui.Gallery;
+
+namespace Trivo.Desktop.Tests;
+
+public sealed class GameLauncherTests : IDisposable
+{
+    sealed class BackProbe : Component
+    {
+        public readonly List<int> Frames = new();
+
+        public override void Update()
+        {
+            if (Host.Input.BackPressed)
+                Frames.Add(Host.Time.FrameCount);
+        }
+    }
+
+    readonly TempDir _dir = new();
+
+    public void Dispose()
+    {
+        GalleryScene.Hide();
+        UiRoot.Reset();
+        _dir.Dispose();
+    }
+
+    GameHost Host(GameLauncher launcher, ManualClock clock)
+    {
+        var options = launcher.CreateEngineOptions();
+        options.LogFile = false;
+        return new GameHost(clock, options);
+    }
+
+    [Fact]
+    public void The_back_key_reaches_components_in_the_next_frame_only()
+    {
+        Assert.True(DesktopOptions.TryParse(["--gallery", "--data-dir", _dir.Path], out var options, out _));
+        var launcher = new GameLauncher(options, DesktopPlatform.CreateHeadless());
+        var clock = new ManualClock();
+        using var host = Host(launcher, clock);
+        var view = launcher.Start(host, () => (720, 1280), windowed: false);
+        var probe = host.CreateObject("probe").AddComponent(new BackProbe());
+
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            if (frame == 2)
+                view.BackKey();
+            clock.AdvanceMs(16);
+            host.RunFrame();
+        }
+
+        Assert.Equal([2], probe.Frames);
+    }
+
+    [Fact]
+    public void The_gallery_is_built_under_the_root_and_keeps_no_preferences()
+    {
+        Assert.True(DesktopOptions.TryParse(["--gallery", "--headless", "--data-dir", _dir.Path], out var options, out _));
+        var launcher = new GameLauncher(options, DesktopPlatform.CreateHeadless());
+        using var log = new LogCapture();
+        using var host = Host(launcher, new ManualClock());
+        launcher.Start(host, () => (720, 1280), windowed: false);
+
+        Assert.NotNull(UiRoot.Instance.GetChild("Gallery"));
+        Assert.IsType<MemoryPrefsStore>(host.Prefs);
+        Assert.Empty(log.Errors);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using SDL;
+using Trivo.Engine;
+
+namespace Trivo.Desktop.Tests;
+
+/// <summary>Event translation on SDL's dummy video driver: real windows and an event queue, no display needed.</summary>
+public sealed unsafe class WindowEventsTests : IDisposable
+{
+    sealed class Recorder : IScriptTarget
+    {
+        public readonly List<string> Events = new();
+
+        public Vector2 DesignToScreen(float x, float y) => new(x, y);
+
+        public void TouchBegin(Vector2 p) => Events.Add($"begin {p.X} {p.Y}");
+
+        public void TouchMove(Vector2 p) => Events.Add($"move {p.X} {p.Y}");
+
+        public void TouchEnd(Vector2 p) => Events.Add($"end {p.X} {p.Y}");
+
+        public void BackKey() => Events.Add("back");
+    }
+
+    sealed class FocusProbe : Component
+    {
+        public readonly List<bool> Seen = new();
+
+        public override void OnApplicationFocus(bool focused) => Seen.Add(focused);
+    }
+
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-events-" + Guid.NewGuid().ToString("N"));
+    readonly SdlWindow _window;
+    readonly GameHost _host;
+    readonly FocusProbe _focus;
+    readonly Recorder _target = new();
+    readonly WindowEvents _events;
+
+    public WindowEventsTests()
+    {
+        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        _window = SdlWindow.TryOpen("Trivo", 450, 800, out string error) ?? throw new InvalidOperationException(error);
+        _host = new GameHost(new ManualClock(), new EngineOptions { DataDir = _dir, PersistentPrefs = false, LogFile = false });
+        _focus = _host.CreateObject("probe").AddComponent(new FocusProbe());
+        _events = new WindowEvents(_window, _target, _host);
+        _events.Pump(); // drop the window's own start-up events
+        _target.Events.Clear();
+        _focus.Seen.Clear();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _window.Dispose();
+        SDL3.SDL_ResetHint(SDL3.SDL_HINT_VIDEO_DRIVER);
+        Directory.Delete(_dir, true);
+    }
+
+    static void Push(SDL_Event e) => SDL3.SDL_PushEvent(&e).ThrowIfFailed();
+
+    static void Mouse(SDL_EventType type, float x, float y, SDLButton button = SDLButton.SDL_BUTTON_LEFT)
+    {
+        var e = new SDL_Event();
+        if (type == SDL_EventType.SDL_EVENT_MOUSE_MOTION)
+        {
+            e.motion.type = type;
+            e.motion.x = x;
+            e.motion.y = y;
+        }
+        else
+        {
+            e.button.type = type;
+            e.button.button = (byte)button;
+            e.button.down = type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
+            e.button.x = x;
+            e.button.y = y;
+        }
+
+        Push(e);
+    }
+
+    static void Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE, bool repeat = false)
+    {
+        var e = new SDL_Event();
+        e.key.type = SDL_EventType.SDL_EVENT_KEY_DOWN;
+        e.key.key = key;
+        e.key.mod = mod;
+        e.key.down = true;
+        e.key.repeat = repeat;
+        Push(e);
+    }
+
+    static void Simple(SDL_EventType type)
+    {
+        var e = new SDL_Event();
+        e.type = (uint)type;
+        Push(e);
+    }
+
+    [Fact]
+    public void The_left_button_is_the_finger_and_other_buttons_or_idle_motion_are_not()
+    {
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_MOTION, 5, 5);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 10, 20, SDLButton.SDL_BUTTON_RIGHT);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 100, 200);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_MOTION, 110, 210);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 10, 20, SDLButton.SDL_BUTTON_RIGHT);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 120, 220);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_MOTION, 130, 230);
+
+        Assert.True(_events.Pump());
+        Assert.Equal(["begin 100 200", "move 110 210", "end 120 220"], _target.Events);
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_NONE, false, "back")]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, SDL_Keymod.SDL_KMOD_NONE, false, "back")]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_NONE, true, "")]
+    [InlineData(SDL_Keycode.SDLK_RETURN, SDL_Keymod.SDL_KMOD_NONE, false, "")]
+    [InlineData(SDL_Keycode.SDLK_A, SDL_Keymod.SDL_KMOD_NONE, false, "")]
+    public void Esc_and_Backspace_are_the_back_key_once_per_press(SDL_Keycode key, SDL_Keymod mod, bool repeat, string expected)
+    {
+        Key(key, mod, repeat);
+        _events.Pump();
+        Assert.Equal(expected, string.Join(",", _target.Events));
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_F11, SDL_Keymod.SDL_KMOD_NONE, true)]
+    [InlineData(SDL_Keycode.SDLK_RETURN, SDL_Keymod.SDL_KMOD_LALT, true)]
+    [InlineData(SDL_Keycode.SDLK_KP_ENTER, SDL_Keymod.SDL_KMOD_RALT, true)]
+    [InlineData(SDL_Keycode.SDLK_RETURN, SDL_Keymod.SDL_KMOD_LCTRL, false)]
+    [InlineData(SDL_Keycode.SDLK_F10, SDL_Keymod.SDL_KMOD_NONE, false)]
+    public void F11_and_Alt_Enter_toggle_fullscreen(SDL_Keycode key, SDL_Keymod mod, bool toggles)
+    {
+        bool before = _window.IsFullscreen;
+        Key(key, mod);
+        _events.Pump();
+        _window.Sync();
+        Assert.Equal(toggles ? !before : before, _window.IsFullscreen);
+        Assert.Empty(_target.Events);
+    }
+
+    [Fact]
+    public void Losing_focus_mid_drag_releases_the_finger_and_tells_the_components()
+    {
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 50, 60);
+        Simple(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
+        Simple(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+        Mouse(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 70, 80);
+
+        _events.Pump();
+        Assert.Equal(["begin 50 60", "end 50 60"], _target.Events);
+        Assert.Equal([false, true], _focus.Seen);
+    }
+
+    [Theory]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED)]
+    [InlineData(SDL_EventType.SDL_EVENT_QUIT)]
+    public void Closing_the_window_ends_the_pump(SDL_EventType type)
+    {
+        Assert.True(_events.Pump());
+        Simple(type);
+        Assert.False(_events.Pump());
+    }
+}
