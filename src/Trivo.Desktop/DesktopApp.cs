@@ -101,7 +101,7 @@ public sealed class DesktopApp
         IFrameView? view = null;
         try
         {
-            view = launcher.Start(host);
+            view = launcher.Start(host, outputSize, windowed: window != null);
             var events = window != null ? new WindowEvents(window, view, host) : null;
             return RunFrames(host, view, window, events, audio, clock, outputSize, step);
         }

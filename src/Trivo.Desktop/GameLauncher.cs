@@ -7,8 +7,8 @@ namespace Trivo.Desktop;
 
 /// <summary>
 /// The one place that decides what the executable starts and where desktop-only signals go: the
-/// widget gallery for --gallery, otherwise the game's start-up component and the native bridge on the
-/// scene object "main". Start-up wiring changes here only.
+/// widget gallery for --gallery, otherwise the game's start-up component on the scene object "main".
+/// Start-up wiring changes here only.
 /// </summary>
 public sealed class GameLauncher
 {
@@ -36,35 +36,27 @@ public sealed class GameLauncher
     };
 
     /// <summary>Builds the first scene on the host and answers the view the frame loop draws and feeds.</summary>
-    public IFrameView Start(GameHost host)
+    /// <param name="pixels">The drawing surface's size in pixels, read when the game asks for the screen metrics.</param>
+    /// <param name="windowed">True with a real window: the native bridge then reaches the system clipboard and links.</param>
+    public IFrameView Start(GameHost host, Func<(int Width, int Height)> pixels, bool windowed)
     {
         _host = host;
         if (ShowsGallery)
-            StartGallery(host);
-        else
-            StartGame(host);
-        return new UiView(this);
-    }
-
-    // The bridge hands the screen metrics to MainScript as "GameMain" once the window has a size,
-    // which opens the splash; the splash brings up the rest of the game.
-    void StartGame(GameHost host)
-    {
-        var main = host.CreateObject("main");
-        main.AddComponent<MainScript>();
-        SDKUtils.Implementation = CreateBridge;
-        main.AddComponent<SDKUtils>();
-    }
-
-    ISDKUtils CreateBridge()
-    {
-        if (_options.Headless)
         {
-            var (width, height) = _options.EffectiveSize;
-            return new HeadlessUtils(width, height);
+            StartGallery(host);
+        }
+        else
+        {
+            SDKUtils.Implementation = windowed
+                ? () => new DesktopUtils(pixels)
+                : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
+            var main = host.CreateObject("main");
+            main.AddComponent<MainScript>();
+            // The bridge hands the screen metrics to MainScript.GameMain, which opens the splash.
+            main.AddComponent<SDKUtils>();
         }
 
-        return new DesktopUtils(static () => (UiRoot.Instance.ScreenWidth, UiRoot.Instance.ScreenHeight));
+        return new UiView(this);
     }
 
     // The game's start-up sets the content scale and adds the timing runner itself; the gallery has no start-up.

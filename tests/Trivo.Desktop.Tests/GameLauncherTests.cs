@@ -40,7 +40,7 @@ public sealed class GameLauncherTests : IDisposable
         var launcher = new GameLauncher(options, DesktopPlatform.CreateHeadless());
         var clock = new ManualClock();
         using var host = Host(launcher, clock);
-        var view = launcher.Start(host);
+        var view = launcher.Start(host, () => (720, 1280), windowed: false);
         var probe = host.CreateObject("probe").AddComponent(new BackProbe());
 
         for (int frame = 1; frame <= 4; frame++)
@@ -61,7 +61,7 @@ public sealed class GameLauncherTests : IDisposable
         var launcher = new GameLauncher(options, DesktopPlatform.CreateHeadless());
         using var log = new LogCapture();
         using var host = Host(launcher, new ManualClock());
-        launcher.Start(host);
+        launcher.Start(host, () => (720, 1280), windowed: false);
 
         Assert.NotNull(UiRoot.Instance.GetChild("Gallery"));
         Assert.IsType<MemoryPrefsStore>(host.Prefs);

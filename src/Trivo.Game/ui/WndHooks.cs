@@ -2,8 +2,8 @@ namespace Trivo.Game;
 
 /// <summary>
 /// Where the window frame reaches parts of the game that are set up later: the tutorial's hint hand,
-/// the ads side's touch flag and the progress store's background choice. Each part sets its hook when
-/// it starts; until then the frame does without.
+/// the ads side's touch flag, and the background choice (the progress store unless a test says
+/// otherwise). Each part sets its hook when it starts; until then the frame does without.
 /// </summary>
 public static class WndHooks
 {
@@ -17,11 +17,13 @@ public static class WndHooks
 
     /// <summary>
     /// The status of every background theme, index i for the package "bj_" + (i + 1); the one in use
-    /// has status <see cref="BaseWnd.BgInUse"/>. Without a progress store the first background is in use.
+    /// has status <see cref="BaseWnd.BgInUse"/>. Read from the progress store; before the store is
+    /// loaded the first background is in use.
     /// </summary>
     public static Func<IReadOnlyList<int>> BackgroundStatus { get; set; } = DefaultBackgrounds;
 
-    static IReadOnlyList<int> DefaultBackgrounds() => FirstBackground;
+    static IReadOnlyList<int> DefaultBackgrounds() =>
+        GameDataMgr.BgStatus.Count > 0 ? GameDataMgr.BgStatus : FirstBackground;
 
     internal static void ResetForTests()
     {

@@ -27,6 +27,7 @@ public sealed class MainScript : Component
         // Only the first finger counts: the toolkit's input already tracks one touch. The screen
         // saver is the desktop layer's business. What is left here is the design resolution.
         UiRoot.Instance.SetContentScale(720, 1280);
+        GameSettings.Load(Host.Resources);
         Boot = new AppBoot();
         Boot.Start(GameObject);
     }

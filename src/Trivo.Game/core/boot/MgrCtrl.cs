@@ -27,6 +27,7 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new UiPackageMgr(),
         static () => new ButtonFlashMgr(),
+        static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new BeizerMgr(),

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Trivo.Game;
+
+/// <summary>Reading and checking the text of a level file.</summary>
+public sealed partial class LevelLoader
+{
+    /// <summary>
+    /// Splits the text at commas into <see cref="_pieces"/> and checks the level file rules: whole
+    /// integers only, three per tile plus three level values, layers 0 to 9, unique keys, a tile
+    /// count that is a positive multiple of 3, a shift parity of 0 or 1 and at least one type.
+    /// A board that breaks one of them could not be drawn or could never be cleared.
+    /// </summary>
+    bool TryParse(string? text, out string fault)
+    {
+        _pieces.Clear();
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            fault = "the file is empty";
+            return false;
+        }
+
+        var span = text.AsSpan();
+        int start = 0;
+        while (true)
+        {
+            int comma = span[start..].IndexOf(',');
+            var piece = comma < 0 ? span[start..] : span.Slice(start, comma);
+            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            {
+                fault = $"piece {_pieces.Count + 1} \"{Shorten(piece)}\" is not an integer";
+                return false;
+            }
+
+            _pieces.Add(value);
+            if (comma < 0)
+                break;
+            start += comma + 1;
+        }
+
+        int count = _pieces.Count;
+        if (count < 3 || (count - 3) % 3 != 0)
+        {
+            fault = $"{count} numbers do not make whole tiles followed by three level values";
+            return false;
+        }
+
+        int tiles = (count - 3) / 3;
+        if (tiles == 0)
+        {
+            fault = "the level has no tiles";
+            return false;
+        }
+
+        if (tiles % 3 != 0)
+        {
+            fault = $"the tile count {tiles} is not a multiple of 3";
+            return false;
+        }
+
+        int parity = _pieces[count - 3];
+        if (parity is not (0 or 1))
+        {
+            fault = $"the shift parity {parity} is neither 0 nor 1";
+            return false;
+        }
+
+        int typeCount = _pieces[count - 2];
+        if (typeCount < 1)
+        {
+            fault = $"the type count {typeCount} is below 1";
+            return false;
+        }
+
+        return CheckKeys(tiles, out fault);
+    }
+
+    bool CheckKeys(int tiles, out string fault)
+    {
+        _keys.Clear();
+        for (int t = 0; t < tiles; t++)
+        {
+            int layer = _pieces[t * 3], column = _pieces[t * 3 + 1], row = _pieces[t * 3 + 2];
+            if (layer < 0 || layer >= LevelData.LayerCount)
+            {
+                fault = $"tile {t + 1} lies on layer {layer}, outside 0 to {LevelData.LayerCount - 1}";
+                return false;
+            }
+
+            if (!_keys.Add((layer, column, row)))
+            {
+                fault = $"tile {t + 1} repeats the key ({layer},{column},{row})";
+                return false;
+            }
+        }
+
+        fault = string.Empty;
+        return true;
+    }
+
+    /// <summary>The piece as it can be quoted in one log line: control characters shown escaped, long pieces cut.</summary>
+    static string Shorten(ReadOnlySpan<char> piece)
+    {
+        var s = piece.Trim();
+        var sb = new System.Text.StringBuilder();
+        foreach (char ch in s.Length > 12 ? s[..12] : s)
+        {
+            if (char.IsControl(ch))
+                sb.Append(ch switch { '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => "\\u" + ((int)ch).ToString("x4", CultureInfo.InvariantCulture) });
+            else
+                sb.Append(ch);
+        }
+
+        if (s.Length > 12)
+            sb.Append('…');
+        return sb.ToString();
+    }
+}
