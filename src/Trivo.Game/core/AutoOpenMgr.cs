@@ -12,8 +12,18 @@ public sealed class AutoOpenMgr : BaseMgr, IMgr
     /// <summary>Stored day of the year of the last sign-in claim (written by the sign-in window).</summary>
     public const string SignDayKey = "_SignDay";
 
+    /// <summary>Launch counts above this mark an established player by themselves.</summary>
+    public const int EstablishedLaunches = 2;
+
     /// <summary>The launch count read at <see cref="MsgId.AutoOpenWnd"/>: launches before this one; 0 until then.</summary>
     public static int LaunchCount { get; private set; }
+
+    /// <summary>
+    /// Whether the player is past the early launches: more than <see cref="EstablishedLaunches"/>
+    /// launches before this one, or else past the first-run period the shop keeps (false without a shop).
+    /// </summary>
+    public static bool IsEstablishedPlayer() =>
+        LaunchCount > EstablishedLaunches || ShopMgr.Instance is { IsPastFirstRun: true };
 
     public void InitMgr() => RegisterMsg(MsgId.AutoOpenWnd, OnAutoOpenWnd);
 

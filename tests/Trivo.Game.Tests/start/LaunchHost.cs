@@ -136,6 +136,9 @@ internal sealed class LaunchHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         BeizerMgr.ResetForTests();
         AutoOpenMgr.ResetForTests();
+        ShopMgr.ResetForTests();
+        GameDataMgr.ResetForTests();
+        TileThemeData.ResetForTests();
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
     }
