@@ -136,6 +136,7 @@ internal sealed class LaunchHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         BeizerMgr.ResetForTests();
         AutoOpenMgr.ResetForTests();
+        GuideHand.ResetForTests();
         ShopMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
