@@ -31,6 +31,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new BeizerMgr(),
+        static () => new GameMgr(),
         static () => new AutoOpenMgr(),
     ];
 
