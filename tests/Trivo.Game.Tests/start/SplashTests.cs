@@ -24,7 +24,8 @@ public sealed class SplashTests : IDisposable
 
         _t.Run(SplashMs);
 
-        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.AutoOpenWnd], _t.Seen.Ids);
+        // The first level start offers the how-to-play demonstration.
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.OpenGuide, MsgId.AutoOpenWnd], _t.Seen.Ids);
         Assert.NotEmpty(_t.Ctrl.FeatureMgrs);
         Assert.False(_t.Splash.IsOpen());
         Assert.Null(UiPackage.GetByName(SplashWnd.Package));
@@ -84,9 +85,9 @@ public sealed class SplashTests : IDisposable
 
         ready = true;
         _t.Run(16);
-        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo], _t.Seen.Ids);
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.OpenGuide], _t.Seen.Ids);
         _t.Run(SplashMs);
-        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.AutoOpenWnd], _t.Seen.Ids);
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.OpenGuide, MsgId.AutoOpenWnd], _t.Seen.Ids);
     }
 
     [Fact]
