@@ -27,7 +27,7 @@ public partial class GameMgr
         loader.RemoveTile(layer, column, row);
         wnd.Build(loader.Level, false);
         if (loader.IsCleared())
-            AfterInThisLevel(WinDelay, Win);
+            AfterInThisLevel(WinDelay, WinIfCleared);
         if (Guide is { FirstPlay: true } guide)
             guide.Advance();
     }
@@ -155,6 +155,13 @@ public partial class GameMgr
             OpenChallengeOver(day, 0);
         else
             MsgSender.SendNil(MsgId.TrivoRestart);
+    }
+
+    // A tile an undo brought back in the last second takes the win away again.
+    void WinIfCleared()
+    {
+        if (Loader?.IsCleared() == true)
+            Win();
     }
 
     /// <summary>The board is empty: the stars are rated and the level-end window shows them.</summary>

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Trivo.Engine;
+using Trivo.Ui;
+
+namespace Trivo.Game.Tests.Play;
+
+/// <summary>
+/// A headless game for playing levels: the shipped assets, a manual clock, the clock, prefs cache and UI
+/// runner on "main", the bus with the window manager, the shared packages, the fly manager and the game
+/// manager, and a recorder for the rest, on a 720 × 1280 screen. Frames run as the game runs them:
+/// managers in 16 ms steps, then the UI.
+/// </summary>
+internal sealed class PlayHost : IDisposable
+{
+    public const int FrameMs = 16;
+
+    readonly List<LogEntry> _log = new();
+
+    /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
+    public PlayHost(params MsgId[] bind)
+    {
+        ResetStatics();
+        Dir = Path.Combine(Path.GetTempPath(), "trivo-play-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        Log.EchoToStderr = false;
+        Log.Received += OnLog;
+        Host = new GameHost(Clock, new EngineOptions
+        {
+            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataDir = Dir,
+            PersistentPrefs = false,
+            LogFile = false,
+        });
+        UiRoot.Instance.SetScreenSize(720, 1280);
+        ScreenInfo.SetScreen(720, 1280, 0);
+        GameRandom.Seed(11);
+        Main = Host.CreateObject("main");
+        Main.AddComponent<TimeMgr>();
+        Main.AddComponent<PlayerPrefsMgr>();
+        Main.AddComponent<UiRunner>();
+        Ctrl = new MgrCtrl(
+            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new PlayRecorder()],
+            [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
+        foreach (var id in bind)
+            Sent.Bind(id);
+        Host.RunFrame();
+    }
+
+    public string Dir { get; }
+
+    public ManualClock Clock { get; } = new();
+
+    public GameHost Host { get; }
+
+    public GameObject Main { get; }
+
+    public MgrCtrl Ctrl { get; }
+
+    public PlayRecorder Sent { get; private set; } = null!;
+
+    public GameMgr Mgr => GameMgr.Instance!;
+
+    public GameWnd Wnd => Mgr.Window!;
+
+    public GameHud Hud => Wnd.Hud!;
+
+    public SlotBar Slots => Wnd.Slots!;
+
+    public BoardView Board => Wnd.Board!;
+
+    public LevelData Level => Mgr.Loader!.Level;
+
+    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
+
+    /// <summary>
+    /// Makes the feature managers over a store that remembers what a player with these levels left: the
+    /// current level, the highest one, and the first-play guide already seen unless <paramref name="firstPlay"/>.
+    /// </summary>
+    public void Start(int maxLevel, int curLevel = -1, bool firstPlay = false)
+    {
+        PlayerPrefsMgr.SetInt(GameDataMgr.MaxLevelKey, maxLevel, false);
+        PlayerPrefsMgr.SetInt(GameDataMgr.CurLevelKey, curLevel < 0 ? maxLevel : curLevel, false);
+        if (!firstPlay)
+            PlayerPrefsMgr.SetInt(Guide.FirstPlayKey, 1, false);
+        MsgSender.SendNil(MsgId.InitMgrCtrl);
+    }
+
+    /// <summary>Starts the current level and lets it fly in and settle.</summary>
+    public void OpenLevel(int day = 0)
+    {
+        if (day != 0)
+            MsgSender.SendInt(MsgId.OpenTrivo, day);
+        else
+            MsgSender.SendNil(MsgId.OpenTrivo);
+        Run(3000);
+    }
+
+    /// <summary>
+    /// Replaces the running level's board by these tiles (layer, column, row, picture) and lets it fly in
+    /// and settle, as a level start lays out a loaded level.
+    /// </summary>
+    public void SetBoard(int parity, params (int Layer, int Column, int Row, int Type)[] tiles)
+    {
+        Board.Clear();
+        Level.Tiles.Clear();
+        Level.ShiftParity = parity;
+        foreach (var (l, c, r, t) in tiles)
+            Level.Tiles.Add(new TileRecord(l, c, r, t));
+        Mgr.Loader!.RecomputeCover();
+        GameDataMgr.BeginLevel(tiles.Length);
+        Wnd.SetStarMax(GameDataMgr.ScoreTarget);
+        Wnd.Layout(Level, false);
+        Wnd.Build(Level, false);
+        Wnd.EnterView();
+        Run(3000);
+    }
+
+    /// <summary>Runs 16 ms frames until <paramref name="ms"/> have passed.</summary>
+    public void Run(double ms)
+    {
+        for (double t = 0; t < ms - 1e-9; t += FrameMs)
+        {
+            Clock.AdvanceMs(Math.Min(FrameMs, ms - t));
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds or <paramref name="maxMs"/> pass; answers whether it held.</summary>
+    public bool RunUntil(Func<bool> done, double maxMs = 60_000)
+    {
+        for (double t = 0; t < maxMs; t += FrameMs)
+        {
+            if (done())
+                return true;
+            Run(FrameMs);
+        }
+
+        return done();
+    }
+
+    /// <summary>The widget of the board tile at this key.</summary>
+    public TrivoBoxUI Widget(int layer, int column, int row) =>
+        Board.Layers[layer].Widgets.First(w => w != null && w.Column == column && w.Row == row)!;
+
+    /// <summary>A finger's tap on a board tile: press in one frame, release in the next.</summary>
+    public void TapTile(int layer, int column, int row) => TapAt(Widget(layer, column, row).ScreenCentre());
+
+    /// <summary>A finger's tap on a UI object's centre.</summary>
+    public void Tap(UiObject target) => TapAt(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
+
+    public void TapAt(Vector2 rootPoint)
+    {
+        var p = UiRoot.Instance.RootToScreen(rootPoint);
+        UiRoot.Instance.TouchBegin(p.X, p.Y);
+        Run(FrameMs);
+        UiRoot.Instance.TouchEnd(p.X, p.Y);
+        Run(FrameMs);
+    }
+
+    /// <summary>The types of the bar, left to right.</summary>
+    public int[] BarTypes() => Slots.Bar.Select(w => w.Type).ToArray();
+
+    /// <summary>The top window of the window manager.</summary>
+    public IWnd? Top => WndMgr.Instance!.OpenWindows.Count > 0 ? WndMgr.Instance.OpenWindows[^1] : null;
+
+    /// <summary>Plays the greedy player's taps (tiles and tools) through the input until the level ends.</summary>
+    public GameAutoPlayer.Move PlayOut(double maxMs = 600_000)
+    {
+        for (double t = 0; t < maxMs; t += 2 * FrameMs)
+        {
+            var move = GameAutoPlayer.Next(out var p);
+            if (move == GameAutoPlayer.Move.Done)
+                return move;
+            if (move == GameAutoPlayer.Move.Tap)
+                TapAt(p);
+            else
+                Run(2 * FrameMs);
+        }
+
+        return GameAutoPlayer.Move.Wait;
+    }
+
+    public void Dispose()
+    {
+        Log.Received -= OnLog;
+        Log.EchoToStderr = true;
+        Host.Dispose();
+        ResetStatics();
+        try
+        {
+            Directory.Delete(Dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    static void ResetStatics()
+    {
+        ObjectPool.ResetForTests();
+        MsgDispatcher.ResetForTests();
+        TimeMgr.ResetForTests();
+        PlayerPrefsMgr.ResetForTests();
+        ScreenInfo.ResetForTests();
+        WndMgr.ResetForTests();
+        WndHooks.ResetForTests();
+        ButtonFlashMgr.ResetForTests();
+        SDKUtils.ResetForTests();
+        BeizerMgr.ResetForTests();
+        BaseTableMgr.ResetAllForTests();
+        GameDataMgr.ResetForTests();
+        GameMgr.ResetForTests();
+        GuideHand.ResetForTests();
+        TrivoBoxUI.ResetForTests();
+        MainScript.ResetForTests();
+        UiUtil.Random = new Random(7);
+        UiPackage.RemoveAllPackages();
+        UiRoot.Reset();
+    }
+
+    void OnLog(LogEntry entry) => _log.Add(entry);
+}
