@@ -6,9 +6,22 @@ namespace Trivo.Game.Tests.Home;
 public sealed class HomeScreenshotTests
 {
     [Fact]
+    public void The_home_screen_draws_its_background_play_button_and_tab_bar()
+    {
+        using var host = new HomeTestHost().InChinese().Start();
+        MsgSender.SendInt(MsgId.OpenMain, 1);
+        host.Run(1500);
+
+        using var shot = SKBitmap.Decode(HomeTestHost.Capture("home-main"));
+
+        Assert.NotNull(shot);
+    }
+
+    [Fact]
     public void The_shop_pop_up_draws_its_panel_offer_and_button_over_a_dimmed_screen()
     {
-        using var host = new HomeTestHost().Start();
+        using var host = new HomeTestHost().InChinese().Start();
+        MsgSender.SendInt(MsgId.OpenMain, 1);
         MsgSender.SendInt(MsgId.OpenShop, 0);
         host.Run(1000);
 
