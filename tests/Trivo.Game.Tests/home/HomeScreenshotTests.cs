@@ -29,4 +29,34 @@ public sealed class HomeScreenshotTests
 
         Assert.NotNull(shot);
     }
+
+    [Theory]
+    [InlineData(0, "home-themes")]
+    [InlineData(2, "home-scenes")]
+    public void The_theme_window_draws_its_tabs_and_cards(int page, string name)
+    {
+        using var host = new HomeTestHost().InChinese().Start();
+        MsgSender.SendInt(MsgId.OpenMain, 2);
+        MsgSender.SendInt(MsgId.OpenTheme, page);
+        host.Run(1000);
+
+        using var shot = SKBitmap.Decode(HomeTestHost.Capture(name));
+
+        Assert.NotNull(shot);
+    }
+
+    [Fact]
+    public void The_puzzle_screen_draws_the_collected_pieces_of_the_current_stage()
+    {
+        using var host = new HomeTestHost().InChinese().Start();
+        for (int i = 0; i < 12; i++)
+            GameDataMgr.GrantPuzzlePiece();
+        var wnd = new PtGameWnd { AnimateNewest = true };
+        wnd.Open();
+        host.Run(5000);
+
+        using var shot = SKBitmap.Decode(HomeTestHost.Capture("home-puzzle"));
+
+        Assert.NotNull(shot);
+    }
 }

@@ -42,6 +42,8 @@ internal sealed class HomeTestHost : IDisposable
 
     public MainMgr MainMgr => MainMgr.Instance!;
 
+    public ThemeMgr ThemeMgr => ThemeMgr.Instance!;
+
     /// <summary>Shows the game's texts in Chinese, the language they are written in.</summary>
     public HomeTestHost InChinese()
     {
@@ -134,7 +136,7 @@ internal sealed class HomeTestHost : IDisposable
         var routes = _routes;
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
-            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new MainMgr(), static () => new BeizerMgr()]);
+            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new MainMgr(), static () => new BeizerMgr()]);
         Host.RunFrame();
     }
 
@@ -152,6 +154,8 @@ internal sealed class HomeTestHost : IDisposable
         SDKUtils.ResetForTests();
         ShopMgr.ResetForTests();
         MainMgr.ResetForTests();
+        ThemeMgr.ResetForTests();
+        PtGameWnd.OpenChest = null;
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         BeizerMgr.ResetForTests();
