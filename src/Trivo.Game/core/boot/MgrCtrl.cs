@@ -29,6 +29,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new ThemeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
     ];
