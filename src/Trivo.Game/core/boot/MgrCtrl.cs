@@ -16,6 +16,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new MsgDispatcher(),
         static () => new TableStatusMgr(),
         static () => new WndMgr(),
+        static () => new SplashMgr(),
         static () => new AnalyticsMgr(),
     ];
 
@@ -32,6 +33,8 @@ public sealed class MgrCtrl : BaseMgr
         static () => new ThemeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
+        static () => new GameMgr(),
+        static () => new AutoOpenMgr(),
     ];
 
     readonly IReadOnlyList<Func<IMgr>> _featureTable;

@@ -52,14 +52,39 @@ public static class MsgSender
 
     public static void PlayClipSound(string name) => SendString(MsgId.PlayClipSound, name);
 
-    public static void ShowVideo(Action<bool>? callback) => SendCallBackBool(MsgId.ShowVideo, callback);
+    /// <summary>Asks for a rewarded video; with nobody to show one the callback hears "not watched" at once.</summary>
+    public static void ShowVideo(Action<bool>? callback) => SendOrRefuse(MsgId.ShowVideo, callback);
 
-    public static void ShowInterstitial(Action<bool>? callback) => SendCallBackBool(MsgId.ShowInterstitial, callback);
+    /// <summary>Asks for an interstitial; with nobody to show one the callback hears "not shown" at once, so flows waiting on it go on.</summary>
+    public static void ShowInterstitial(Action<bool>? callback) => SendOrRefuse(MsgId.ShowInterstitial, callback);
 
     /// <summary>Whether a rewarded video is ready; false when nothing answers.</summary>
     public static bool HasVideo() => SendNil(MsgId.HasVideo)?.AsBool() ?? false;
 
     public static void UmengLog(string eventName, string label) => SendString2(MsgId.UmengLog, eventName, label);
+
+    /// <summary>Whether some receiver has bound a handler for the id.</summary>
+    public static bool IsHandled(MsgId id)
+    {
+        var receivers = MsgDispatcher.Instance?.Receivers;
+        if (receivers == null)
+            return false;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            if (receivers[i].TryGetHandler(id, out _))
+                return true;
+        }
+
+        return false;
+    }
+
+    static void SendOrRefuse(MsgId id, Action<bool>? callback)
+    {
+        if (IsHandled(id))
+            SendCallBackBool(id, callback);
+        else
+            callback?.Invoke(false);
+    }
 
     public static void PlayLoopBeizer(Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend) =>
         SendCbVec2Img(MsgId.PlayLoopBeizer, start, end, callback, target, scale, icon, count, bend);

@@ -1,0 +1,59 @@
+using Trivo.Ui;
+using Trivo.Ui.Render;
+using Trivo.Ui.Text;
+
+namespace Trivo.Game.Tests.Ends;
+
+/// <summary>The tool windows drawn headless into render-out/ over a game background, once their opening has played.</summary>
+public sealed class ToolWindowShotTests : IDisposable
+{
+    readonly EndsTestHost _t = new();
+
+    public ToolWindowShotTests()
+    {
+        ShapingTextMeasurer.Install();
+        EndsTestHost.Backdrop();
+        _t.Sent.Coins = 1250;
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    void Shot(string name)
+    {
+        _t.Run(600);
+        Assert.True(Screenshot.Capture(720, 1280, EndsTestHost.OutFile(name)));
+        Assert.Empty(_t.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Continue_window(bool firstEver)
+    {
+        if (!firstEver)
+            PlayerPrefsMgr.SetInt(ContinueWnd.SeenKey, 1, false);
+        var wnd = new ContinueWnd();
+        wnd.Configure(() => { }, () => { }, firstEver ? 1 : 2, "62.5%");
+        wnd.Open();
+        Shot(firstEver ? "continue-free.png" : "continue-video.png");
+    }
+
+    [Theory]
+    [InlineData(0, "ui://Trivo/shop_dj2", 75)]
+    [InlineData(3, "ui://Trivo/jgz_gz", 125)]
+    public void Tools_window(int tool, string icon, int price)
+    {
+        var wnd = new GetToolsWnd();
+        wnd.Open();
+        wnd.Configure(icon, price, tool, _ => { }, () => { });
+        Shot("tools-" + tool + ".png");
+    }
+
+    [Fact]
+    public void Extra_slot_note()
+    {
+        var wnd = new TipsWnd2();
+        wnd.Open();
+        Shot("tips-extra-slot.png");
+    }
+}
