@@ -1,0 +1,93 @@
+using System.Numerics;
+using Trivo.Ui;
+
+namespace Trivo.Game;
+
+// Collecting the reward and what follows the window: the coins fly and are paid on arrival, a tile
+// theme that opened with this level is announced, and once the window is gone the level is completed.
+public partial class NormalWinOverWnd
+{
+    /// <summary>
+    /// Shows the announcement of the tile theme <paramref name="theme"/> and runs <paramref name="closed"/>
+    /// when the player closes it; false when the game has no announcement window, and the win window
+    /// then closes by itself. The theme screens set it when they start.
+    /// </summary>
+    public static Func<int, Action, bool>? AnnounceTheme { get; set; }
+
+    void OnCollectClick()
+    {
+        if (!InputAllowed() || Collecting)
+            return;
+        Collect();
+    }
+
+    /// <summary>Blocks input and pays the reward: the coins fly from the reward to the counter and are paid as the last one lands.</summary>
+    protected void Collect()
+    {
+        Collecting = true;
+        BlockInput();
+        if (Stars == 0)
+        {
+            Finish();
+            return;
+        }
+
+        int reward = Reward;
+        void Arrived()
+        {
+            MsgSender.InCome(reward, null);
+            Finish();
+        }
+
+        if (!MsgSender.IsHandled(MsgId.PlayLoopBeizer))
+        {
+            // Nothing to fly the coins: pay them at once rather than wait for a landing that never comes.
+            Arrived();
+            return;
+        }
+
+        MsgSender.PlayLoopBeizer(RewardPosition(), CoinTarget, Arrived, CoinIcon, FlyScale, string.Empty, FlyCount, FlyBend);
+    }
+
+    Vector2 RewardPosition()
+    {
+        var item = ItemBtn;
+        if (item == null || item.IsDisposed)
+            return ScreenInfo.ScreenCenter;
+        return item.LocalToRoot(item.Size / 2);
+    }
+
+    void Finish()
+    {
+        OnDone?.Invoke();
+        int theme = TileThemeData.GetUnlockedAtMaxLevel();
+        if (theme == -1 || AnnounceTheme == null || !AnnounceTheme(theme, Close))
+            Close();
+    }
+
+    public override bool DestroyWnd()
+    {
+        bool wasOpen = IsOpen();
+        KillPending();
+        base.DestroyWnd();
+        if (wasOpen)
+            OnGone();
+        return true;
+    }
+
+    /// <summary>What follows the window once it is gone, whatever closed it: an interstitial from level 6, then <see cref="AfterClose"/>.</summary>
+    protected virtual void OnGone()
+    {
+        if (GameDataMgr.MaxLevel > LastLevelWithoutAd)
+            MsgSender.ShowInterstitial(static _ => { });
+        AfterClose();
+    }
+
+    /// <summary>Completes the level, grants a puzzle piece and hands over to the puzzle screen.</summary>
+    public virtual void AfterClose()
+    {
+        GameDataMgr.CompleteLevel();
+        GameDataMgr.GrantPuzzlePiece();
+        MsgSender.SendInt(MsgId.OpenPtGameWndOnOver, 1);
+    }
+}
