@@ -48,6 +48,20 @@ public sealed class EndWindowShotTests : IDisposable
     }
 
     [Fact]
+    public void Win_window_while_its_coins_fly_into_the_counter()
+    {
+        _t.Progress(7);
+        var wnd = new NormalWinOverWnd { Stars = 3 };
+        wnd.SetReward();
+        wnd.Open();
+        _t.Run(3300);
+        EndsTestHost.Tap(wnd.Root()!.GetChildByPath("_BtmPanel._NextBtn")!);
+        _t.Run(650);
+        Assert.Contains(BeizerMgr.Instance!.Active, f => f.IsLaunched);
+        Shot("win-coins-flying.png");
+    }
+
+    [Fact]
     public void Chest_of_a_full_bar_over_the_win_window()
     {
         _t.Progress(20);
