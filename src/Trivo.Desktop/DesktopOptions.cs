@@ -19,7 +19,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Trivo [--gallery] [--headless] [--frames N] [--size WxH] [--screenshot FILE.png]\n" +
-        "             [--script FILE] [--data-dir DIR] [--assets DIR]";
+        "             [--script FILE] [--data-dir DIR] [--assets DIR] [--level N]";
 
     public bool Headless { get; private set; }
 
@@ -40,6 +40,9 @@ public sealed class DesktopOptions
     public string? DataDir { get; private set; }
 
     public string? AssetsDir { get; private set; }
+
+    /// <summary>The level to start directly, skipping the splash; null starts the game as usual.</summary>
+    public int? Level { get; private set; }
 
     /// <summary>The size to use: window points when windowed, surface pixels when headless.</summary>
     public (int Width, int Height) EffectiveSize =>
@@ -64,7 +67,7 @@ public sealed class DesktopOptions
                 case "--help" or "-h":
                     options.Help = true;
                     continue;
-                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets":
+                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets" or "--level":
                     break;
                 default:
                     error = "unknown option '" + arg + "'";
@@ -122,6 +125,15 @@ public sealed class DesktopOptions
                 return true;
             case "--data-dir":
                 DataDir = value;
+                return true;
+            case "--level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+                {
+                    error = "--level wants a level number of at least 1, not '" + value + "'";
+                    return false;
+                }
+
+                Level = level;
                 return true;
             default:
                 AssetsDir = value;

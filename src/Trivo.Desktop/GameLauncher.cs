@@ -54,6 +54,9 @@ public sealed class GameLauncher
             main.AddComponent<MainScript>();
             // The bridge hands the screen metrics to MainScript.GameMain, which opens the splash.
             main.AddComponent<SDKUtils>();
+            // After the start-up script on "main", so it takes the hand-over second and replaces the splash with the level.
+            if (_options.Level is int level)
+                main.AddComponent(new GameLevelStart { Level = level });
         }
 
         return new UiView(this);

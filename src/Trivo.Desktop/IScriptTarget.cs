@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivo.Game;
 
 namespace Trivo.Desktop;
 
@@ -15,4 +16,14 @@ public interface IScriptTarget
     void TouchEnd(Vector2 pixel);
 
     void BackKey();
+
+    /// <summary>A key of the game window (undo, hint, shuffle, extra slot, pause); true when the game took it.</summary>
+    bool GameKey(GameKeys.Key key) => false;
+
+    /// <summary>What the scripted player would do now; for a tap, the point in design units.</summary>
+    GameAutoPlayer.Move NextPlay(out Vector2 design)
+    {
+        design = default;
+        return GameAutoPlayer.Move.Done;
+    }
 }

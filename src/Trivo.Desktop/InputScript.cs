@@ -1,10 +1,11 @@
 using System.Globalization;
+using Trivo.Game;
 
 namespace Trivo.Desktop;
 
 /// <summary>
-/// A parsed input script: taps, drags, waits, the back key and screenshots, one per line, with
-/// <c>#</c> starting a comment. Points are design units of the 720 × 1280 UI root.
+/// A parsed input script: taps, drags, waits, the back key and the game keys, the scripted player and
+/// screenshots, one per line, with <c>#</c> starting a comment. Points are design units of the 720 × 1280 UI root.
 /// </summary>
 public sealed class InputScript
 {
@@ -14,7 +15,12 @@ public sealed class InputScript
     /// <summary>Longest accepted wait or drag: an hour, so a typo cannot hang a test run for days.</summary>
     public const int MaxMs = 3_600_000;
 
-    const string Commands = "tap, drag, wait, key, shot";
+    /// <summary>How long a play step may run when it names no time: ten minutes.</summary>
+    public const int DefaultPlayMs = 600_000;
+
+    const string Commands = "tap, drag, wait, key, play, shot";
+
+    const string KeyNames = "back, esc, z, h, s, a";
 
     InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
@@ -101,15 +107,35 @@ public sealed class InputScript
                 step = new ScriptStep(ScriptStepKind.Wait, number, Ms: waitMs);
                 return true;
             case "key":
-                if (!Count(words, 1, "key back", out why))
+                if (!Count(words, 1, "key NAME", out why))
                     return false;
-                if (words[1] != "back")
+                if (words[1] == "back")
                 {
-                    why = "unknown key '" + words[1] + "'; the only key is back";
+                    step = new ScriptStep(ScriptStepKind.KeyBack, number);
+                    return true;
+                }
+
+                var key = words[1] == "esc" ? GameKeys.Key.Pause
+                    : words[1].Length == 1 ? GameKeys.FromLetter(words[1][0]) : null;
+                if (key == null)
+                {
+                    why = "unknown key '" + words[1] + "'; keys are " + KeyNames;
                     return false;
                 }
 
-                step = new ScriptStep(ScriptStepKind.KeyBack, number);
+                step = new ScriptStep(ScriptStepKind.GameKey, number, Key: key.Value);
+                return true;
+            case "play":
+                if (words.Length > 2)
+                {
+                    why = "play wants at most 1 value (play [MS]), got " + (words.Length - 1);
+                    return false;
+                }
+
+                int playMs = DefaultPlayMs;
+                if (words.Length == 2 && !Millis(words[1], out playMs, out why))
+                    return false;
+                step = new ScriptStep(ScriptStepKind.Play, number, Ms: playMs);
                 return true;
             case "shot":
                 // The rest of the line is the file name, so names with spaces work.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trivo.Game;
 
 namespace Trivo.Desktop;
 
@@ -15,6 +16,8 @@ public sealed class ScriptPlayer
     int _index;
     bool _inStep;
     double _stepStartMs;
+    bool _playDown;
+    Vector2 _playPoint;
 
     public ScriptPlayer(InputScript script, IScriptTarget target)
     {
@@ -102,8 +105,48 @@ public sealed class ScriptPlayer
             case ScriptStepKind.KeyBack:
                 _target.BackKey();
                 return true;
+            case ScriptStepKind.GameKey:
+                // Esc that no level takes is the back key, as on the keyboard.
+                if (!_target.GameKey(step.Key) && step.Key == GameKeys.Key.Pause)
+                    _target.BackKey();
+                return true;
+            case ScriptStepKind.Play:
+                return PlayFrame(step, nowMs);
             default:
                 PendingShot = step.Path;
+                return true;
+        }
+    }
+
+    // One frame of the scripted player: a tap presses in one frame and releases in the next, like a script's tap.
+    bool PlayFrame(ScriptStep step, double nowMs)
+    {
+        if (!_inStep)
+        {
+            _inStep = true;
+            _stepStartMs = nowMs;
+            _playDown = false;
+        }
+
+        if (_playDown)
+        {
+            _playDown = false;
+            _target.TouchEnd(_target.DesignToScreen(_playPoint.X, _playPoint.Y));
+            return false;
+        }
+
+        if (nowMs - _stepStartMs >= step.Ms)
+            return true;
+        switch (_target.NextPlay(out var design))
+        {
+            case GameAutoPlayer.Move.Tap:
+                _playPoint = design;
+                _playDown = true;
+                _target.TouchBegin(_target.DesignToScreen(design.X, design.Y));
+                return false;
+            case GameAutoPlayer.Move.Wait:
+                return false;
+            default:
                 return true;
         }
     }

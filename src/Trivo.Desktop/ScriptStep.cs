@@ -2,7 +2,7 @@ namespace Trivo.Desktop;
 
 /// <summary>
 /// One parsed line of an input script. Points are in design units (720 × 1280); times in milliseconds.
-/// Fields a kind does not use stay zero or empty.
+/// Fields a kind does not use stay zero or empty; <see cref="Key"/> is the game key of a key step.
 /// </summary>
 public sealed record ScriptStep(
     ScriptStepKind Kind,
@@ -12,4 +12,5 @@ public sealed record ScriptStep(
     float X2 = 0,
     float Y2 = 0,
     int Ms = 0,
-    string Path = "");
+    string Path = "",
+    Trivo.Game.GameKeys.Key Key = Trivo.Game.GameKeys.Key.Undo);

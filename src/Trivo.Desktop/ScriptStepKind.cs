@@ -8,4 +8,10 @@ public enum ScriptStepKind
     Wait,
     KeyBack,
     Shot,
+
+    /// <summary>A key of the game window.</summary>
+    GameKey,
+
+    /// <summary>The scripted player plays the running level until it ends or the step's time is up.</summary>
+    Play,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Trivo.Game;
 using Trivo.Ui;
 using Trivo.Ui.Render;
 
@@ -29,6 +30,11 @@ public sealed class UiView : IFrameView, IDisposable
     public void TouchEnd(Vector2 pixel) => UiRoot.Instance.TouchEnd(pixel.X, pixel.Y);
 
     public void BackKey() => _launcher.OnBackKey();
+
+    public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
+
+    // The root's units are the design units.
+    public GameAutoPlayer.Move NextPlay(out Vector2 design) => GameAutoPlayer.Next(out design);
 
     public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => _renderer.Render(canvas, pixelWidth, pixelHeight);
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using SDL;
 using Trivo.Engine;
+using Trivo.Game;
 
 namespace Trivo.Desktop;
 
 /// <summary>
 /// Turns SDL's events into the game's input: the left mouse button is the first finger, Esc and
-/// Backspace the back key, F11 and Alt+Enter toggle fullscreen, focus changes reach the engine.
+/// Backspace the back key (Esc pauses a level being played), Z or Ctrl+Z, H, S and A the game window's
+/// undo, hint, shuffle and extra slot, F11 and Alt+Enter toggle fullscreen, focus changes reach the engine.
 /// </summary>
 public sealed unsafe class WindowEvents
 {
@@ -88,8 +90,24 @@ public sealed unsafe class WindowEvents
         switch (key.key)
         {
             case SDL_Keycode.SDLK_ESCAPE:
+                // In a level Esc is the pause button; elsewhere it is the back key.
+                if (!_target.GameKey(GameKeys.Key.Pause))
+                    _target.BackKey();
+                break;
             case SDL_Keycode.SDLK_BACKSPACE:
                 _target.BackKey();
+                break;
+            case SDL_Keycode.SDLK_Z when !alt:
+                _target.GameKey(GameKeys.Key.Undo);
+                break;
+            case SDL_Keycode.SDLK_H when !alt:
+                _target.GameKey(GameKeys.Key.Hint);
+                break;
+            case SDL_Keycode.SDLK_S when !alt:
+                _target.GameKey(GameKeys.Key.Shuffle);
+                break;
+            case SDL_Keycode.SDLK_A when !alt:
+                _target.GameKey(GameKeys.Key.ExtraSlot);
                 break;
             case SDL_Keycode.SDLK_F11:
                 _window.ToggleFullscreen();

@@ -116,10 +116,10 @@ public sealed class MgrCtrlTests : IDisposable
         var ctrl = new MgrCtrl();
 
         Assert.Equal(
-            [typeof(MsgDispatcher), typeof(TableStatusMgr), typeof(WndMgr), typeof(AnalyticsMgr)],
+            [typeof(MsgDispatcher), typeof(TableStatusMgr), typeof(WndMgr), typeof(SplashMgr), typeof(AnalyticsMgr)],
             ctrl.CoreMgrs.Select(m => m.GetType()));
         Assert.Equal(
-            [typeof(TableStatusMgr), typeof(WndMgr), typeof(AnalyticsMgr), typeof(MgrCtrl)],
+            [typeof(TableStatusMgr), typeof(WndMgr), typeof(SplashMgr), typeof(AnalyticsMgr), typeof(MgrCtrl)],
             MsgDispatcher.Instance!.Receivers.Select(r => r.GetType()));
         Assert.True(MsgSender.SendNil(MsgId.GetTableStatus)!.AsBool());
         Assert.Equal(1, MsgSender.SendNil(MsgId.InitMgrCtrl)!.AsInt());

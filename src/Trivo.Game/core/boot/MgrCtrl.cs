@@ -16,6 +16,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new MsgDispatcher(),
         static () => new TableStatusMgr(),
         static () => new WndMgr(),
+        static () => new SplashMgr(),
         static () => new AnalyticsMgr(),
     ];
 
@@ -26,9 +27,12 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new UiPackageMgr(),
         static () => new ButtonFlashMgr(),
+        static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new BeizerMgr(),
+        static () => new GameMgr(),
+        static () => new AutoOpenMgr(),
     ];
 
     readonly IReadOnlyList<Func<IMgr>> _featureTable;

@@ -1,0 +1,150 @@
+namespace Trivo.Game;
+
+/// <summary>
+/// The only owner of the coin balance: reads, spends and pays coins on request, stores every change,
+/// announces the new balance and reports coin activity to the tasks. It also keeps the login-day
+/// bookkeeping, the online-gift countdown, and opens the shops and the reward windows.
+/// </summary>
+public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
+{
+    public const string CoinKey = "ZenkoCoin";
+
+    /// <summary>The balance of a new player; there is no other first-login gift.</summary>
+    public const int StartCoins = 100;
+
+    /// <summary>Coins paid for a watched video in the shops and on the puzzle screen.</summary>
+    public const int VideoCoins = 100;
+
+    // Task kinds this manager reports; their numbers are shared with the task list.
+    internal const int DailyGetCoinTask = 6;
+    internal const int LJUseCoinTask = 13;
+
+    static ShopMgr? _instance;
+
+    int _coin;
+    ShopWnd? _shop;
+    Shop2Wnd? _shop2;
+
+    /// <summary>The running shop manager; null before its InitMgr.</summary>
+    public static ShopMgr? Instance => _instance;
+
+    /// <summary>
+    /// Whether a level is being played or paused; the shop then opens its in-game variant. The game
+    /// manager points it at its own status when it starts.
+    /// </summary>
+    public static Func<bool> IsInGame { get; set; } = static () => false;
+
+    /// <summary>The coin balance.</summary>
+    public int Coin => _coin;
+
+    /// <summary>The countdown of the online gift, created at start.</summary>
+    public OnlineRewardCountdown Online { get; private set; } = null!;
+
+    /// <summary>The full shop; null until first opened.</summary>
+    public ShopWnd? Shop => _shop;
+
+    /// <summary>The in-game shop; null until first opened.</summary>
+    public Shop2Wnd? Shop2 => _shop2;
+
+    public void InitMgr()
+    {
+        _instance = this;
+        InitLogin();
+        Online = new OnlineRewardCountdown();
+        _coin = PlayerPrefsMgr.GetInt(CoinKey, StartCoins);
+
+        RegisterMsg(MsgId.GetCoin, _ => MsgRstInt.Create(_coin));
+        RegisterMsg(MsgId.UseCoin, OnUseCoin);
+        RegisterMsg(MsgId.InCome, OnInCome);
+        RegisterMsg(MsgId.OpenShop, OnOpenShop);
+        RegisterMsg(MsgId.OpendShop, _ => MsgRstBool.Create(IsShopOpen()));
+        RegisterMsg(MsgId.OpenBackReward, OnOpenBackReward);
+        RegisterRoutes();
+    }
+
+    public void Tick(int deltaMs) => Online.Tick(deltaMs);
+
+    /// <summary>Spends coins when the balance covers them; false (nothing changed, nothing sent) otherwise.</summary>
+    public bool UseCoin(int amount)
+    {
+        if (_coin < amount)
+            return false;
+        SetCoin(_coin - amount);
+        MsgSender.SendTaskType(MsgId.CompleteTask, LJUseCoinTask, amount, true);
+        return true;
+    }
+
+    /// <summary>Pays coins in. Earned coins count toward the coin tasks as spent ones do.</summary>
+    public void InCome(int amount)
+    {
+        SetCoin(_coin + amount);
+        MsgSender.SendTaskType(MsgId.CompleteTask, DailyGetCoinTask, amount, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, LJUseCoinTask, amount, true);
+    }
+
+    /// <summary>
+    /// Asks for a rewarded video. Without an ads service nothing answers the request, and the
+    /// callback then hears at once that no video was watched.
+    /// </summary>
+    public static void RequestVideo(Action<bool> done)
+    {
+        if (MsgSender.SendCallBackBool(MsgId.ShowVideo, done) == null)
+            done(false);
+    }
+
+    void SetCoin(int coin)
+    {
+        _coin = coin;
+        // Coins are what players miss most after a crash: flushed with the next frame.
+        PlayerPrefsMgr.SetInt(CoinKey, coin, true);
+        MsgSender.SendInt(MsgId.RefashCoin, coin);
+    }
+
+    MsgRst? OnUseCoin(MsgBase msg) => MsgRstInt.Create(UseCoin(((MsgInt)msg)._Value) ? 1 : 0);
+
+    MsgRst? OnInCome(MsgBase msg)
+    {
+        InCome(((MsgInt)msg)._Value);
+        return MsgRstInt.Done();
+    }
+
+    MsgRst? OnOpenShop(MsgBase msg)
+    {
+        int mode = msg is MsgInt m ? m._Value : 0;
+        if (IsInGame() || mode == 1)
+        {
+            _shop2 ??= new Shop2Wnd();
+            _shop2.Open();
+        }
+        else
+        {
+            _shop ??= new ShopWnd();
+            // A shop asked for by the tab bar is that bar's page; from anywhere else it pops up.
+            _shop.Popup = !BottomBar.IsSwitching;
+            _shop.Open();
+        }
+
+        return null;
+    }
+
+    bool IsShopOpen()
+    {
+        if (_shop != null && _shop.IsOpen())
+            return true;
+        return _routed.TryGetValue(MsgId.OpenFreeCoins, out var freeCoins) && freeCoins.IsOpen();
+    }
+
+    MsgRst? OnOpenBackReward(MsgBase msg)
+    {
+        if (DaysSinceLastLogin <= BackRewardDays || !OpenRouted(MsgId.OpenBackReward))
+            return MsgRstInt.Fail();
+        return MsgRstInt.Done();
+    }
+
+    /// <summary>Forgets the running manager and the game hook, for tests.</summary>
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        IsInGame = static () => false;
+    }
+}

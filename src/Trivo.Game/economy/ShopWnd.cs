@@ -1,0 +1,121 @@
+using System.Globalization;
+using Trivo.Ui;
+
+namespace Trivo.Game;
+
+/// <summary>
+/// The full shop with its rewarded-video coin offer. It is a page of the tab bar of the main screens
+/// (page 0 of its page switch "_Model") or a pop-up over another window (page 1).
+/// </summary>
+public sealed class ShopWnd : BaseWnd
+{
+    public const string TitleText = "商店！";
+    public const int TabPage = 0;
+    public const int PopupPage = 1;
+
+    /// <summary>Seconds after closing the pop-up without a gain before the free-coins window is offered.</summary>
+    public const float FreeCoinsDelay = 0.25f;
+
+    UiController? _model;
+    UiComponent? _offer;
+    UiButton? _okFree;
+    UiTextField? _desc;
+
+    /// <summary>Whether the next build shows the pop-up page; the shop manager sets it before each open.</summary>
+    public bool Popup { get; set; }
+
+    /// <summary>The tab bar of the current build.</summary>
+    public BottomBar? Bar { get; private set; }
+
+    /// <summary>True once a video paid off during this visit.</summary>
+    public bool GotSomething { get; private set; }
+
+    /// <summary>The page of "_Model" of the current build; -1 while not built.</summary>
+    public int Page => IsOpen() && _model != null ? _model.SelectedIndex : -1;
+
+    /// <summary>The coin offer "_LookAdsBtn".</summary>
+    public UiComponent? Offer => _offer;
+
+    /// <summary>The offer's video button "_OkFreeBtn".</summary>
+    public UiButton? FreeButton => _okFree;
+
+    public override byte AdsPos => Page == PopupPage ? DefaultAdsPos : (byte)0;
+
+    public override string ComponentName() => "ShopWnd";
+
+    protected override string PackageName() => "Trivo";
+
+    protected override bool OnCreate()
+    {
+        var root = Root()!;
+        GotSomething = false;
+        _model = root.GetController("_Model");
+        if (_model != null)
+            _model.SelectedIndex = Popup ? PopupPage : TabPage;
+        // Only the pop-up has a way out of its own; the tab page is left through the tab bar.
+        if (CloseBtn != null)
+            CloseBtn.Visible = Popup;
+        Bar = new BottomBar(root.GetChild("_BottomBtn") as UiComponent, this);
+
+        var content = BtmPanel?.GetChild("_Content") as UiComponent ?? root.GetChild("_Content") as UiComponent;
+        _offer = content?.GetChild("_LookAdsBtn") as UiComponent;
+        _okFree = _offer?.GetChild("_OkFreeBtn") as UiButton;
+        _desc = _offer?.GetChild("desc") as UiTextField;
+        if (_offer != null)
+            _offer.Text = ShopMgr.VideoCoins.ToString(CultureInfo.InvariantCulture);
+        if (_okFree != null)
+            _okFree.OnClick += _ => OnFreeClick();
+        return base.OnCreate();
+    }
+
+    protected override bool OnShow()
+    {
+        Bar?.RefreshRed();
+        Bar?.SetPage(BottomBar.ShopPage);
+        return true;
+    }
+
+    public override void RefreshText()
+    {
+        SetTitleText(TitleText);
+        Bar?.SetTexts();
+        if (_okFree != null)
+            _okFree._MText = "免费[大]";
+        _desc?.MTextFormat("观看视频并免费获得{0}个金币！", ShopMgr.VideoCoins);
+    }
+
+    // The tab page is swapped for the next tab at once; only the pop-up leaves with its animation.
+    protected override void PlayCloseTransition()
+    {
+        if (Page == TabPage)
+            DestroyWnd();
+        else
+            base.PlayCloseTransition();
+    }
+
+    public override bool DestroyWnd()
+    {
+        bool offerFreeCoins = Page == PopupPage && !GotSomething;
+        base.DestroyWnd();
+        _model = null;
+        _offer = null;
+        _okFree = null;
+        _desc = null;
+        Bar = null;
+        if (offerFreeCoins)
+            UiTween.DelayedCall(FreeCoinsDelay).OnComplete(() => MsgSender.SendNil(MsgId.OpenFreeCoins));
+        return true;
+    }
+
+    void OnFreeClick()
+    {
+        if (!InputAllowed())
+            return;
+        var offer = _offer;
+        ShopMgr.PlayVideoOffer(this, () => GotSomething = true, () =>
+        {
+            if (offer is { IsDisposed: false })
+                offer.Text = ShopMgr.VideoCoins.ToString(CultureInfo.InvariantCulture);
+        });
+    }
+}

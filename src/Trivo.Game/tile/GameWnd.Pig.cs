@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Trivo.Ui;
+
+namespace Trivo.Game;
+
+// Every elimination feeds the piggy bank: usually three coins with "+1" pops, about once in ten a big
+// coin that flies from the vanished triple into the piggy icon.
+public partial class GameWnd
+{
+    /// <summary>Coins of the quick path.</summary>
+    public const int PigSmallCoins = 3;
+
+    /// <summary>Eliminations after a big coin before the next one may fly.</summary>
+    public const int PigCooldownAfterBigCoin = 10;
+
+    /// <summary>Chance in percent that an elimination sends a big coin (once the cooldown ran out).</summary>
+    public const int BigCoinChance = 10;
+
+    /// <summary>The big coin's worth: from this (inclusive) to the next (exclusive).</summary>
+    public const int BigCoinFrom = 10, BigCoinTo = 20;
+
+    /// <summary>The coin picture that flies.</summary>
+    public const string BigCoinItem = "rw_jb2";
+
+    const string FullText = "满";
+    const string FullFormat = "[color=#ff0000]{0}[/color]";
+    const float DefaultCoinSpeed = 1100f;
+
+    static readonly Vector2 BigCoinSize = new(46, 50);
+    static readonly Vector2 BigCoinHop = new(70, 70);
+
+    Action? _popOne;
+
+    /// <summary>The piggy bank's share of an elimination at <paramref name="p"/> (UI root units).</summary>
+    protected void FeedPig(Vector2 p)
+    {
+        int r = GameRandom.Range(0, 100);
+        int c = PigCooldown;
+        PigCooldown = c - 1;
+        if (r < BigCoinChance && c <= 0)
+        {
+            PigCooldown = PigCooldownAfterBigCoin;
+            FlyBigCoin(p);
+            return;
+        }
+
+        if (GameDataMgr.GetPigAmount() < GameDataMgr.GetPigOpenAmount())
+        {
+            _popOne ??= () => PopAtPig("+1");
+            _popOne();
+            UiTween.DelayedCall(0.2f).OnComplete(_popOne);
+            UiTween.DelayedCall(0.4f).OnComplete(_popOne);
+        }
+        else
+        {
+            PopAtPig(FullPop());
+        }
+
+        AddToPig(PigSmallCoins);
+    }
+
+    /// <summary>Adds coins to the piggy bank (capped there) and lets the piggy bar run to the new amount.</summary>
+    public void AddToPig(int n)
+    {
+        GameDataMgr.AddToPig(n);
+        Hud?.ShowPig(true);
+    }
+
+    void FlyBigCoin(Vector2 p)
+    {
+        if (UiPackage.CreateObject(TrivoBoxUI.PackageName, BigCoinItem) is not { } coin)
+            return;
+        coin.Touchable = false;
+        coin.SetSize(BigCoinSize.X, BigCoinSize.Y);
+        coin.SetPivot(0.5f, 0.5f, true);
+        coin.SetXY(p.X, p.Y);
+        UiRoot.Instance.AddChild(coin);
+        coin.TweenScale(new Vector2(1.5f, 1.5f), 0.5f);
+        coin.TweenMove(p + BigCoinHop, 0.6f).SetEase(UiEase.CubicOut).OnComplete(() =>
+        {
+            if (coin.IsDisposed)
+                return;
+            var target = Hud?.PigIconCentre() ?? coin.Position;
+            float speed = MainScript.Instance?._Speed ?? DefaultCoinSpeed;
+            float seconds = Vector2.Distance(coin.Position, target) / (speed > 0 ? speed : DefaultCoinSpeed);
+            coin.TweenMove(target, seconds).SetEase(UiEase.CircIn).OnComplete(() => BigCoinLanded(coin));
+        });
+    }
+
+    void BigCoinLanded(UiObject coin)
+    {
+        coin.Dispose();
+        int amount = GameRandom.Range(BigCoinFrom, BigCoinTo);
+        bool full = GameDataMgr.GetPigAmount() >= GameDataMgr.GetPigOpenAmount();
+        PopAtPig(full ? FullPop() : "+" + amount.ToString(CultureInfo.InvariantCulture));
+        AddToPig(amount);
+        if (Hud?.PigIcon is { IsDisposed: false } icon)
+        {
+            icon.TweenScale(new Vector2(1.2f, 1.2f), 0.25f).SetRepeat(1, true);
+        }
+    }
+
+    void PopAtPig(string text)
+    {
+        if (Root() is not { IsDisposed: false } root || Hud?.PigButtonCentre() is not { } at)
+            return;
+        PopTxt.Show(root.RootToLocal(at), text, 0, 1, root, true);
+    }
+
+    static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Trivo.Engine;
+using Trivo.Ui;
+
+namespace Trivo.Game.Tests.Home;
+
+/// <summary>
+/// A headless game for the home screens, coins and themes: the game's own assets, a manual clock, the
+/// clock, store and UI runner on "main", the bus with the window manager, a recorder for the managers
+/// not under test, and the shop, theme, main and fly managers. The feature managers start with
+/// <see cref="Start"/>, so a test can first set the date and stored values. With a persistent store,
+/// <see cref="Restart"/> ends the process the way the desktop does and starts a new one on the same data.
+/// </summary>
+internal sealed class HomeTestHost : IDisposable
+{
+    readonly List<LogEntry> _log = new();
+    readonly bool _persistent;
+    readonly IEnumerable<ShopMgr.WndRoute> _routes;
+
+    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null)
+    {
+        _persistent = persistent;
+        _routes = routes ?? [];
+        Dir = Path.Combine(Path.GetTempPath(), "trivo-home-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        Log.EchoToStderr = false;
+        Log.Received += OnLog;
+        Boot();
+    }
+
+    public string Dir { get; }
+
+    public ManualClock Clock { get; private set; } = null!;
+
+    public GameHost Host { get; private set; } = null!;
+
+    public MgrCtrl Ctrl { get; private set; } = null!;
+
+    public HomeRecorder Sent { get; private set; } = null!;
+
+    public ShopMgr Shop => ShopMgr.Instance!;
+
+    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
+
+    /// <summary>Creates the feature managers, as the splash does once the tables are ready.</summary>
+    public HomeTestHost Start()
+    {
+        MsgSender.SendNil(MsgId.InitMgrCtrl);
+        GameDataMgr.Init();
+        Host.RunFrame();
+        return this;
+    }
+
+    /// <summary>Draws the screen at 720 × 1280 into render-out/ under the test project, for a person to look at.</summary>
+    public static string Capture(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
+            dir = dir.Parent;
+        string file = Path.Combine(dir!.FullName, "tests", "Trivo.Game.Tests", "render-out", name + ".png");
+        Assert.True(Trivo.Ui.Render.Screenshot.Capture(720, 1280, file));
+        return file;
+    }
+
+    /// <summary>Runs frames of the given length until <paramref name="ms"/> have passed.</summary>
+    public void Run(double ms, double frameMs = 16)
+    {
+        for (double t = 0; t < ms - 1e-9; t += frameMs)
+        {
+            Clock.AdvanceMs(Math.Min(frameMs, ms - t));
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>A tap on the centre of an object: touch begin and end there.</summary>
+    public static void Tap(UiObject target)
+    {
+        var p = UiRoot.Instance.RootToScreen(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
+        UiRoot.Instance.TouchBegin(p.X, p.Y);
+        UiRoot.Instance.TouchEnd(p.X, p.Y);
+    }
+
+    /// <summary>Ends this process with its store flushed and starts a fresh one on the same data; the features are not started yet.</summary>
+    public void Restart()
+    {
+        if (!_persistent)
+            throw new InvalidOperationException("a restart needs the persistent store");
+        Host.Quit();
+        Boot();
+    }
+
+    public void Dispose()
+    {
+        Log.Received -= OnLog;
+        Log.EchoToStderr = true;
+        Host.Dispose();
+        ResetStatics();
+        try
+        {
+            Directory.Delete(Dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    void Boot()
+    {
+        ResetStatics();
+        Clock = new ManualClock();
+        Host = new GameHost(Clock, new EngineOptions
+        {
+            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataDir = Path.Combine(Dir, "data"),
+            PersistentPrefs = _persistent,
+            LogFile = false,
+        });
+        UiRoot.Instance.SetContentScale(720, 1280);
+        UiRoot.Instance.SetScreenSize(720, 1280);
+        ScreenInfo.SetScreen(720, 1280, 0);
+        var main = Host.CreateObject("main");
+        main.AddComponent<TimeMgr>();
+        main.AddComponent<PlayerPrefsMgr>();
+        main.AddComponent<UiRunner>();
+        var routes = _routes;
+        Ctrl = new MgrCtrl(
+            [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
+            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new BeizerMgr()]);
+        Host.RunFrame();
+    }
+
+    static void ResetStatics()
+    {
+        ObjectPool.ResetForTests();
+        MsgDispatcher.ResetForTests();
+        TimeMgr.ResetForTests();
+        PlayerPrefsMgr.ResetForTests();
+        BaseTableMgr.ResetAllForTests();
+        ScreenInfo.ResetForTests();
+        WndMgr.ResetForTests();
+        WndHooks.ResetForTests();
+        ButtonFlashMgr.ResetForTests();
+        SDKUtils.ResetForTests();
+        ShopMgr.ResetForTests();
+        GameDataMgr.ResetForTests();
+        TileThemeData.ResetForTests();
+        BeizerMgr.ResetForTests();
+        DateUtil.ResetForTests();
+        LanguageSetting.ResetForTests();
+        LocaleText.ResetForTests();
+        UiUtil.Random = new Random(7);
+        UiPackage.RemoveAllPackages();
+        UiRoot.Reset();
+    }
+
+    void OnLog(LogEntry entry) => _log.Add(entry);
+}

@@ -1,0 +1,148 @@
+using Trivo.Engine;
+using Trivo.Ui;
+
+namespace Trivo.Game.Tests.Start;
+
+/// <summary>
+/// Launches the whole game the way the desktop does, headless on a manual clock: the start-up script
+/// and the native bridge on "main", the game's own assets, and a persistent store in a temporary data
+/// folder that outlives each launch. A launch ends with an orderly quit or with a kill (nothing
+/// flushed), and the next launch opens the same store. <see cref="Seen"/> records the messages of
+/// each launch.
+/// </summary>
+internal sealed class LaunchHost : IDisposable
+{
+    readonly List<LogEntry> _log = new();
+
+    public LaunchHost()
+    {
+        Dir = Path.Combine(Path.GetTempPath(), "trivo-start-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        Log.EchoToStderr = false;
+        Log.Received += OnLog;
+    }
+
+    public string Dir { get; }
+
+    public ManualClock Clock { get; private set; } = null!;
+
+    public GameHost Host { get; private set; } = null!;
+
+    public MainScript Script { get; private set; } = null!;
+
+    /// <summary>The messages of the running launch; made when its first frame has started the game.</summary>
+    public LaunchRecorder Seen { get; private set; } = null!;
+
+    public IEnumerable<string> Errors => _log.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
+
+    public HeadlessUtils Bridge => (HeadlessUtils)SDKUtils._inst!;
+
+    /// <summary>The splash window while the splash manager has one.</summary>
+    public SplashWnd? Splash => Ctrl.CoreMgrs.OfType<SplashMgr>().Single().Window;
+
+    public MgrCtrl Ctrl => Script.Boot!.MgrCtrl!;
+
+    /// <summary>
+    /// Starts a process: runs its first frame, in which the start-up script makes the core managers,
+    /// then lets <paramref name="prepare"/> (bindings of the recorder, stored values) act before the
+    /// bridge hands over the screen 0.1 s later. The recorder leaves <paramref name="unbound"/> to others.
+    /// </summary>
+    public void Launch(Action<LaunchRecorder>? prepare = null, IReadOnlyCollection<MsgId>? unbound = null)
+    {
+        ResetStatics();
+        _log.Clear();
+        Clock = new ManualClock();
+        Host = new GameHost(Clock, new EngineOptions
+        {
+            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataDir = Path.Combine(Dir, "data"),
+            PersistentPrefs = true,
+            LogFile = false,
+        });
+        var main = Host.CreateObject("main");
+        Script = main.AddComponent<MainScript>();
+        main.AddComponent<SDKUtils>();
+        Host.RunFrame();
+        UiRoot.Instance.SetScreenSize(720, 1280);
+        Seen = new LaunchRecorder(unbound);
+        prepare?.Invoke(Seen);
+    }
+
+    /// <summary>Runs 16 ms frames until <paramref name="ms"/> have passed.</summary>
+    public void Run(double ms)
+    {
+        for (double t = 0; t < ms - 1e-9; t += 16)
+        {
+            Clock.AdvanceMs(16);
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="limitMs"/>.</summary>
+    public bool RunUntil(Func<bool> done, double limitMs = 10000)
+    {
+        for (double t = 0; t < limitMs; t += 16)
+        {
+            if (done())
+                return true;
+            Clock.AdvanceMs(16);
+            Host.RunFrame();
+        }
+
+        return done();
+    }
+
+    /// <summary>Ends the launch the way closing the window does: quit handlers run and the store is flushed.</summary>
+    public void Quit() => Host.Quit();
+
+    /// <summary>Ends the launch as if the process were killed: nothing cached is written, the database just closes.</summary>
+    public void Kill() => Host.Dispose();
+
+    /// <summary>The value the store itself holds (not the cache), as the next launch will read it.</summary>
+    public int Stored(string key) => Host.Prefs.GetInt(key, 0);
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        Log.Received -= OnLog;
+        Log.EchoToStderr = true;
+        ResetStatics();
+        try
+        {
+            Directory.Delete(Dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    static void ResetStatics()
+    {
+        ObjectPool.ResetForTests();
+        MsgDispatcher.ResetForTests();
+        TimeMgr.ResetForTests();
+        DateUtil.ResetForTests();
+        PlayerPrefsMgr.ResetForTests();
+        BaseTableMgr.ResetAllForTests();
+        LanguageSetting.ResetForTests();
+        LocaleText.ResetForTests();
+        ScreenInfo.ResetForTests();
+        MainScript.ResetForTests();
+        SDKUtils.ResetForTests();
+        BridgeSettings.ResetForTests();
+        DeviceInfo.ResetForTests();
+        WndMgr.ResetForTests();
+        WndHooks.ResetForTests();
+        ButtonFlashMgr.ResetForTests();
+        BeizerMgr.ResetForTests();
+        AutoOpenMgr.ResetForTests();
+        GuideHand.ResetForTests();
+        ShopMgr.ResetForTests();
+        GameDataMgr.ResetForTests();
+        TileThemeData.ResetForTests();
+        UiPackage.RemoveAllPackages();
+        UiRoot.Reset();
+    }
+
+    void OnLog(LogEntry entry) => _log.Add(entry);
+}

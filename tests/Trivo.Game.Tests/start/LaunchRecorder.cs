@@ -1,0 +1,50 @@
+namespace Trivo.Game.Tests.Start;
+
+/// <summary>
+/// Stands in for the screens that are not under test: it writes down the start-up messages it is
+/// sent, in order, with their int value (0 for none), and answers the rating and table questions
+/// the way a test sets.
+/// </summary>
+internal sealed class LaunchRecorder : BaseMgr
+{
+    static readonly MsgId[] Watched =
+    [
+        MsgId.InitMgrCtrl, MsgId.OpenMain, MsgId.OpenTrivo, MsgId.TrivoRestart, MsgId.AutoOpenWnd,
+        MsgId.OpenSignWnd, MsgId.OpenGoodWnd, MsgId.OpenGuide,
+    ];
+
+    /// <param name="unbound">Messages left without this receiver, as if no screen took them.</param>
+    public LaunchRecorder(IReadOnlyCollection<MsgId>? unbound = null)
+    {
+        foreach (var id in Watched)
+        {
+            if (unbound == null || !unbound.Contains(id))
+                RegisterMsg(id, m => Record(id, m));
+        }
+    }
+
+    public List<(MsgId Id, int Value)> Messages { get; } = new();
+
+    public int Count(MsgId id) => Messages.Count(m => m.Id == id);
+
+    /// <summary>The ids received, in order.</summary>
+    public IEnumerable<MsgId> Ids => Messages.Select(m => m.Id);
+
+    /// <summary>Makes this recorder the one that answers whether the player has rated the game.</summary>
+    public void AnswerReviewed(bool reviewed) => RegisterMsg(MsgId.CanReview, _ => MsgRstBool.Create(reviewed));
+
+    /// <summary>Answers the table-ready question after the real one, so this answer is the one the sender reads.</summary>
+    public void AnswerTables(Func<bool> ready) => RegisterMsg(MsgId.GetTableStatus, _ => MsgRstBool.Create(ready()));
+
+    MsgRst? Record(MsgId id, MsgBase msg)
+    {
+        int value = msg switch
+        {
+            MsgInt i => i._Value,
+            MsgInt2 i2 => i2._Value1,
+            _ => 0,
+        };
+        Messages.Add((id, value));
+        return null;
+    }
+}
