@@ -149,6 +149,41 @@ public sealed class NormalWinOverWndTests : IDisposable
         Assert.Single(_t.Sent.Screens, s => s.Id == MsgId.OpenPtGameWndOnOver);
     }
 
+    [Fact]
+    public void A_tile_theme_opened_with_this_level_is_announced_after_the_coins_and_the_window_closes_with_it()
+    {
+        var announced = new List<int>();
+        Action? closeWith = null;
+        NormalWinOverWnd.AnnounceTheme = (theme, close) =>
+        {
+            announced.Add(theme);
+            closeWith = close;
+            return true;
+        };
+        try
+        {
+            // The shipped road opens the second theme at level 6.
+            Open(2, 6);
+            _t.Run(3000);
+            EndsTestHost.Tap(Btn("_NextBtn"));
+            _t.Run(3000);
+
+            Assert.Equal([1], announced);
+            Assert.Equal([20], _t.Sent.Incomes);
+            Assert.True(_wnd.IsOpen());
+            Assert.Equal(6, GameDataMgr.CurLevel);
+
+            closeWith!();
+            _t.Run(600);
+            Assert.False(_wnd.IsOpen());
+            Assert.Equal(7, GameDataMgr.CurLevel);
+        }
+        finally
+        {
+            NormalWinOverWnd.AnnounceTheme = null;
+        }
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(6, 1)]
