@@ -92,20 +92,11 @@ public sealed class LvRewardWnd : BaseWnd
         _claiming = true;
         BlockInput();
         int total = Amount * Multiplier;
-        void Arrived()
+        NormalWinOverWnd.FlyCoins(this, ScreenInfo.ScreenCenter, () =>
         {
             MsgSender.InCome(total, IncomeSource + total.ToString(CultureInfo.InvariantCulture));
             Close();
-        }
-
-        if (!MsgSender.IsHandled(MsgId.PlayLoopBeizer))
-        {
-            Arrived();
-            return;
-        }
-
-        MsgSender.PlayLoopBeizer(ScreenInfo.ScreenCenter, CoinTarget, Arrived, CoinIcon,
-            NormalWinOverWnd.FlyScale, string.Empty, NormalWinOverWnd.FlyCount, NormalWinOverWnd.FlyBend);
+        });
     }
 
     public override bool DestroyWnd()

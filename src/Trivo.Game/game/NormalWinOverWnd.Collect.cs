@@ -33,20 +33,27 @@ public partial class NormalWinOverWnd
         }
 
         int reward = Reward;
-        void Arrived()
+        FlyCoins(this, RewardPosition(), () =>
         {
             MsgSender.InCome(reward, null);
             Finish();
-        }
+        });
+    }
 
+    /// <summary>
+    /// Flies reward coins from <paramref name="start"/> into the coin counter of <paramref name="wnd"/>;
+    /// <paramref name="arrived"/> runs when the last one lands, or at once when nothing flies them, so
+    /// the reward is never lost waiting for a landing that does not come.
+    /// </summary>
+    internal static void FlyCoins(BaseWnd wnd, Vector2 start, Action arrived)
+    {
         if (!MsgSender.IsHandled(MsgId.PlayLoopBeizer))
         {
-            // Nothing to fly the coins: pay them at once rather than wait for a landing that never comes.
-            Arrived();
+            arrived();
             return;
         }
 
-        MsgSender.PlayLoopBeizer(RewardPosition(), CoinTarget, Arrived, CoinIcon, FlyScale, string.Empty, FlyCount, FlyBend);
+        MsgSender.PlayLoopBeizer(start, wnd.CoinTarget, arrived, wnd.CoinIcon, FlyScale, string.Empty, FlyCount, FlyBend);
     }
 
     Vector2 RewardPosition()
