@@ -65,6 +65,10 @@ public sealed class ChallengeOverWnd : NormalWinOverWnd
 
     public override void AfterClose() { }
 
+    // A challenge reaches no level, so no theme opens with it; the highest level's theme is announced
+    // when that level is won, and announcing it here would promise a theme that is not open yet.
+    protected override int ThemeOpenedByThisLevel() => -1;
+
     /// <summary>The game ends and the challenge calendar shows again; then the interstitial of a closing level-end window.</summary>
     protected override void OnGone()
     {

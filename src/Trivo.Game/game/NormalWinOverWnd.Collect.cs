@@ -7,12 +7,8 @@ namespace Trivo.Game;
 // theme that opened with this level is announced, and once the window is gone the level is completed.
 public partial class NormalWinOverWnd
 {
-    /// <summary>
-    /// Shows the announcement of the tile theme <paramref name="theme"/> and runs <paramref name="closed"/>
-    /// when the player closes it; false when the game has no announcement window, and the win window
-    /// then closes by itself. The theme screens set it when they start.
-    /// </summary>
-    public static Func<int, Action, bool>? AnnounceTheme { get; set; }
+    /// <summary>The announcement of a tile theme opened with the level, made the first time one opens.</summary>
+    public AutoUnlockWnd? UnlockWnd { get; private set; }
 
     void OnCollectClick()
     {
@@ -67,10 +63,20 @@ public partial class NormalWinOverWnd
     void Finish()
     {
         OnDone?.Invoke();
-        int theme = TileThemeData.GetUnlockedAtMaxLevel();
-        if (theme == -1 || AnnounceTheme == null || !AnnounceTheme(theme, Close))
+        int theme = ThemeOpenedByThisLevel();
+        if (theme == -1)
+        {
             Close();
+            return;
+        }
+
+        // The win window stays under the announcement and closes with it.
+        UnlockWnd ??= new AutoUnlockWnd();
+        UnlockWnd.Open(theme, Close);
     }
+
+    /// <summary>The tile theme that opens with the level just won, or −1.</summary>
+    protected virtual int ThemeOpenedByThisLevel() => TileThemeData.GetUnlockedAtMaxLevel();
 
     public override bool DestroyWnd()
     {

@@ -59,6 +59,16 @@ public sealed class ChallengeOverWndTests : IDisposable
     }
 
     [Fact]
+    public void A_challenge_announces_no_tile_theme_even_at_a_theme_level()
+    {
+        // The shipped road opens a theme at level 12, the player's highest here.
+        Finish(3);
+
+        Assert.Null(_wnd.UnlockWnd);
+        Assert.False(_wnd.IsOpen());
+    }
+
+    [Fact]
     public void A_later_result_of_the_same_day_replaces_the_earlier_one()
     {
         Finish(3);

@@ -152,36 +152,36 @@ public sealed class NormalWinOverWndTests : IDisposable
     [Fact]
     public void A_tile_theme_opened_with_this_level_is_announced_after_the_coins_and_the_window_closes_with_it()
     {
-        var announced = new List<int>();
-        Action? closeWith = null;
-        NormalWinOverWnd.AnnounceTheme = (theme, close) =>
-        {
-            announced.Add(theme);
-            closeWith = close;
-            return true;
-        };
-        try
-        {
-            // The shipped road opens the second theme at level 6.
-            Open(2, 6);
-            _t.Run(3000);
-            EndsTestHost.Tap(Btn("_NextBtn"));
-            _t.Run(3000);
+        // The shipped road opens the second theme, "pets", at level 6.
+        Open(2, 6);
+        _t.Run(3000);
+        EndsTestHost.Tap(Btn("_NextBtn"));
+        _t.Run(3000);
 
-            Assert.Equal([1], announced);
-            Assert.Equal([20], _t.Sent.Incomes);
-            Assert.True(_wnd.IsOpen());
-            Assert.Equal(6, GameDataMgr.CurLevel);
+        var unlock = _wnd.UnlockWnd!;
+        Assert.True(unlock.IsOpen());
+        Assert.Equal(1, unlock.Theme);
+        Assert.Equal([20], _t.Sent.Incomes);
+        Assert.True(_wnd.IsOpen());
+        Assert.Equal(6, GameDataMgr.CurLevel);
 
-            closeWith!();
-            _t.Run(600);
-            Assert.False(_wnd.IsOpen());
-            Assert.Equal(7, GameDataMgr.CurLevel);
-        }
-        finally
-        {
-            NormalWinOverWnd.AnnounceTheme = null;
-        }
+        EndsTestHost.Tap(unlock.Root()!.GetChildByPath("_BtmPanel._OkBtn")!);
+        _t.Run(1000);
+        Assert.False(unlock.IsOpen());
+        Assert.False(_wnd.IsOpen());
+        Assert.Equal(7, GameDataMgr.CurLevel);
+    }
+
+    [Fact]
+    public void A_level_that_opens_no_theme_closes_without_an_announcement()
+    {
+        Open(2, 7);
+        _t.Run(3000);
+        EndsTestHost.Tap(Btn("_NextBtn"));
+        _t.Run(3000);
+
+        Assert.Null(_wnd.UnlockWnd);
+        Assert.False(_wnd.IsOpen());
     }
 
     [Theory]
@@ -194,6 +194,9 @@ public sealed class NormalWinOverWndTests : IDisposable
 
         EndsTestHost.Tap(Btn("_NextBtn"));
         _t.Run(4000);
+        // Level 6 also opens a tile theme; its announcement closes the window with it.
+        _wnd.UnlockWnd?.Close();
+        _t.Run(1000);
 
         Assert.False(_wnd.IsOpen());
         Assert.Equal(interstitials, _t.Sent.Interstitials);
