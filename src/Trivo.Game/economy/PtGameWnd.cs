@@ -29,12 +29,6 @@ public sealed partial class PtGameWnd : BaseWnd
     UiTextField? _stageLab, _title;
     MsgId _afterClose;
 
-    /// <summary>
-    /// Opens the chest window with its coins; until the game has one, a full chest stays closed.
-    /// The level-end work sets it.
-    /// </summary>
-    public static Action<int>? OpenChest { get; set; }
-
     /// <summary>Whether the next show animates the newest piece of the current stage; consumed by that piece.</summary>
     public bool AnimateNewest { get; set; }
 
@@ -43,6 +37,9 @@ public sealed partial class PtGameWnd : BaseWnd
 
     /// <summary>The piece still fading in; null when none is.</summary>
     public UiComponent? FadingPiece { get; private set; }
+
+    /// <summary>The chest window of a full stage; null until a chest was opened.</summary>
+    public LvRewardWnd? ChestWnd { get; private set; }
 
     public UiList? List => _list;
 
@@ -196,9 +193,9 @@ public sealed partial class PtGameWnd : BaseWnd
             return;
         }
 
-        if (OpenChest == null)
-            return;
-        OpenChest(ChestCoins);
+        var chest = ChestWnd ??= new LvRewardWnd();
+        chest.Amount = ChestCoins;
+        chest.Open();
         stages[ShownStage]._PtNum = 99;
         GameDataMgr.SavePuzzle();
         ShowStage(ShownStage);

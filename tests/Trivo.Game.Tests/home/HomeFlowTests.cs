@@ -14,6 +14,8 @@ public sealed class HomeFlowTests
         foreach (var key in new[] { Guide.FirstPlayKey, Guide.BackKey, Guide.TipsKey, Guide.SwitchKey })
             PlayerPrefsMgr.SetInt(key, 1, false);
         PlayerPrefsMgr.SetInt(ShopMgr.CoinKey, coins, false);
+        // The same boards on every run, so the greedy player's games do not vary.
+        GameRandom.Seed(7);
         return host.Start();
     }
 
@@ -38,13 +40,16 @@ public sealed class HomeFlowTests
         Assert.Fail("the level did not end");
     }
 
+    static UiObject FindChild(UiComponent root, string name) =>
+        root.GetChild(name) ?? root.Children.OfType<UiComponent>().Select(c => c.GetChild(name)).First(c => c != null)!;
+
     static List<TrivoBoxUI> BoardTiles() =>
         GameMgr.Instance!.Window!.Board!.Layers.SelectMany(l => l.Widgets).OfType<TrivoBoxUI>().ToList();
 
     [Fact]
     public void From_the_home_screen_each_won_level_adds_a_piece_on_the_puzzle_screen_whose_continue_starts_the_next()
     {
-        using var host = PlayerAt(5);
+        using var host = PlayerAt(2);
         MsgSender.SendInt(MsgId.OpenMain, 1);
         host.Run(500);
         var main = host.MainMgr.Main!;
@@ -52,18 +57,25 @@ public sealed class HomeFlowTests
         host.Run(1500);
         Assert.False(main.Root()!.Visible);
 
-        for (int level = 5; level < 8; level++)
+        for (int level = 2; level < 5; level++)
         {
             Assert.Equal(level, GameDataMgr.CurLevel);
+            int coins = MsgSender.GetCoin();
             PlayLevel(host);
-            host.Run(2000);
+            host.Run(3500);
+            var win = GameMgr.Instance!.WinWnd!;
+            Assert.True(win.IsOpen());
+            HomeTestHost.Tap(FindChild(win.Root()!, "_NextBtn"));
+            host.Run(4000);
+            Assert.Equal(coins + win.Reward, MsgSender.GetCoin());
             var puzzle = GameMgr.Instance!.PtGameWnd!;
             Assert.True(puzzle.IsOpen());
             Assert.Equal(level + 1, GameDataMgr.MaxLevel);
-            Assert.Equal(level - 4, GameDataMgr.PtStages[0]._PtNum);
-            Assert.Equal("STAGE1-" + (level - 4), puzzle.StageLabel!.Text);
-            Assert.Equal("piece" + (level - 4), puzzle.FadingPiece?.Name);
+            Assert.Equal(level - 1, GameDataMgr.PtStages[0]._PtNum);
+            Assert.Equal("STAGE1-" + (level - 1), puzzle.StageLabel!.Text);
+            Assert.Equal("piece" + (level - 1), puzzle.FadingPiece?.Name);
             host.Run(3500);
+            Assert.Null(puzzle.FadingPiece);
 
             HomeTestHost.Tap(puzzle.ContinueButton!);
             host.Run(1500);

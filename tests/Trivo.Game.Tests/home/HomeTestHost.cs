@@ -167,7 +167,6 @@ internal sealed class HomeTestHost : IDisposable
         TrivoBoxUI.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
-        PtGameWnd.OpenChest = null;
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         BeizerMgr.ResetForTests();

@@ -142,37 +142,35 @@ public sealed class PtGameWndTests
         Assert.All(Pieces(wnd, 0).Children, p => Assert.Equal(1f, p.Alpha, 3));
     }
 
-    [Fact]
-    public void A_full_chest_pays_200_through_the_chest_window_once_and_then_shows_an_empty_bar()
+    [Theory]
+    [InlineData(false, 300)]
+    [InlineData(true, 500)]
+    public void A_full_chest_opens_the_chest_window_with_200_coins_once_and_then_shows_an_empty_bar(bool video, int balance)
     {
         using var host = new HomeTestHost().InChinese().Start();
-        var paid = new List<int>();
-        PtGameWnd.OpenChest = paid.Add;
+        host.Sent.AnswerVideos(video);
         var wnd = OpenPuzzle(host, 25);
 
         HomeTestHost.Tap(wnd.ChestButton!);
-        Assert.Equal([200], paid);
+        var chest = wnd.ChestWnd!;
+        Assert.True(chest.IsOpen());
+        Assert.Equal(200, chest.Amount);
         Assert.Equal(99, GameDataMgr.PtStages[0]._PtNum);
         Assert.Equal(0, wnd.ChestBar!.Value);
         Assert.Equal("STAGE1-99", wnd.StageLabel!.Text);
         Assert.Contains("\"_PtNum\":99", PlayerPrefsMgr.GetString(GameDataMgr.PtStagesKey));
         Assert.Equal(25, Pieces(wnd, 0).NumChildren);
 
+        host.Run(1000);
+        HomeTestHost.Tap(chest.Root()!.GetChildByPath(video ? "_BtmPanel._LookAdsBtn" : "_BtmPanel._ClaimBtn")!);
+        host.Run(4000);
+        Assert.Equal(balance, MsgSender.GetCoin());
+        Assert.False(chest.IsOpen());
+
         HomeTestHost.Tap(wnd.ChestButton!);
-        Assert.Equal([200], paid);
+        Assert.False(chest.IsOpen());
+        Assert.Equal(balance, MsgSender.GetCoin());
         Assert.Equal(["集满碎片才可以打开宝箱"], Notices());
-    }
-
-    [Fact]
-    public void Without_a_chest_window_a_full_chest_stays_closed()
-    {
-        using var host = new HomeTestHost().Start();
-        var wnd = OpenPuzzle(host, 25);
-
-        HomeTestHost.Tap(wnd.ChestButton!);
-
-        Assert.Equal(25, GameDataMgr.PtStages[0]._PtNum);
-        Assert.Empty(host.Errors);
     }
 
     [Theory]
