@@ -42,6 +42,20 @@ internal sealed class LaunchHost : IDisposable
 
     public MgrCtrl Ctrl => Script.Boot!.MgrCtrl!;
 
+    /// <summary>The manager of the real levels; null before the feature managers exist.</summary>
+    public GameMgr? Game => Ctrl.FeatureMgrs.FirstOrDefault(m => m.GetType() == typeof(GameMgr)) as GameMgr;
+
+    /// <summary>The manager of the demonstrations; null before the feature managers exist.</summary>
+    public GuideGameMgr? Demo => Ctrl.FeatureMgrs.OfType<GuideGameMgr>().FirstOrDefault();
+
+    /// <summary>A tap at a point of the UI root: touch begin and end there, as a finger does.</summary>
+    public static void Tap(System.Numerics.Vector2 rootPoint)
+    {
+        var p = UiRoot.Instance.RootToScreen(rootPoint);
+        UiRoot.Instance.TouchBegin(p.X, p.Y);
+        UiRoot.Instance.TouchEnd(p.X, p.Y);
+    }
+
     /// <summary>
     /// Starts a process: runs its first frame, in which the start-up script makes the core managers,
     /// then lets <paramref name="prepare"/> (bindings of the recorder, stored values) act before the
@@ -136,6 +150,8 @@ internal sealed class LaunchHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         BeizerMgr.ResetForTests();
         AutoOpenMgr.ResetForTests();
+        GameMgr.ResetForTests();
+        TrivoBoxUI.ResetForTests();
         GuideHand.ResetForTests();
         ShopMgr.ResetForTests();
         GameDataMgr.ResetForTests();

@@ -32,6 +32,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new VibratorMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
+        static () => new GuideGameMgr(),
         static () => new AutoOpenMgr(),
     ];
 
