@@ -13,7 +13,7 @@ internal sealed class EndsTestHost : IDisposable
 {
     readonly List<LogEntry> _log = new();
 
-    public EndsTestHost()
+    public EndsTestHost(params MsgId[] unbound)
     {
         ResetStatics();
         Dir = Path.Combine(Path.GetTempPath(), "trivo-ends-tests-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +34,7 @@ internal sealed class EndsTestHost : IDisposable
         Main.AddComponent<PlayerPrefsMgr>();
         Main.AddComponent<UiRunner>();
         Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new EndsRecorder()],
+            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new EndsRecorder(unbound)],
             [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
         MsgSender.SendNil(MsgId.InitMgrCtrl);
         Host.RunFrame();

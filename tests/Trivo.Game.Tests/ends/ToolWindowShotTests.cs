@@ -50,6 +50,25 @@ public sealed class ToolWindowShotTests : IDisposable
     }
 
     [Fact]
+    public void Extra_slot_note_while_its_picture_flies_onto_the_slot_row()
+    {
+        // The game window's slot row where the game window keeps it, with the extra slot on offer.
+        var row = (UiComponent)UiPackage.CreateObject("Trivo", "GameSlotRow")!;
+        row.SetXY(26, 1080);
+        row.GetController("_Model")!.SelectedPage = "offered";
+        UiRoot.Instance.AddChildAt(row, 1);
+        var wnd = new TipsWnd2();
+        wnd.Open();
+        _t.Run(600);
+
+        wnd.Close();
+        _t.Run(640);
+        Assert.True(wnd.IsFlying);
+        Assert.True(Screenshot.Capture(720, 1280, EndsTestHost.OutFile("tips-extra-slot-flying.png")));
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
     public void Extra_slot_note()
     {
         var wnd = new TipsWnd2();

@@ -40,6 +40,17 @@ internal sealed class HomeTestHost : IDisposable
 
     public ShopMgr Shop => ShopMgr.Instance!;
 
+    public MainMgr MainMgr => MainMgr.Instance!;
+
+    public ThemeMgr ThemeMgr => ThemeMgr.Instance!;
+
+    /// <summary>Shows the game's texts in Chinese, the language they are written in.</summary>
+    public HomeTestHost InChinese()
+    {
+        LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
+        return this;
+    }
+
     public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
 
     /// <summary>Creates the feature managers, as the splash does once the tables are ready.</summary>
@@ -125,7 +136,7 @@ internal sealed class HomeTestHost : IDisposable
         var routes = _routes;
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
-            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new BeizerMgr()]);
+            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new MainMgr(), static () => new BeizerMgr()]);
         Host.RunFrame();
     }
 
@@ -142,6 +153,9 @@ internal sealed class HomeTestHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         SDKUtils.ResetForTests();
         ShopMgr.ResetForTests();
+        MainMgr.ResetForTests();
+        ThemeMgr.ResetForTests();
+        PtGameWnd.OpenChest = null;
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         BeizerMgr.ResetForTests();

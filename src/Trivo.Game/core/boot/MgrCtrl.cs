@@ -30,6 +30,8 @@ public sealed class MgrCtrl : BaseMgr
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new ThemeMgr(),
+        static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
         static () => new GuideGameMgr(),
