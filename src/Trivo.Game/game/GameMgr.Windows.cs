@@ -65,11 +65,15 @@ public partial class GameMgr
         wnd.Open();
     }
 
-    /// <summary>The puzzle screen; without it the next level starts, as its continue button would start it.</summary>
+    /// <summary>The puzzle screen after a level; created on first use.</summary>
+    public PtGameWnd? PtGameWnd { get; private set; }
+
+    /// <summary>Shows the puzzle screen; with <paramref name="animateNewPiece"/> the newest piece of the current stage fades in.</summary>
     protected virtual void OpenPtGameWnd(bool animateNewPiece)
     {
-        NoteMissing("PtGameWnd");
-        StartNextLevelSoon();
+        var wnd = PtGameWnd ??= new PtGameWnd();
+        wnd.AnimateNewest = animateNewPiece;
+        wnd.Open();
     }
 
     /// <summary>The red dot of the task button on the daily-challenge end window.</summary>

@@ -153,6 +153,7 @@ internal sealed class HomeTestHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         SDKUtils.ResetForTests();
         ShopMgr.ResetForTests();
+        GameMgr.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
         PtGameWnd.OpenChest = null;
