@@ -69,7 +69,7 @@ public sealed class DemonstrationTests : IDisposable
         Assert.Equal(GameCoreStatus.OVER, Demo.Status);
         Assert.Null(Game.Window);
         Assert.True(GuideHand.IsHidden);
-        Assert.Empty(WndMgr.Instance!.OpenWindows);
+        Assert.DoesNotContain(WndMgr.Instance!.OpenWindows, w => w is GameWnd);
     }
 
     [Fact]

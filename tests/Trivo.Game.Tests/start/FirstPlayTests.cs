@@ -153,12 +153,16 @@ public sealed class FirstPlayTests : IDisposable
             _t.Run(500);
         }
 
+        // A person plays on, takes the coins of the win window and goes on from the puzzle screen.
+        var pressed = new List<string>();
         Assert.True(_t.RunUntil(() =>
         {
             if (GameAutoPlayer.Next(out var p) == GameAutoPlayer.Move.Tap)
                 LaunchHost.Tap(p);
+            else if (_t.TapOnTop("_NextBtn", "_ContinueBtn") is { } name)
+                pressed.Add(name);
             return GameDataMgr.CurLevel == 2 && Game.Status == GameCoreStatus.PLAYER;
-        }, 60000));
+        }, 60000), "pressed: " + string.Join(",", pressed));
         Assert.Equal(2, GameDataMgr.MaxLevel);
         Assert.True(GameDataMgr.LvStars[0] > 0);
         Assert.Equal(0, _t.Seen.Count(MsgId.OpenGuide) - 1);

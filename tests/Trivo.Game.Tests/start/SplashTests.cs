@@ -64,15 +64,25 @@ public sealed class SplashTests : IDisposable
     [Fact]
     public void Without_a_main_screen_a_returning_player_gets_the_level_rather_than_nothing()
     {
-        _t.Launch();
-        _t.Run(SplashMs);
-        _t.Quit();
-
-        _t.Launch(unbound: [MsgId.OpenMain]);
+        // A build whose main screen is missing: only the recorder takes the level start.
+        _t.LaunchWith([static () => new UiPackageMgr(), static () => new AutoOpenMgr()], [MsgId.OpenMain]);
+        PlayerPrefsMgr.SetInt(SplashWnd.FirstSplashKey, 1, false);
         _t.Run(SplashMs);
 
-        Assert.Equal(1, _t.Seen.Count(MsgId.OpenTrivo));
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.AutoOpenWnd], HandOverIds);
         Assert.False(_t.Splash!.IsOpen());
+    }
+
+    [Fact]
+    public void With_nothing_to_open_after_it_the_splash_stays_up()
+    {
+        // Neither the level nor the main screen has a receiver in this build.
+        _t.LaunchWith([static () => new UiPackageMgr()], [MsgId.OpenMain, MsgId.OpenTrivo]);
+        _t.Run(SplashMs);
+
+        Assert.True(_t.Splash!.HandedOver);
+        Assert.True(_t.Splash.IsOpen());
+        Assert.Contains(_t.Errors, e => e.Contains("splash stays up"));
     }
 
     [Fact]
