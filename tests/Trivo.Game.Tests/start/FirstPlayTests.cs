@@ -167,4 +167,43 @@ public sealed class FirstPlayTests : IDisposable
         Assert.True(GameDataMgr.LvStars[0] > 0);
         Assert.Equal(0, _t.Seen.Count(MsgId.OpenGuide) - 1);
     }
+
+    [Fact]
+    public void The_scripted_player_follows_the_hand_even_where_a_held_back_tile_lies_higher()
+    {
+        _t.Launch(_ =>
+        {
+            PlayerPrefsMgr.SetInt(SplashWnd.FirstSplashKey, 1, false);
+            PlayerPrefsMgr.SetInt(Guide.FirstPlayKey, 1, false);
+        });
+        _t.Run(3000);
+
+        // Deal level 1 until the hand's tile lies below another tile of its triple, where a player
+        // that takes the highest free tile of a picture would pick one the guide holds back.
+        bool dealt = false;
+        for (int seed = 0; seed < 200 && !dealt; seed++)
+        {
+            GameRandom.Seed(seed);
+            MsgSender.SendNil(MsgId.TrivoRestart);
+            _t.Run(1500);
+            var guide = Game.Guide!;
+            guide.FirstPlay = true;
+            guide.Step = 1;
+            guide.Advance();
+            dealt = Game.GuideTiles.Any(t => t.Layer > PointedTile().Layer);
+            guide.FirstPlay = false;
+        }
+
+        Assert.True(dealt);
+        Game.Guide!.FirstPlay = true;
+        for (int step = 0; step < 3; step++)
+        {
+            var pointed = PointedTile();
+            Assert.Equal(GameAutoPlayer.Move.Tap, GameAutoPlayer.Next(out var p));
+            Assert.Equal(CentreOf(pointed), p);
+            LaunchHost.Tap(p);
+            _t.Run(800);
+            Assert.DoesNotContain(pointed, Loader.Level.Tiles);
+        }
+    }
 }
