@@ -24,16 +24,18 @@ public sealed class EndWindowShotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 19)]
-    [InlineData(2, 7)]
-    public void Win_window_with_its_stars_landed_and_the_bar_run(int stars, int maxLevel)
+    [InlineData(3, 19, "English")]
+    [InlineData(2, 7, "English")]
+    [InlineData(3, 19, "ChineseSimplified")]
+    public void Win_window_with_its_stars_landed_and_the_bar_run(int stars, int maxLevel, string language)
     {
+        LanguageSetting.Instance.SetLanguage(language);
         _t.Progress(maxLevel);
         var wnd = new NormalWinOverWnd { Stars = stars };
         wnd.SetReward();
         wnd.Open();
         _t.Run(3300);
-        Shot("win-" + stars + "stars.png");
+        Shot("win-" + stars + "stars" + (language == "English" ? "" : "-" + language) + ".png");
     }
 
     [Fact]

@@ -129,6 +129,9 @@ internal sealed class EndsTestHost : IDisposable
         BeizerMgr.ResetForTests();
         BaseTableMgr.ResetAllForTests();
         GameDataMgr.ResetForTests();
+        LanguageSetting.ResetForTests();
+        // Pictures and texts the same on every machine, whatever its own language.
+        LanguageSetting.SystemLanguage = static () => "English";
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();

@@ -39,14 +39,16 @@ public sealed class ToolWindowShotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "ui://Trivo/shop_dj2", 75)]
-    [InlineData(3, "ui://Trivo/jgz_gz", 125)]
-    public void Tools_window(int tool, string icon, int price)
+    [InlineData(0, "ui://Trivo/shop_dj2", 75, "English")]
+    [InlineData(3, "ui://Trivo/jgz_gz", 125, "English")]
+    [InlineData(1, "ui://Trivo/shop_dj3", 100, "ChineseSimplified")]
+    public void Tools_window(int tool, string icon, int price, string language)
     {
+        LanguageSetting.Instance.SetLanguage(language);
         var wnd = new GetToolsWnd();
         wnd.Open();
         wnd.Configure(icon, price, tool, _ => { }, () => { });
-        Shot("tools-" + tool + ".png");
+        Shot("tools-" + tool + (language == "English" ? "" : "-" + language) + ".png");
     }
 
     [Fact]

@@ -17,9 +17,13 @@ internal sealed class HomeTestHost : IDisposable
     readonly bool _persistent;
     readonly IEnumerable<ShopMgr.WndRoute> _routes;
 
-    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null)
+    readonly bool _withGame;
+
+    /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
+    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false)
     {
         _persistent = persistent;
+        _withGame = withGame;
         _routes = routes ?? [];
         Dir = Path.Combine(Path.GetTempPath(), "trivo-home-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
@@ -134,9 +138,15 @@ internal sealed class HomeTestHost : IDisposable
         main.AddComponent<PlayerPrefsMgr>();
         main.AddComponent<UiRunner>();
         var routes = _routes;
+        var features = new List<Func<IMgr>>
+        {
+            static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new MainMgr(), static () => new BeizerMgr(),
+        };
+        if (_withGame)
+            features.Add(static () => new GameMgr());
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
-            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new MainMgr(), static () => new BeizerMgr()]);
+            features);
         Host.RunFrame();
     }
 
@@ -154,6 +164,7 @@ internal sealed class HomeTestHost : IDisposable
         SDKUtils.ResetForTests();
         ShopMgr.ResetForTests();
         GameMgr.ResetForTests();
+        TrivoBoxUI.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
         PtGameWnd.OpenChest = null;
