@@ -107,7 +107,8 @@ public static class GameAutoPlayer
         if (tile.Covered || tile.Type <= 0 || tile.Type >= Free.Length)
             return null;
         var w = board.FindWidget(tile);
-        return w is { Arrived: true, LookApplied: true } && !w.IsCoveredLook() ? w : null;
+        // A tile the tutorial holds back is not one a person following the hand would tap.
+        return w is { Arrived: true, LookApplied: true } && !w.IsCoveredLook() && GameMgr.Instance?.IsTileAllowed(w) != false ? w : null;
     }
 
     static bool OnTop(GameWnd wnd)

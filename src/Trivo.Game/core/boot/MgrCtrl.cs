@@ -34,6 +34,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
+        static () => new GuideGameMgr(),
         static () => new AutoOpenMgr(),
     ];
 
