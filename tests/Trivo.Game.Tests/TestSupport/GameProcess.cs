@@ -13,7 +13,6 @@ internal abstract class GameProcess : IDisposable
 {
     readonly List<LogEntry> _log = new();
     readonly Action _resetStatics;
-    string _assetsDir = "";
 
     /// <param name="name">Names the temporary folder, so that a left-over one shows which tests made it.</param>
     /// <param name="resetStatics">Clears the static stores this host's game uses.</param>
@@ -22,6 +21,7 @@ internal abstract class GameProcess : IDisposable
         _resetStatics = resetStatics;
         Dir = Path.Combine(Path.GetTempPath(), "trivo-" + name + "-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
+        AssetsDir = Dir;
         Log.EchoToStderr = false;
         Log.Received += OnLog;
     }
@@ -30,6 +30,9 @@ internal abstract class GameProcess : IDisposable
     protected static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public string Dir { get; }
+
+    /// <summary>Where the game reads its assets: the temporary folder unless a host points it elsewhere.</summary>
+    public string AssetsDir { get; protected set; }
 
     public ManualClock Clock { get; private set; } = null!;
 
@@ -64,9 +67,9 @@ internal abstract class GameProcess : IDisposable
     /// <summary>The path of a file under the temporary assets folder, its folder created.</summary>
     public string AssetPath(string relativePath)
     {
-        if (!Path.GetFullPath(_assetsDir).StartsWith(Dir, StringComparison.Ordinal))
+        if (!Path.GetFullPath(AssetsDir).StartsWith(Dir, StringComparison.Ordinal))
             throw new InvalidOperationException("this game reads the shipped assets, which tests leave as they are");
-        var path = Path.Combine(_assetsDir, relativePath);
+        var path = Path.Combine(AssetsDir, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         return path;
     }
@@ -106,15 +109,14 @@ internal abstract class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Clears the statics and starts a host on a fresh manual clock over these folders.</summary>
-    protected void Boot(string assetsDir, string dataDir, bool persistentPrefs = false)
+    /// <summary>Clears the statics and starts a host on a fresh manual clock over the assets and this data folder.</summary>
+    protected void Boot(string dataDir, bool persistentPrefs = false)
     {
         _resetStatics();
-        _assetsDir = assetsDir;
         Clock = new ManualClock();
         Host = new GameHost(Clock, new EngineOptions
         {
-            AssetsDir = assetsDir,
+            AssetsDir = AssetsDir,
             DataDir = dataDir,
             PersistentPrefs = persistentPrefs,
             LogFile = false,

@@ -11,7 +11,7 @@ internal sealed class CoreTestHost : GameProcess
     public CoreTestHost()
         : base("core", ResetStatics)
     {
-        Boot(Dir, Dir);
+        Boot(Dir);
         Main = Host.CreateObject("main");
     }
 

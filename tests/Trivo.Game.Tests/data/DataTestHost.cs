@@ -12,7 +12,7 @@ internal sealed class DataTestHost : GameProcess
         : base("data", PlayerPrefsMgr.ResetForTests)
     {
         Directory.CreateDirectory(Path.Combine(Dir, "cfg"));
-        Boot(Dir, Dir);
+        Boot(Dir);
     }
 
     public MemoryPrefsStore Store => (MemoryPrefsStore)Host.Prefs;

@@ -13,7 +13,8 @@ internal sealed class EndsTestHost : GameProcess
     public EndsTestHost(params MsgId[] unbound)
         : base("ends", ResetStatics)
     {
-        Boot(ShippedAssets, Dir);
+        AssetsDir = ShippedAssets;
+        Boot(Dir);
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
         Main = Host.CreateObject("main");

@@ -24,6 +24,7 @@ internal sealed class HomeTestHost : GameProcess
         _persistent = persistent;
         _withGame = withGame;
         _routes = routes ?? [];
+        AssetsDir = ShippedAssets;
         Launch();
     }
 
@@ -72,7 +73,7 @@ internal sealed class HomeTestHost : GameProcess
 
     void Launch()
     {
-        Boot(ShippedAssets, Path.Combine(Dir, "data"), _persistent);
+        Boot(Path.Combine(Dir, "data"), _persistent);
         UiRoot.Instance.SetContentScale(720, 1280);
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);

@@ -14,7 +14,8 @@ internal sealed class WndTestHost : GameProcess
     public WndTestHost()
         : base("wnd", ResetStatics)
     {
-        Boot(ShippedAssets, Dir);
+        AssetsDir = ShippedAssets;
+        Boot(Dir);
         Main = Host.CreateObject("main");
         Main.AddComponent<TimeMgr>();
         Main.AddComponent<PlayerPrefsMgr>();
