@@ -123,5 +123,15 @@ internal abstract class GameProcess : IDisposable
         });
     }
 
+    /// <summary>Makes "main" with the clock, the store cache and the UI runner on it, as start-up puts them there.</summary>
+    protected GameObject CreateMain()
+    {
+        var main = Host.CreateObject("main");
+        main.AddComponent<TimeMgr>();
+        main.AddComponent<PlayerPrefsMgr>();
+        main.AddComponent<UiRunner>();
+        return main;
+    }
+
     void OnLog(LogEntry entry) => _log.Add(entry);
 }

@@ -17,10 +17,7 @@ internal sealed class EndsTestHost : GameProcess
         Boot(Dir);
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
-        Main = Host.CreateObject("main");
-        Main.AddComponent<TimeMgr>();
-        Main.AddComponent<PlayerPrefsMgr>();
-        Main.AddComponent<UiRunner>();
+        Main = CreateMain();
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new EndsRecorder(unbound)],
             [static () => new UiPackageMgr(), static () => new BeizerMgr()]);

@@ -14,7 +14,6 @@ internal sealed class HomeTestHost : GameProcess
 {
     readonly bool _persistent;
     readonly IEnumerable<ShopMgr.WndRoute> _routes;
-
     readonly bool _withGame;
 
     /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
@@ -77,10 +76,7 @@ internal sealed class HomeTestHost : GameProcess
         UiRoot.Instance.SetContentScale(720, 1280);
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
-        var main = Host.CreateObject("main");
-        main.AddComponent<TimeMgr>();
-        main.AddComponent<PlayerPrefsMgr>();
-        main.AddComponent<UiRunner>();
+        CreateMain();
         var routes = _routes;
         var features = new List<Func<IMgr>>
         {

@@ -16,10 +16,7 @@ internal sealed class WndTestHost : GameProcess
     {
         AssetsDir = ShippedAssets;
         Boot(Dir);
-        Main = Host.CreateObject("main");
-        Main.AddComponent<TimeMgr>();
-        Main.AddComponent<PlayerPrefsMgr>();
-        Main.AddComponent<UiRunner>();
+        Main = CreateMain();
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new MessageRecorder()],
             [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
