@@ -44,7 +44,7 @@ public sealed partial class GameHud
         if (bar == null)
             return;
         bar.Max = target;
-        if (bar.DisplayValue != 0)
+        if (ScoreRun.Target != 0 || bar.DisplayValue != 0)
         {
             for (int i = 2; i >= 0; i--)
             {
@@ -56,10 +56,10 @@ public sealed partial class GameHud
                 });
             }
 
-            bar.Value = bar.Max;
+            ScoreRun.Set(bar.Max);
         }
 
-        bar.TweenValue(0, ScoreRunSeconds).SetEase(UiEase.Linear);
+        ScoreRun.Start(0, ScoreRunSeconds, true);
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public sealed partial class GameHud
         float r = bar.Max > 0 ? (float)(points / bar.Max) : 0f;
         for (int i = 0; i < _stars.Length; i++)
             SetLit(i, r >= StarShares[i], true);
-        bar.TweenValue(points, ScoreRunSeconds);
+        ScoreRun.Start(points, ScoreRunSeconds, false);
     }
 
     /// <summary>"挑战" in a daily challenge (window page 1), else "关卡.{0}" with the level (page 0).</summary>

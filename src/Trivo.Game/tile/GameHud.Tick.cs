@@ -28,6 +28,7 @@ public sealed partial class GameHud
     {
         if (playing)
             IdleNudge(ms);
+        AdvanceBars(ms);
         PiggyClaim();
         ComboDisplay();
         BonusBadges();
@@ -71,7 +72,7 @@ public sealed partial class GameHud
     {
         if (PigBtn == null || PigBar == null)
             return;
-        bool full = PigBar.Max > 0 && PigBar.Value >= PigBar.Max;
+        bool full = PigBar.Max > 0 && PigRun.Target >= PigBar.Max;
         var show = PigBtn.GetTransition("show");
         if (full)
         {

@@ -170,9 +170,9 @@ public sealed partial class GameHud
             return;
         PigBar.Max = GameDataMgr.GetPigCapacity();
         if (animate)
-            PigBar.TweenValue(GameDataMgr.GetPigAmount(), 0.5f);
+            PigRun.Start(GameDataMgr.GetPigAmount(), 0.5f, false);
         else
-            PigBar.Value = GameDataMgr.GetPigAmount();
+            PigRun.Set(GameDataMgr.GetPigAmount());
     }
 
     /// <summary>Centre of the piggy icon in UI root units.</summary>

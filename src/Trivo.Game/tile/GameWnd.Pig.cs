@@ -23,14 +23,22 @@ public partial class GameWnd
     /// <summary>The coin picture that flies.</summary>
     public const string BigCoinItem = "rw_jb2";
 
+    const string BigCoinUrl = "ui://" + TrivoBoxUI.PackageName + "/" + BigCoinItem;
+
     const string FullText = "满";
+    const string OneCoinText = "+1";
     const string FullFormat = "[color=#ff0000]{0}[/color]";
     const float DefaultCoinSpeed = 1100f;
 
     static readonly Vector2 BigCoinSize = new(46, 50);
     static readonly Vector2 BigCoinHop = new(70, 70);
 
-    Action? _popOne;
+    /// <summary>Milliseconds from the first "+1" to the second and to the third.</summary>
+    static readonly int[] PopDelays = [200, 400];
+
+    // "+1" pops still to come, as milliseconds left; counted down by the window's frame, so the pops of
+    // an elimination start no delayed-call objects.
+    readonly List<int> _popsDue = new();
 
     /// <summary>The piggy bank's share of an elimination at <paramref name="p"/> (UI root units).</summary>
     protected void FeedPig(Vector2 p)
@@ -47,10 +55,9 @@ public partial class GameWnd
 
         if (GameDataMgr.GetPigAmount() < GameDataMgr.GetPigOpenAmount())
         {
-            _popOne ??= () => PopAtPig("+1");
-            _popOne();
-            UiTween.DelayedCall(0.2f).OnComplete(_popOne);
-            UiTween.DelayedCall(0.4f).OnComplete(_popOne);
+            PopAtPig(OneCoinText);
+            for (int i = 0; i < PopDelays.Length; i++)
+                _popsDue.Add(PopDelays[i]);
         }
         else
         {
@@ -58,6 +65,23 @@ public partial class GameWnd
         }
 
         AddToPig(PigSmallCoins);
+    }
+
+    /// <summary>Counts the pending "+1" pops down and shows those that are due.</summary>
+    void TickPops(int ms)
+    {
+        for (int i = _popsDue.Count - 1; i >= 0; i--)
+        {
+            int left = _popsDue[i] - ms;
+            if (left > 0)
+            {
+                _popsDue[i] = left;
+                continue;
+            }
+
+            _popsDue.RemoveAt(i);
+            PopAtPig(OneCoinText);
+        }
     }
 
     /// <summary>Adds coins to the piggy bank (capped there) and lets the piggy bar run to the new amount.</summary>
@@ -69,9 +93,8 @@ public partial class GameWnd
 
     void FlyBigCoin(Vector2 p)
     {
-        if (UiPackage.CreateObject(TrivoBoxUI.PackageName, BigCoinItem) is not { } coin)
-            return;
-        coin.Touchable = false;
+        // The coin is the package's image item, shown by a loader of its own that is disposed on landing.
+        var coin = new UiLoader { Name = BigCoinItem, Url = BigCoinUrl, Fill = LoaderFill.Scale, Touchable = false };
         coin.SetSize(BigCoinSize.X, BigCoinSize.Y);
         coin.SetPivot(0.5f, 0.5f, true);
         coin.SetXY(p.X, p.Y);

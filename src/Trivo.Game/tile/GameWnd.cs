@@ -53,6 +53,7 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     /// <summary>The board and the bar give their widgets back before the window closes.</summary>
     public override void Close()
     {
+        ShowCulled();
         Board?.Clear();
         Slots?.Clear();
         base.Close();
@@ -61,6 +62,8 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     public override bool DestroyWnd()
     {
         base.DestroyWnd();
+        _cullLower.Clear();
+        _cullUpper.Clear();
         Board = null;
         Slots = null;
         Hud = null;
@@ -81,6 +84,8 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
             Slots?.Tick(deltaMs);
         }
 
+        UpdateCull();
+        TickPops(deltaMs);
         Hud?.Tick(deltaMs, playing);
     }
 
@@ -101,15 +106,28 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
 
     public void Layout(LevelData level, bool keepScale) => Board?.Layout(level, keepScale);
 
-    public void Build(LevelData level, bool immediateLook) => Board?.Build(level, immediateLook);
+    public void Build(LevelData level, bool immediateLook)
+    {
+        Board?.Build(level, immediateLook);
+        RebuildCull();
+    }
 
-    public void EnterView() => Board?.EnterView();
+    public void EnterView()
+    {
+        Board?.EnterView();
+        UpdateCull();
+    }
 
     public void SetLevelLabel(int level) => Hud?.SetLevelLabel(level, GameDataMgr.ChallengeDay != 0);
 
     public void RefreshCoverLooks(LevelData level) => Board?.RefreshCoverLooks(level);
 
-    public void SortAll() => Board?.SortAll();
+    /// <summary>The board's draw order; also after a tile came back to the board, which may cover others.</summary>
+    public void SortAll()
+    {
+        Board?.SortAll();
+        RebuildCull();
+    }
 
     /// <summary>The level's points on the score bar; nothing without a HUD.</summary>
     public void ShowScore(int points) => Hud?.ShowScore(points);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Trivo.Engine;
@@ -141,6 +142,26 @@ public sealed class ImageCache : IDisposable
             ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_sized, new SizedKey(source.UniqueId, width, height), out _);
             entry.LastFrame = _frame;
             entry.Image ??= Resample(source, width, height);
+            return entry.Image;
+        }
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="source"/> at this size when one was made already (for another object),
+    /// or null; never makes one. An object whose look is not steady yet may blit it instead of filtering.
+    /// </summary>
+    public SKImage? PeekSized(SKImage source, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return null;
+        if (width == source.Width && height == source.Height)
+            return source;
+        lock (_gate)
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_sized, new SizedKey(source.UniqueId, width, height));
+            if (Unsafe.IsNullRef(ref entry) || entry.Image == null)
+                return null;
+            entry.LastFrame = _frame;
             return entry.Image;
         }
     }

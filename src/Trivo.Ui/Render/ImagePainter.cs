@@ -63,9 +63,10 @@ internal sealed class ImagePainter
             var device = m.MapRect(dest);
             int left = (int)MathF.Round(device.Left), top = (int)MathF.Round(device.Top);
             int width = (int)MathF.Round(device.Right) - left, height = (int)MathF.Round(device.Bottom) - top;
+            // A size another object keeps already is blitted at once, even for a look that has just changed.
             var sized = _streaks.IsSteady(owner, HashCode.Combine(image.UniqueId, width, height))
                 ? _cache.GetSized(image, width, height)
-                : null;
+                : _cache.PeekSized(image, width, height);
             if (sized != null)
             {
                 // Pixel-aligned and unscaled: Skia copies the pixels instead of filtering them.

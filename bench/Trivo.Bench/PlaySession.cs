@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Numerics;
+using SkiaSharp;
+using Trivo.Engine;
+using Trivo.Game;
+using Trivo.Ui;
+using Trivo.Ui.Render;
+
+namespace Trivo.Bench;
+
+/// <summary>
+/// The desktop's headless frame loop for the play benchmark: a manual clock stepped 16 ms a frame, the
+/// host's frame, then the CPU drawing; the greedy player's taps go through the UI root like a finger.
+/// </summary>
+internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer renderer, SKCanvas canvas)
+{
+    const int Width = 720, Height = 1280;
+    const double StepMs = 16;
+
+    /// <summary>What one attempt measured.</summary>
+    public sealed class Result
+    {
+        public List<double> FrameMs { get; } = new();
+
+        public List<double> UpdateMs { get; } = new();
+
+        public int Taps { get; set; }
+
+        public int ToolTaps { get; set; }
+
+        public int Continues { get; set; }
+
+        /// <summary>Bytes allocated in the frames of play (no other window over the board).</summary>
+        public long PlayBytes { get; set; }
+
+        public bool Won { get; set; }
+    }
+
+    /// <summary>Starts the game as the desktop does with --level and lets the board settle.</summary>
+    public bool Launch(int level, int settleFrames)
+    {
+        UiRoot.Instance.SetScreenSize(Width, Height);
+        SDKUtils.Implementation = () => new HeadlessUtils(Width, Height);
+        var main = host.CreateObject("main");
+        main.AddComponent<MainScript>();
+        main.AddComponent<SDKUtils>();
+        main.AddComponent(new GameLevelStart { Level = level });
+        Frames(settleFrames);
+        return GameMgr.Instance?.Window is { } wnd && wnd.IsOpen();
+    }
+
+    public void Frame() => Frame(out _);
+
+    void Frame(out double updateMs)
+    {
+        clock.AdvanceMs(StepMs);
+        long start = Stopwatch.GetTimestamp();
+        host.RunFrame();
+        updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        renderer.Render(canvas, Width, Height);
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+            Frame();
+    }
+
+    /// <summary>Bytes allocated per frame by a board at rest.</summary>
+    public double IdleAllocation(int frames)
+    {
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    /// <summary>
+    /// Plays the running level from a fresh start until it is won or the frames run out: a tap presses in
+    /// one frame and releases in the next; a full bar takes the continue offered, or gives up when none is.
+    /// </summary>
+    public Result Play(int maxFrames, bool measure)
+    {
+        var result = new Result();
+        MsgSender.SendNil(MsgId.TrivoRestart);
+        Frames(120);
+        bool down = false;
+        Vector2 point = default;
+        for (int f = 0; f < maxFrames; f++)
+        {
+            if (down)
+            {
+                UiRoot.Instance.TouchEnd(point.X, point.Y);
+                down = false;
+            }
+            else
+            {
+                var move = GameAutoPlayer.Next(out var p);
+                if (move == GameAutoPlayer.Move.Tap)
+                {
+                    point = UiRoot.Instance.RootToScreen(p);
+                    UiRoot.Instance.TouchBegin(point.X, point.Y);
+                    down = true;
+                    result.Taps++;
+                    if (GameAutoPlayer.LastWasTool)
+                        result.ToolTaps++;
+                }
+                else if (move == GameAutoPlayer.Move.Done)
+                {
+                    if (GameMgr.Instance?.Loader?.IsCleared() == true)
+                    {
+                        result.Won = true;
+                        break;
+                    }
+
+                    if (TakeContinue())
+                        result.Continues++;
+                }
+            }
+
+            bool playing = IsPlaying();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            Frame(out double update);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (measure)
+            {
+                result.FrameMs.Add(ms);
+                result.UpdateMs.Add(update);
+                if (playing && IsPlaying())
+                    result.PlayBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            }
+        }
+
+        return result;
+    }
+
+    static bool IsPlaying()
+    {
+        var open = WndMgr.Instance?.OpenWindows;
+        return GameMgr.Instance is { } mgr && mgr.GetStatus() == GameCoreStatus.PLAYER &&
+            open is { Count: > 0 } && ReferenceEquals(open[^1], mgr.Window);
+    }
+
+    // The continue window's free (first ever) or coin button, else its close button (giving up); the
+    // shop a failed purchase opens is closed again.
+    static bool TakeContinue()
+    {
+        var top = WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
+        if (top == null || !top.InputAllowed() || top is GameWnd)
+            return false;
+        if (top is not ContinueWnd wnd)
+        {
+            top.Close();
+            return false;
+        }
+
+        var root = wnd.Root()!;
+        var panel = root.GetChild("_BtmPanel") as UiComponent ?? root;
+        if (panel.GetChild("_FreeBtn") is { Visible: true } free)
+            free.FireClick();
+        else if (panel.GetChild("_BuyBtn") is { Visible: true } buy)
+            buy.FireClick();
+        else
+            return false;
+        return true;
+    }
+}

@@ -1,0 +1,77 @@
+using Trivo.Ui;
+
+namespace Trivo.Game;
+
+// The score bar and the piggy bar run to their new values over half a second after every elimination.
+// The runs are advanced by the HUD's own frame, so a level of eliminations starts no tween objects.
+public sealed partial class GameHud
+{
+    /// <summary>A progress bar running from one value to another over some seconds.</summary>
+    sealed class BarRun(UiProgressBar? bar)
+    {
+        double _from, _to;
+        float _elapsed, _seconds;
+        bool _linear;
+
+        public UiProgressBar? Bar { get; } = bar;
+
+        /// <summary>The value the bar is running to (or shows, when no run is going on).</summary>
+        public double Target => _to;
+
+        public bool Running => _seconds > 0;
+
+        public void Start(double to, float seconds, bool linear)
+        {
+            if (Bar == null)
+                return;
+            _from = Bar.DisplayValue;
+            _to = to;
+            _elapsed = 0;
+            _seconds = seconds;
+            _linear = linear;
+            if (seconds <= 0)
+                Set(to);
+        }
+
+        /// <summary>Shows a value at once, ending any run.</summary>
+        public void Set(double value)
+        {
+            _to = value;
+            _seconds = 0;
+            if (Bar != null)
+                Bar.Value = value;
+        }
+
+        public void Advance(float dt)
+        {
+            if (_seconds <= 0 || Bar == null)
+                return;
+            _elapsed += dt;
+            float p = Math.Min(1f, _elapsed / _seconds);
+            float eased = _linear ? p : UiEasing.Evaluate(UiEase.QuadOut, p);
+            Bar.Value = _from + (_to - _from) * eased;
+            if (p >= 1f)
+                _seconds = 0;
+        }
+    }
+
+    BarRun? _scoreRun;
+    BarRun? _pigRun;
+
+    BarRun ScoreRun => _scoreRun ??= new BarRun(ScoreBar);
+
+    BarRun PigRun => _pigRun ??= new BarRun(PigBar);
+
+    /// <summary>The score bar's target value (the level's points last shown).</summary>
+    public double ScoreShown => ScoreRun.Target;
+
+    /// <summary>The piggy bar's target value (the piggy bank's coins last shown).</summary>
+    public double PigShown => PigRun.Target;
+
+    void AdvanceBars(int ms)
+    {
+        float dt = ms / 1000f;
+        _scoreRun?.Advance(dt);
+        _pigRun?.Advance(dt);
+    }
+}
