@@ -9,8 +9,8 @@ namespace Trivo.Game.Tests.Flow;
 /// </summary>
 internal static class FlowGame
 {
-    /// <summary>A player past the tutorials at this highest level, with these coins; the managers are running.</summary>
-    public static HomeTestHost PlayerAt(int maxLevel, int coins = 1000)
+    /// <summary>A player past the tutorials at this highest level, with these coins (and without free tool uses when asked); the managers are running.</summary>
+    public static HomeTestHost PlayerAt(int maxLevel, int coins = 1000, bool withoutTools = false)
     {
         var host = new HomeTestHost(withGame: true).InChinese();
         PlayerPrefsMgr.SetInt(GameDataMgr.MaxLevelKey, maxLevel, false);
@@ -18,6 +18,12 @@ internal static class FlowGame
         foreach (var key in new[] { Guide.FirstPlayKey, Guide.BackKey, Guide.TipsKey, Guide.SwitchKey })
             PlayerPrefsMgr.SetInt(key, 1, false);
         PlayerPrefsMgr.SetInt(ShopMgr.CoinKey, coins, false);
+        if (withoutTools)
+        {
+            foreach (var key in new[] { GameDataMgr.FreeBackKey, GameDataMgr.FreeTipKey, GameDataMgr.FreeSwitchKey, GameDataMgr.FreeAddTileKey })
+                PlayerPrefsMgr.SetInt(key, 0, false);
+        }
+
         GameRandom.Seed(7);
         return host.Start();
     }
@@ -107,6 +113,11 @@ internal static class FlowGame
 
         Assert.Fail("the level did not reach its last tile");
     }
+
+    /// <summary>A button of a window, directly under its root or one level down.</summary>
+    public static UiButton FindButton(UiComponent root, string name) =>
+        (root.GetChild(name) ?? root.Children.OfType<UiComponent>().Select(c => c.GetChild(name)).First(c => c != null)) as UiButton
+        ?? throw new InvalidOperationException(name + " is missing");
 
     /// <summary>The selected page of a page switch of an object.</summary>
     public static int Page(UiComponent c, string controller) => c.GetController(controller)!.SelectedIndex;

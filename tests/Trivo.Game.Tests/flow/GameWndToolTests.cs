@@ -114,4 +114,36 @@ public sealed class GameWndToolTests
         Assert.Equal(uses - 2, GameDataMgr.GetBackCount());
         Assert.Contains(FlowGame.Takeable(), w => w.Type == b);
     }
+
+    [Theory]
+    [InlineData(GameTools.Back, "+", 75, 2, 0)]
+    [InlineData(GameTools.Tips, "+", 100, 2, 0)]
+    [InlineData(GameTools.Switch, "+", 125, 2, 1)]
+    [InlineData(GameTools.AddTile, "0", 150, 3, 1)]
+    public void A_tool_without_uses_sells_three_and_the_closing_window_uses_one_except_the_extra_slot(int tool, string emptyTitle, int price, int storedAfter, int barAfter)
+    {
+        using var host = FlowGame.PlayerAt(12, coins: 1000, withoutTools: true).OpenLevel();
+        host.TapTile(ws => ws.FirstOrDefault());
+        Assert.Equal(0, GameTools.FreeCount(tool));
+        Assert.Equal(emptyTitle, FlowGame.Hud.ButtonOf(tool)!.Title);
+        int coins = MsgSender.GetCoin();
+
+        GameProcess.Tap(FlowGame.Hud.ButtonOf(tool)!);
+        host.Run(500);
+        var shop = FlowGame.Mgr.GetToolsWnd!;
+        Assert.True(shop.IsOpen());
+        Assert.Equal(price, shop.Price);
+        var buy = FlowGame.FindButton(shop.Root()!, "_UseCoinBtn");
+        Assert.Equal((price * 3).ToString(), buy.Title);
+
+        GameProcess.Tap(buy);
+        host.Run(1500);
+
+        Assert.False(shop.IsOpen());
+        Assert.Equal(coins - price * 3, MsgSender.GetCoin());
+        Assert.Equal(storedAfter, GameTools.StoredCount(tool));
+        Assert.Equal(barAfter, FlowGame.Slots.Bar.Count);
+        Assert.Equal(GameDataMgr.BarSlots, GameDataMgr.GetSlotCount());
+        Assert.Equal(storedAfter.ToString(), FlowGame.Hud.ButtonOf(tool)!.Title);
+    }
 }

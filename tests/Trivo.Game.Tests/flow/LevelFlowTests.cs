@@ -6,11 +6,7 @@ namespace Trivo.Game.Tests.Flow;
 /// <summary>A level from its start to its end through the real window and manager: losses, continues, restarts and the win.</summary>
 public sealed class LevelFlowTests
 {
-    static UiButton BuyButton(ContinueWnd wnd) => FindButton(wnd.Root()!, "_BuyBtn");
-
-    static UiButton FindButton(UiComponent root, string name) =>
-        (root.GetChild(name) ?? root.Children.OfType<UiComponent>().Select(c => c.GetChild(name)).First(c => c != null)) as UiButton
-        ?? throw new InvalidOperationException(name + " is missing");
+    static UiButton BuyButton(ContinueWnd wnd) => FlowGame.FindButton(wnd.Root()!, "_BuyBtn");
 
     [Fact]
     public void A_full_bar_stops_play_for_one_second_before_the_continue_offer()
