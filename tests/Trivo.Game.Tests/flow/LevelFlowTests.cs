@@ -183,4 +183,34 @@ public sealed class LevelFlowTests
         Assert.Equal(7, FlowGame.Slots.Bar.Count);
         Assert.Equal(GameAutoPlayer.Move.Done, GameAutoPlayer.Next(out _));
     }
+
+    [Fact]
+    public void A_continue_brings_three_tiles_back_after_half_a_second_and_gives_input_back_after_the_shuffle()
+    {
+        using var host = FlowGame.PlayerAt(15, coins: 1000).OpenLevel();
+        host.FillBarToLoss();
+        host.Run(1100);
+        var offer = FlowGame.Mgr.ContinueWnd!;
+        int onBoard = FlowGame.Mgr.Loader!.Level.Tiles.Count;
+        GameProcess.Tap(BuyButton(offer));
+        // The continue starts on the frame the offer has gone.
+        for (int f = 0; f < 200 && offer.IsOpen(); f++)
+            host.Run(16);
+        Assert.False(offer.IsOpen());
+
+        host.Run(400);
+        Assert.Equal(7, FlowGame.Slots.Bar.Count);
+        Assert.Equal(GameCoreStatus.STOP, FlowGame.Mgr.GetStatus());
+        Assert.False(FlowGame.Wnd.InputAllowed());
+
+        host.Run(300);
+        Assert.Equal(4, FlowGame.Slots.Bar.Count);
+        Assert.Equal(onBoard + 3, FlowGame.Mgr.Loader.Level.Tiles.Count);
+        Assert.Equal(GameCoreStatus.PLAYER, FlowGame.Mgr.GetStatus());
+        Assert.False(FlowGame.Wnd.InputAllowed());
+
+        host.Run(500);
+        Assert.True(FlowGame.Wnd.InputAllowed());
+        Assert.Equal(onBoard + 3, FlowGame.Mgr.Loader.Level.Tiles.Count);
+    }
 }
