@@ -93,12 +93,25 @@ internal static class FlowGame
         Assert.Equal(GameCoreStatus.STOP, Mgr.GetStatus());
     }
 
-    /// <summary>Plays the running level with the greedy player through the real input until the last tile is taken.</summary>
-    public static void PlayToLastTile(this HomeTestHost host)
+    /// <summary>
+    /// Plays the running level with the greedy player through the real input until the last tile is
+    /// taken; with <paramref name="buyContinues"/> a full bar is answered by buying the continue.
+    /// </summary>
+    public static void PlayToLastTile(this HomeTestHost host, bool buyContinues = false)
     {
-        for (int frames = 0; frames < 20000; frames++)
+        for (int frames = 0; frames < 40000; frames++)
         {
             var move = GameAutoPlayer.Next(out var point);
+            if (move == GameAutoPlayer.Move.Done && buyContinues && Mgr.GetStatus() == GameCoreStatus.STOP)
+            {
+                host.Run(1100);
+                if (Mgr.ContinueWnd is not { } offer || !offer.IsOpen())
+                    break;
+                GameProcess.Tap(FindButton(offer.Root()!, "_BuyBtn"));
+                host.Run(2000);
+                continue;
+            }
+
             if (move == GameAutoPlayer.Move.Done)
                 break;
             if (move == GameAutoPlayer.Move.Tap)

@@ -146,4 +146,39 @@ public sealed class GameWndToolTests
         Assert.Equal(GameDataMgr.BarSlots, GameDataMgr.GetSlotCount());
         Assert.Equal(storedAfter.ToString(), FlowGame.Hud.ButtonOf(tool)!.Title);
     }
+
+    [Fact]
+    public void A_second_hint_while_the_first_ones_tiles_are_on_their_way_does_nothing_and_costs_nothing()
+    {
+        using var host = FlowGame.PlayerAt(12).OpenLevel();
+        GameDataMgr.AddTips(2);
+        int tips = GameDataMgr.GetTipsCount();
+        int onBoard = FlowGame.Mgr.Loader!.Level.Tiles.Count;
+
+        Assert.True(FlowGame.Wnd.Hint(false));
+        host.Run(50);
+        Assert.False(FlowGame.Wnd.Hint(false));
+        host.Run(1500);
+
+        // An empty bar: the hint sends a whole triple, which vanishes.
+        Assert.Equal(tips - 1, GameDataMgr.GetTipsCount());
+        Assert.Equal(onBoard - 3, FlowGame.Mgr.Loader.Level.Tiles.Count);
+        Assert.Empty(FlowGame.Slots.Bar);
+    }
+
+    [Fact]
+    public void After_the_extra_slot_is_used_eight_tiles_fit_before_the_level_is_lost()
+    {
+        using var host = FlowGame.PlayerAt(15).OpenLevel();
+        GameDataMgr.AddAddTile(1);
+        FlowGame.Wnd.RefreshHud();
+
+        GameProcess.Tap(FlowGame.Hud.AddBtn!);
+        host.Run(300);
+        Assert.Equal(GameHud.SlotAreaUsed, FlowGame.Page(FlowGame.Hud.SlotArea!, "_Model"));
+        Assert.Equal(8, GameDataMgr.GetSlotCount());
+
+        host.FillBarToLoss();
+        Assert.Equal(8, FlowGame.Slots.Bar.Count);
+    }
 }

@@ -213,4 +213,24 @@ public sealed class LevelFlowTests
         Assert.True(FlowGame.Wnd.InputAllowed());
         Assert.Equal(onBoard + 3, FlowGame.Mgr.Loader.Level.Tiles.Count);
     }
+
+    [Fact]
+    public void A_won_challenge_stores_the_days_stars_and_leaves_the_normal_levels_stars_alone()
+    {
+        using var host = FlowGame.PlayerAt(6).OpenLevel();
+        int day = 20261229;
+        MsgSender.SendInt(MsgId.TrivoRestart, day);
+        host.Run(3000);
+
+        host.PlayToLastTile(buyContinues: true);
+        host.Run(1100);
+
+        var over = FlowGame.Mgr.ChallengeOverWnd!;
+        Assert.True(over.IsOpen());
+        Assert.Equal(day, over.Day);
+        Assert.InRange(over.Stars, 1, 3);
+        Assert.Equal(over.Stars, GameDataMgr.DayChallenge[day]);
+        Assert.Empty(GameDataMgr.LvStars);
+        Assert.True(FlowGame.Mgr.WinWnd is not { } win || !win.IsOpen());
+    }
 }
