@@ -1,5 +1,6 @@
 using SDL;
 using Trivo.Engine;
+using Trivo.Game;
 
 namespace Trivo.Desktop;
 
@@ -11,8 +12,6 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class DesktopPlatform
 {
-    static readonly string[] OpenableSchemes = ["http", "https", "mailto"];
-
     readonly Func<string, bool>? _openUrl;
     readonly bool _sdl;
     string _memoryClipboard = string.Empty;
@@ -70,18 +69,7 @@ public sealed class DesktopPlatform
     }
 
     /// <summary>True for an absolute http or https address with a host, or a mailto address with a recipient.</summary>
-    public static bool IsOpenableUrl(string? url)
-    {
-        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl) || url.Trim() != url)
-            return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-            return false;
-        string scheme = uri.Scheme.ToLowerInvariant();
-        if (!OpenableSchemes.Contains(scheme))
-            return false;
-        // A scheme alone ("http:" or "mailto:") opens nothing useful and some handlers misread it.
-        return scheme == "mailto" ? uri.OriginalString.Length > "mailto:".Length : uri.Host.Length > 0;
-    }
+    public static bool IsOpenableUrl(string? url) => BridgeUrls.IsOpenable(url);
 
     static bool SdlOpenUrl(string url) => SDL3.SDL_OpenURL(url).LogErrorIfFailed();
 }

@@ -48,7 +48,7 @@ public sealed class GameLauncher
         else
         {
             SDKUtils.Implementation = windowed
-                ? () => new DesktopUtils(pixels)
+                ? () => new DesktopUtils(pixels, Platform)
                 : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
             var main = host.CreateObject("main");
             main.AddComponent<MainScript>();

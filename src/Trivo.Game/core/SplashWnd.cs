@@ -86,7 +86,7 @@ public sealed class SplashWnd : BaseWnd
     {
         if (PlayerPrefsMgr.GetInt(FirstSplashKey, 0) != 0)
         {
-            if (HasReceiver(MsgId.OpenMain))
+            if (GameCore.HasReceiver(MsgId.OpenMain))
             {
                 MsgSender.SendInt(MsgId.OpenMain, 2);
                 return true;
@@ -96,27 +96,13 @@ public sealed class SplashWnd : BaseWnd
             Log.Warning("SplashWnd: nothing opens the main screen; starting the level instead");
         }
 
-        bool taken = HasReceiver(MsgId.OpenTrivo);
+        bool taken = GameCore.HasReceiver(MsgId.OpenTrivo);
         MsgSender.SendNil(MsgId.OpenTrivo);
         PlayerPrefsMgr.SetInt(FirstSplashKey, 1, false);
         return taken;
     }
 
     static bool TablesReady() => MsgSender.SendNil(MsgId.GetTableStatus)?.AsBool() ?? false;
-
-    static bool HasReceiver(MsgId id)
-    {
-        var bus = MsgDispatcher.Instance;
-        if (bus == null)
-            return false;
-        foreach (var receiver in bus.Receivers)
-        {
-            if (receiver.TryGetHandler(id, out _))
-                return true;
-        }
-
-        return false;
-    }
 
     static void SetAbOpen(bool showing)
     {

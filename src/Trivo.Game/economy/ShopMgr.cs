@@ -28,11 +28,8 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     /// <summary>The running shop manager; null before its InitMgr.</summary>
     public static ShopMgr? Instance => _instance;
 
-    /// <summary>
-    /// Whether a level is being played or paused; the shop then opens its in-game variant. The game
-    /// manager points it at its own status when it starts.
-    /// </summary>
-    public static Func<bool> IsInGame { get; set; } = static () => false;
+    /// <summary>Whether a level is being played or paused; the shop then opens its in-game variant. Tests may stand in for the game.</summary>
+    public static Func<bool> IsInGame { get; set; } = static () => GameCore.IsInGame;
 
     /// <summary>The coin balance.</summary>
     public int Coin => _coin;
@@ -145,6 +142,6 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     internal static void ResetForTests()
     {
         _instance = null;
-        IsInGame = static () => false;
+        IsInGame = static () => GameCore.IsInGame;
     }
 }

@@ -22,6 +22,12 @@ public partial class GameMgr
     /// <summary>The extra-slot note; created on first use.</summary>
     public TipsWnd2? TipsWnd2 { get; private set; }
 
+    /// <summary>The win window of a normal level; created on first use.</summary>
+    public NormalWinOverWnd? WinWnd { get; private set; }
+
+    /// <summary>The end window of a daily challenge; created on first use.</summary>
+    public ChallengeOverWnd? ChallengeOverWnd { get; private set; }
+
     /// <summary>Opens the tools window for a tool without free uses, on behalf of the game window.</summary>
     public virtual void OpenGetTools(string icon, int price, int tool, Action<int> onGain, Action onClose)
     {
@@ -41,42 +47,41 @@ public partial class GameMgr
         wnd.Open();
     }
 
-    /// <summary>
-    /// The win window of a normal level. Without it the level is completed as the window does when it
-    /// closes: the level advances, a puzzle piece is granted and the puzzle screen is asked for.
-    /// </summary>
+    /// <summary>The win window of a normal level; it completes the level when it closes.</summary>
     protected virtual void OpenWinWnd(int stars)
     {
-        NoteMissing("NormalWinOverWnd");
-        GameDataMgr.CompleteLevel();
-        GameDataMgr.GrantPuzzlePiece();
-        MsgSender.SendInt(MsgId.OpenPtGameWndOnOver, 1);
+        var wnd = WinWnd ??= new NormalWinOverWnd();
+        wnd.Stars = stars;
+        wnd.OnDone = static () => { };
+        wnd.SetReward();
+        wnd.Open();
     }
 
-    /// <summary>
-    /// The end window of a daily challenge. Without it the result is stored, the game closes and the
-    /// challenge calendar (or, without one, the next normal level) shows.
-    /// </summary>
+    /// <summary>The end window of a daily challenge; it stores the day's stars and goes back to the calendar.</summary>
     protected virtual void OpenChallengeOver(int day, int stars)
     {
-        NoteMissing("ChallengeOverWnd");
-        GameDataMgr.SetDayChallengeStars(day, stars);
-        MsgSender.SendNil(MsgId.CloseTrivo);
-        if (HasReceiver(MsgId.OpenChallengeWnd))
-            MsgSender.SendNil(MsgId.OpenChallengeWnd);
-        else
-            StartNextLevelSoon();
+        var wnd = ChallengeOverWnd ??= new ChallengeOverWnd();
+        wnd.Setup(day, stars);
+        wnd.Open();
     }
 
-    /// <summary>The puzzle screen; without it the next level starts, as its continue button would start it.</summary>
+    /// <summary>The puzzle screen after a level; created on first use.</summary>
+    public PtGameWnd? PtGameWnd { get; private set; }
+
+    /// <summary>Shows the puzzle screen; with <paramref name="animateNewPiece"/> the newest piece of the current stage fades in.</summary>
     protected virtual void OpenPtGameWnd(bool animateNewPiece)
     {
-        NoteMissing("PtGameWnd");
-        StartNextLevelSoon();
+        var wnd = PtGameWnd ??= new PtGameWnd();
+        wnd.AnimateNewest = animateNewPiece;
+        wnd.Open();
     }
 
     /// <summary>The red dot of the task button on the daily-challenge end window.</summary>
-    protected virtual void ShowTaskRed(int count) { }
+    protected virtual void ShowTaskRed(int count)
+    {
+        if (ChallengeOverWnd is { } wnd && wnd.IsOpen())
+            wnd.SetTaskRed(count);
+    }
 
     // Later, not now: the message that asked for the screen is still being handled.
     static void StartNextLevelSoon() =>

@@ -43,8 +43,9 @@ public sealed partial class BoardView
     public static Vector2 AreaSize { get; private set; }
 
     /// <summary>
-    /// A board inside a window's content: the content must hold an opaque component "_GameRoot"
-    /// (the board root, which takes the touches) and the area "center".
+    /// A board inside a window's content, which holds the component "_GameRoot" (the board root: its
+    /// rectangle at rest takes the board's touches) and the area "center" (the board is centred on it
+    /// and, for beginners, fitted into it).
     /// </summary>
     public BoardView(IBoardHost window, UiComponent content)
     {
@@ -66,7 +67,6 @@ public sealed partial class BoardView
             Log.Error("board: the window has no area " + AreaName + "; the board is centred on the window");
             area = content;
         }
-
         else
         {
             // The area only marks where the board goes; lying over the board root it must not take its touches.

@@ -157,7 +157,8 @@ public static class GameAutoPlayer
             return null;
         }
 
-        return w.IsCoveredLook() ? null : w;
+        // A tile the tutorial holds back is not one a person following the hand would tap.
+        return w.IsCoveredLook() || GameMgr.Instance?.IsTileAllowed(w) == false ? null : w;
     }
 
     static bool OnTop(GameWnd wnd)

@@ -16,6 +16,7 @@ public sealed partial class GameHud
     static readonly string[] ComboTitles = Enumerable.Range(0, 64).Select(i => "x" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     int _comboShown;
+    int _coinsShown = -1;
     UiObject? _pulsing;
 
     /// <summary>The last combo level the bar showed.</summary>
@@ -32,6 +33,20 @@ public sealed partial class GameHud
         PiggyClaim();
         ComboDisplay();
         BonusBadges();
+        CoinDisplay();
+    }
+
+    // The shop button is drawn as the coin counter, so it shows the balance; it changes when coins
+    // land or are spent, and the text is made only then.
+    void CoinDisplay()
+    {
+        if (ShopBtn == null)
+            return;
+        int coins = MsgSender.GetCoin();
+        if (coins == _coinsShown)
+            return;
+        _coinsShown = coins;
+        ShopBtn.Title = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     void IdleNudge(int ms)

@@ -86,7 +86,7 @@ internal sealed class BoardTestHost : IDisposable
 
     public List<(int, int)> Vibrations { get; } = new();
 
-    public IEnumerable<string> Errors => _core.LogLines.Where(e => e.Type == LogType.Error).Select(e => e.Message);
+    public IEnumerable<string> Errors => _core.Errors;
 
     public GameHost Host => _core.Host;
 
@@ -116,11 +116,7 @@ internal sealed class BoardTestHost : IDisposable
         RunMs(3000);
     }
 
-    public void Frame(int ms = FrameMs)
-    {
-        _core.Clock.AdvanceMs(ms);
-        _core.Host.RunFrame();
-    }
+    public void Frame(int ms = FrameMs) => _core.FrameMs(ms);
 
     public void RunMs(int ms)
     {

@@ -158,6 +158,21 @@ public sealed class ContinueWndTests : IDisposable
     }
 
     [Fact]
+    public void A_language_change_while_open_keeps_the_offer_and_its_progress()
+    {
+        SeenBefore();
+        Open(2, "12.5%");
+
+        LanguageSetting.Instance.SetLanguage("ChineseSimplified");
+
+        Assert.Equal("没有格子了!", Panel.GetChild("title")!.Text);
+        Assert.Equal("你已经清除了[color=#CF010B]12.5%[/color]!", Panel.GetChild("_DescLab1")!.Text);
+        Assert.Equal("250", Btn("_BuyBtn").Title);
+        Assert.Equal("免费[大]", Btn("_LookAdsBtn").Title);
+        Assert.Equal("刷新", Panel.GetChild("capSwitch")!.Text);
+    }
+
+    [Fact]
     public void A_tap_beside_the_panel_does_not_throw_the_level_away()
     {
         SeenBefore();

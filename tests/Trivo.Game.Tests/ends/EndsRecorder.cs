@@ -3,9 +3,9 @@ namespace Trivo.Game.Tests.Ends;
 /// <summary>
 /// Stands in for the shop, the ads side, the tasks, the sounds and the screens the level-end and tool
 /// windows talk to: it keeps a coin balance that UseCoin and InCome change, answers videos as scripted
-/// and writes down every request.
+/// and writes down every request. Screen messages named in the constructor are left unanswered.
 /// </summary>
-internal sealed class EndsRecorder : BaseMgr, IMgr
+internal sealed class EndsRecorder(IReadOnlyCollection<MsgId> unbound) : BaseMgr, IMgr
 {
     public int Coins { get; set; }
 
@@ -100,7 +100,11 @@ internal sealed class EndsRecorder : BaseMgr, IMgr
             return MsgRstInt.Done();
         });
         foreach (var id in new[] { MsgId.OpenPtGameWndOnOver, MsgId.CloseTrivo, MsgId.OpenChallengeWnd, MsgId.OpenMain, MsgId.OpenTaskWnd })
-            RegisterMsg(id, m => Screen(m));
+        {
+            // A screen left unbound stands for a part of the game that is not there.
+            if (!unbound.Contains(id))
+                RegisterMsg(id, m => Screen(m));
+        }
     }
 
     MsgRst? Screen(MsgBase m)

@@ -39,7 +39,7 @@ public sealed class TipsWnd2Tests : IDisposable
         Assert.Empty(_t.Errors);
 
         // The row's position plus the button's position plus half its size, in the window's space.
-        Assert.InRange(Vector2.Distance(new Vector2(660, 1010 + 76), target), 0, 0.01f);
+        Assert.InRange(Vector2.Distance(new Vector2(26 + 574 + 40, 1080 + 10 + 42), target), 0, 0.01f);
     }
 
     [Fact]

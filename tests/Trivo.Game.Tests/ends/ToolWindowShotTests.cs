@@ -39,14 +39,35 @@ public sealed class ToolWindowShotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "ui://Trivo/shop_dj2", 75)]
-    [InlineData(3, "ui://Trivo/jgz_gz", 125)]
-    public void Tools_window(int tool, string icon, int price)
+    [InlineData(0, "ui://Trivo/shop_dj2", 75, "English")]
+    [InlineData(3, "ui://Trivo/jgz_gz", 125, "English")]
+    [InlineData(1, "ui://Trivo/shop_dj3", 100, "ChineseSimplified")]
+    public void Tools_window(int tool, string icon, int price, string language)
     {
+        LanguageSetting.Instance.SetLanguage(language);
         var wnd = new GetToolsWnd();
         wnd.Open();
         wnd.Configure(icon, price, tool, _ => { }, () => { });
-        Shot("tools-" + tool + ".png");
+        Shot("tools-" + tool + (language == "English" ? "" : "-" + language) + ".png");
+    }
+
+    [Fact]
+    public void Extra_slot_note_while_its_picture_flies_onto_the_slot_row()
+    {
+        // The game window's slot row where the game window keeps it, with the extra slot on offer.
+        var row = (UiComponent)UiPackage.CreateObject("Trivo", "GameSlotRow")!;
+        row.SetXY(26, 1080);
+        row.GetController("_Model")!.SelectedPage = "offered";
+        UiRoot.Instance.AddChildAt(row, 1);
+        var wnd = new TipsWnd2();
+        wnd.Open();
+        _t.Run(600);
+
+        wnd.Close();
+        _t.Run(640);
+        Assert.True(wnd.IsFlying);
+        Assert.True(Screenshot.Capture(720, 1280, EndsTestHost.OutFile("tips-extra-slot-flying.png")));
+        Assert.Empty(_t.Errors);
     }
 
     [Fact]

@@ -8,29 +8,17 @@ namespace Trivo.Game.Tests;
 /// running and a receiver that records what the progress store sends (tasks, analytics, coins,
 /// sounds, scores) and answers the coin balance. Every static store starts empty.
 /// </summary>
-internal sealed class ProgressTestHost : IDisposable
+internal sealed class ProgressTestHost : GameProcess
 {
-    readonly List<LogEntry> _log = new();
-
     public ProgressTestHost(bool tables = true)
+        : base("progress", ResetStatics)
     {
-        ResetStatics();
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-progress-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
         if (tables)
             WriteTables();
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
-        Host = new GameHost(Clock, new EngineOptions { AssetsDir = Dir, DataDir = Dir, PersistentPrefs = false, LogFile = false });
+        Boot(Dir);
         _ = new MsgDispatcher();
         Bus = new RecordingMgr(this);
     }
-
-    public string Dir { get; }
-
-    public ManualClock Clock { get; } = new();
-
-    public GameHost Host { get; }
 
     public RecordingMgr Bus { get; }
 
@@ -38,10 +26,6 @@ internal sealed class ProgressTestHost : IDisposable
     public int Coins { get; set; }
 
     public List<string> Sent { get; } = new();
-
-    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
-
-    public IEnumerable<string> Warnings => _log.Where(e => e.Type == LogType.Warning).Select(e => e.Message);
 
     /// <summary>Puts a value in the platform store, as a previous run would have left it.</summary>
     public void Stored(string key, int value) => Host.Prefs.SetInt(key, value);
@@ -61,13 +45,6 @@ internal sealed class ProgressTestHost : IDisposable
         return Host.Prefs.GetString(key);
     }
 
-    public void WriteAsset(string relativePath, string text)
-    {
-        var path = Path.Combine(Dir, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
-
     /// <summary>
     /// Four themes (the second and third open at levels 20 and 40 of the road, the fourth has no road
     /// stop), and twenty backgrounds: 1 in use, 2 for a video, 3 for 500 coins, 4 to 7 locked by puzzles,
@@ -83,21 +60,6 @@ internal sealed class ProgressTestHost : IDisposable
         WriteAsset("cfg/BgImages.txt", bg.ToString());
     }
 
-    public void Dispose()
-    {
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        Host.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     static void ResetStatics()
     {
         ObjectPool.ResetForTests();
@@ -106,8 +68,6 @@ internal sealed class ProgressTestHost : IDisposable
         BaseTableMgr.ResetAllForTests();
         GameDataMgr.ResetForTests();
     }
-
-    void OnLog(LogEntry entry) => _log.Add(entry);
 
     /// <summary>Records every message the progress store sends, as one line of text each.</summary>
     internal sealed class RecordingMgr : BaseMgr

@@ -9,8 +9,8 @@ internal sealed class HomeRecorder : BaseMgr, IMgr
     static readonly MsgId[] Watched =
     [
         MsgId.OpenFreeCoins, MsgId.OpenStarWnd, MsgId.OpenSourcePhb, MsgId.OpenSettingWnd, MsgId.TrivoRestart,
-        MsgId.OpenPtGameWnd, MsgId.MoreGameOpen, MsgId.OpenTrivo, MsgId.ChangeTheme, MsgId.OpenChallengeWnd,
-        MsgId.OpenTaskWnd, MsgId.BeginRealTimePhb, MsgId.OpenExitWnd, MsgId.UmengLog, MsgId.OpenShop,
+        MsgId.OpenPtGameWnd, MsgId.MoreGameOpen, MsgId.OpenTrivo, MsgId.ChangeTheme,
+        MsgId.BeginRealTimePhb, MsgId.OpenExitWnd, MsgId.UmengLog, MsgId.OpenShop,
     ];
 
     /// <summary>Task reports in order: (task type, amount, accumulate).</summary>
@@ -73,6 +73,13 @@ internal sealed class HomeRecorder : BaseMgr, IMgr
             return MsgRstInt.Done();
         });
     }
+
+    /// <summary>Stands in for the screen opened by a message from now on, writing down its requests.</summary>
+    public void StandInFor(MsgId id) => RegisterMsg(id, m =>
+    {
+        Sent.Add((id, m is MsgInt i ? i._Value : -1));
+        return MsgRstInt.Done();
+    });
 
     public int Count(MsgId id) => Sent.Count(s => s.Id == id);
 }

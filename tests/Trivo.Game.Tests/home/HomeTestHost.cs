@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trivo.Engine;
 using Trivo.Ui;
 
@@ -11,28 +10,22 @@ namespace Trivo.Game.Tests.Home;
 /// <see cref="Start"/>, so a test can first set the date and stored values. With a persistent store,
 /// <see cref="Restart"/> ends the process the way the desktop does and starts a new one on the same data.
 /// </summary>
-internal sealed class HomeTestHost : IDisposable
+internal sealed class HomeTestHost : GameProcess
 {
-    readonly List<LogEntry> _log = new();
     readonly bool _persistent;
     readonly IEnumerable<ShopMgr.WndRoute> _routes;
+    readonly bool _withGame;
 
-    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null)
+    /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
+    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false)
+        : base("home", ResetStatics)
     {
         _persistent = persistent;
+        _withGame = withGame;
         _routes = routes ?? [];
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-home-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
-        Boot();
+        AssetsDir = ShippedAssets;
+        Launch();
     }
-
-    public string Dir { get; }
-
-    public ManualClock Clock { get; private set; } = null!;
-
-    public GameHost Host { get; private set; } = null!;
 
     public MgrCtrl Ctrl { get; private set; } = null!;
 
@@ -40,7 +33,16 @@ internal sealed class HomeTestHost : IDisposable
 
     public ShopMgr Shop => ShopMgr.Instance!;
 
-    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
+    public MainMgr MainMgr => MainMgr.Instance!;
+
+    public ThemeMgr ThemeMgr => ThemeMgr.Instance!;
+
+    /// <summary>Shows the game's texts in Chinese, the language they are written in.</summary>
+    public HomeTestHost InChinese()
+    {
+        LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
+        return this;
+    }
 
     /// <summary>Creates the feature managers, as the splash does once the tables are ready.</summary>
     public HomeTestHost Start()
@@ -54,30 +56,9 @@ internal sealed class HomeTestHost : IDisposable
     /// <summary>Draws the screen at 720 × 1280 into render-out/ under the test project, for a person to look at.</summary>
     public static string Capture(string name)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        string file = Path.Combine(dir!.FullName, "tests", "Trivo.Game.Tests", "render-out", name + ".png");
+        string file = RenderOut(name + ".png");
         Assert.True(Trivo.Ui.Render.Screenshot.Capture(720, 1280, file));
         return file;
-    }
-
-    /// <summary>Runs frames of the given length until <paramref name="ms"/> have passed.</summary>
-    public void Run(double ms, double frameMs = 16)
-    {
-        for (double t = 0; t < ms - 1e-9; t += frameMs)
-        {
-            Clock.AdvanceMs(Math.Min(frameMs, ms - t));
-            Host.RunFrame();
-        }
-    }
-
-    /// <summary>A tap on the centre of an object: touch begin and end there.</summary>
-    public static void Tap(UiObject target)
-    {
-        var p = UiRoot.Instance.RootToScreen(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
-        UiRoot.Instance.TouchBegin(p.X, p.Y);
-        UiRoot.Instance.TouchEnd(p.X, p.Y);
     }
 
     /// <summary>Ends this process with its store flushed and starts a fresh one on the same data; the features are not started yet.</summary>
@@ -86,46 +67,26 @@ internal sealed class HomeTestHost : IDisposable
         if (!_persistent)
             throw new InvalidOperationException("a restart needs the persistent store");
         Host.Quit();
-        Boot();
+        Launch();
     }
 
-    public void Dispose()
+    void Launch()
     {
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        Host.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    void Boot()
-    {
-        ResetStatics();
-        Clock = new ManualClock();
-        Host = new GameHost(Clock, new EngineOptions
-        {
-            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DataDir = Path.Combine(Dir, "data"),
-            PersistentPrefs = _persistent,
-            LogFile = false,
-        });
+        Boot(Path.Combine(Dir, "data"), _persistent);
         UiRoot.Instance.SetContentScale(720, 1280);
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
-        var main = Host.CreateObject("main");
-        main.AddComponent<TimeMgr>();
-        main.AddComponent<PlayerPrefsMgr>();
-        main.AddComponent<UiRunner>();
+        CreateMain();
         var routes = _routes;
+        var features = new List<Func<IMgr>>
+        {
+            static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new MainMgr(), static () => new BeizerMgr(),
+        };
+        if (_withGame)
+            features.Add(static () => new GameMgr());
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
-            [static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new BeizerMgr()]);
+            features);
         Host.RunFrame();
     }
 
@@ -142,6 +103,10 @@ internal sealed class HomeTestHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         SDKUtils.ResetForTests();
         ShopMgr.ResetForTests();
+        GameMgr.ResetForTests();
+        TrivoBoxUI.ResetForTests();
+        MainMgr.ResetForTests();
+        ThemeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         BeizerMgr.ResetForTests();
@@ -152,6 +117,4 @@ internal sealed class HomeTestHost : IDisposable
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
     }
-
-    void OnLog(LogEntry entry) => _log.Add(entry);
 }

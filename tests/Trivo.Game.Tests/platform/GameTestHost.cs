@@ -8,39 +8,19 @@ namespace Trivo.Game.Tests;
 /// With a persistent store, <see cref="Restart"/> quits the way the desktop does and starts a new
 /// process on the same folders, which reopens the database, so stored values can be checked across a restart.
 /// </summary>
-internal sealed class GameTestHost : IDisposable
+internal sealed class GameTestHost : GameProcess
 {
-    readonly List<LogEntry> _log = new();
     readonly bool _persistent;
 
     public GameTestHost(bool persistent = false)
+        : base("feature", ResetStatics)
     {
         _persistent = persistent;
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-feature-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
+        AssetsDir = Path.Combine(Dir, "assets");
         Start();
     }
 
-    public string Dir { get; }
-
-    public ManualClock Clock { get; private set; } = null!;
-
-    public GameHost Host { get; private set; } = null!;
-
     public GameObject Main { get; private set; } = null!;
-
-    public IReadOnlyList<LogEntry> LogLines => _log;
-
-    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
-
-    /// <summary>Advances the clock by one frame of the given milliseconds and runs it.</summary>
-    public void FrameMs(double ms)
-    {
-        Clock.AdvanceMs(ms);
-        Host.RunFrame();
-    }
 
     /// <summary>Ends this process the way the desktop does (store flushed and closed) and starts a fresh one.</summary>
     public void Restart()
@@ -51,20 +31,10 @@ internal sealed class GameTestHost : IDisposable
         Start();
     }
 
-    /// <summary>Writes an asset file under the temporary assets folder.</summary>
-    public void WriteAsset(string relativePath, string text)
-    {
-        var path = Path.Combine(Dir, "assets", relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
-
     /// <summary>Writes a 16-bit mono WAV clip under the assets folder.</summary>
     public void WriteWav(string relativePath, params short[] samples)
     {
-        var path = Path.Combine(Dir, "assets", relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var w = new BinaryWriter(File.Create(path));
+        using var w = new BinaryWriter(File.Create(AssetPath(relativePath)));
         int dataBytes = samples.Length * 2;
         w.Write("RIFF"u8);
         w.Write(36 + dataBytes);
@@ -83,33 +53,10 @@ internal sealed class GameTestHost : IDisposable
             w.Write(s);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        ResetStatics();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     void Start()
     {
-        ResetStatics();
-        Directory.CreateDirectory(Path.Combine(Dir, "assets"));
-        Clock = new ManualClock();
-        Host = new GameHost(Clock, new EngineOptions
-        {
-            AssetsDir = Path.Combine(Dir, "assets"),
-            DataDir = Path.Combine(Dir, "data"),
-            PersistentPrefs = _persistent,
-            LogFile = false,
-        });
+        Directory.CreateDirectory(AssetsDir);
+        Boot(Path.Combine(Dir, "data"), _persistent);
         _ = new MsgDispatcher();
         Main = Host.CreateObject("main");
         Main.AddComponent<PlayerPrefsMgr>();
@@ -133,6 +80,4 @@ internal sealed class GameTestHost : IDisposable
         Trivo.Ui.UiPackage.RemoveAllPackages();
         Trivo.Ui.UiRoot.Reset();
     }
-
-    void OnLog(LogEntry entry) => _log.Add(entry);
 }

@@ -13,7 +13,8 @@ public sealed class GuideHandTests : IDisposable
 
     public GuideHandTests()
     {
-        _t.Launch();
+        // A returning player's launch: no level starts, so the hand is free for the test.
+        _t.Launch(_ => PlayerPrefsMgr.SetInt(SplashWnd.FirstSplashKey, 1, false));
         _t.Run(3000);
     }
 

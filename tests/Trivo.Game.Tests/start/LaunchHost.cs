@@ -40,7 +40,21 @@ internal sealed class LaunchHost : IDisposable
     /// <summary>The splash window while the splash manager has one.</summary>
     public SplashWnd? Splash => Ctrl.CoreMgrs.OfType<SplashMgr>().Single().Window;
 
-    public MgrCtrl Ctrl => Script.Boot!.MgrCtrl!;
+    public MgrCtrl Ctrl { get; private set; } = null!;
+
+    /// <summary>The manager of the real levels; null before the feature managers exist.</summary>
+    public GameMgr? Game => Ctrl.FeatureMgrs.FirstOrDefault(m => m.GetType() == typeof(GameMgr)) as GameMgr;
+
+    /// <summary>The manager of the demonstrations; null before the feature managers exist.</summary>
+    public GuideGameMgr? Demo => Ctrl.FeatureMgrs.OfType<GuideGameMgr>().FirstOrDefault();
+
+    /// <summary>A tap at a point of the UI root: touch begin and end there, as a finger does.</summary>
+    public static void Tap(System.Numerics.Vector2 rootPoint)
+    {
+        var p = UiRoot.Instance.RootToScreen(rootPoint);
+        UiRoot.Instance.TouchBegin(p.X, p.Y);
+        UiRoot.Instance.TouchEnd(p.X, p.Y);
+    }
 
     /// <summary>
     /// Starts a process: runs its first frame, in which the start-up script makes the core managers,
@@ -48,6 +62,40 @@ internal sealed class LaunchHost : IDisposable
     /// bridge hands over the screen 0.1 s later. The recorder leaves <paramref name="unbound"/> to others.
     /// </summary>
     public void Launch(Action<LaunchRecorder>? prepare = null, IReadOnlyCollection<MsgId>? unbound = null)
+    {
+        var main = NewProcess();
+        Script = main.AddComponent<MainScript>();
+        main.AddComponent<SDKUtils>();
+        Host.RunFrame();
+        Ctrl = Script.Boot!.MgrCtrl!;
+        UiRoot.Instance.SetScreenSize(720, 1280);
+        Seen = new LaunchRecorder(unbound);
+        prepare?.Invoke(Seen);
+    }
+
+    /// <summary>
+    /// Starts a process the way the start-up does, but with only the given feature managers (a build in
+    /// which some screens are missing), and hands the screen over at once. The recorder leaves
+    /// <paramref name="unbound"/> without a receiver.
+    /// </summary>
+    public void LaunchWith(IReadOnlyList<Func<IMgr>> features, IReadOnlyCollection<MsgId>? unbound = null)
+    {
+        var main = NewProcess();
+        main.AddComponent<TimeMgr>();
+        main.AddComponent<PlayerPrefsMgr>();
+        main.AddComponent<UiRunner>();
+        UiRoot.Instance.SetContentScale(720, 1280);
+        UiRoot.Instance.SetScreenSize(720, 1280);
+        Ctrl = new MgrCtrl(
+            [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), static () => new SplashMgr()],
+            features);
+        Host.RunFrame();
+        Seen = new LaunchRecorder(unbound);
+        ScreenInfo.SetScreen(720, 1280, 0);
+        MsgSender.SendNil(MsgId.OpenSplash);
+    }
+
+    GameObject NewProcess()
     {
         ResetStatics();
         _log.Clear();
@@ -59,13 +107,7 @@ internal sealed class LaunchHost : IDisposable
             PersistentPrefs = true,
             LogFile = false,
         });
-        var main = Host.CreateObject("main");
-        Script = main.AddComponent<MainScript>();
-        main.AddComponent<SDKUtils>();
-        Host.RunFrame();
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        Seen = new LaunchRecorder(unbound);
-        prepare?.Invoke(Seen);
+        return Host.CreateObject("main");
     }
 
     /// <summary>Runs 16 ms frames until <paramref name="ms"/> have passed.</summary>
@@ -90,6 +132,40 @@ internal sealed class LaunchHost : IDisposable
         }
 
         return done();
+    }
+
+    /// <summary>
+    /// Taps the first of the named buttons that the top window shows and that takes input; answers its
+    /// name, or null when the top window has none of them.
+    /// </summary>
+    public string? TapOnTop(params string[] names)
+    {
+        var open = WndMgr.Instance?.OpenWindows;
+        if (open is not { Count: > 0 } || open[^1] is not BaseWnd top || top.Root() is not { } root || !top.InputAllowed())
+            return null;
+        foreach (var name in names)
+        {
+            if (Find(root, name) is UiButton { Visible: true, Touchable: true } btn)
+            {
+                Tap(btn.LocalToRoot(new System.Numerics.Vector2(btn.Width / 2, btn.Height / 2)));
+                return name;
+            }
+        }
+
+        return null;
+    }
+
+    static UiObject? Find(UiComponent c, string name)
+    {
+        if (c.GetChild(name) is { } hit)
+            return hit;
+        foreach (var child in c.Children)
+        {
+            if (child is UiComponent sub && Find(sub, name) is { } deep)
+                return deep;
+        }
+
+        return null;
     }
 
     /// <summary>Ends the launch the way closing the window does: quit handlers run and the store is flushed.</summary>
@@ -136,6 +212,8 @@ internal sealed class LaunchHost : IDisposable
         ButtonFlashMgr.ResetForTests();
         BeizerMgr.ResetForTests();
         AutoOpenMgr.ResetForTests();
+        GameMgr.ResetForTests();
+        TrivoBoxUI.ResetForTests();
         GuideHand.ResetForTests();
         ShopMgr.ResetForTests();
         GameDataMgr.ResetForTests();

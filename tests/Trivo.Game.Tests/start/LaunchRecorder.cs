@@ -10,7 +10,7 @@ internal sealed class LaunchRecorder : BaseMgr
     static readonly MsgId[] Watched =
     [
         MsgId.InitMgrCtrl, MsgId.OpenMain, MsgId.OpenTrivo, MsgId.TrivoRestart, MsgId.AutoOpenWnd,
-        MsgId.OpenSignWnd, MsgId.OpenGoodWnd, MsgId.OpenGuide,
+        MsgId.OpenSignWnd, MsgId.OpenGoodWnd, MsgId.OpenGuide, MsgId.GuideStep1, MsgId.GuideStep2, MsgId.UnGuideStep2,
     ];
 
     /// <param name="unbound">Messages left without this receiver, as if no screen took them.</param>

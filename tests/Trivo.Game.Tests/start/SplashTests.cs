@@ -7,9 +7,14 @@ public sealed class SplashTests : IDisposable
     // Long enough for the bridge's 0.1 s wait, the logo's "show" and the close that follows.
     const double SplashMs = 3000;
 
+    static readonly MsgId[] HandOver = [MsgId.InitMgrCtrl, MsgId.OpenMain, MsgId.OpenTrivo, MsgId.AutoOpenWnd];
+
     readonly LaunchHost _t = new();
 
     public void Dispose() => _t.Dispose();
+
+    // What the splash itself sends; the level it opens goes on to send its own messages.
+    IEnumerable<MsgId> HandOverIds => _t.Seen.Ids.Where(HandOver.Contains);
 
     [Fact]
     public void The_first_launch_goes_from_the_splash_straight_into_the_first_level_and_greets_with_nothing()
@@ -24,8 +29,7 @@ public sealed class SplashTests : IDisposable
 
         _t.Run(SplashMs);
 
-        // The first level start offers the how-to-play demonstration.
-        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.OpenGuide, MsgId.AutoOpenWnd], _t.Seen.Ids);
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.AutoOpenWnd], HandOverIds);
         Assert.NotEmpty(_t.Ctrl.FeatureMgrs);
         Assert.False(_t.Splash.IsOpen());
         Assert.Null(UiPackage.GetByName(SplashWnd.Package));
@@ -60,15 +64,25 @@ public sealed class SplashTests : IDisposable
     [Fact]
     public void Without_a_main_screen_a_returning_player_gets_the_level_rather_than_nothing()
     {
-        _t.Launch();
-        _t.Run(SplashMs);
-        _t.Quit();
-
-        _t.Launch(unbound: [MsgId.OpenMain]);
+        // A build whose main screen is missing: only the recorder takes the level start.
+        _t.LaunchWith([static () => new UiPackageMgr(), static () => new AutoOpenMgr()], [MsgId.OpenMain]);
+        PlayerPrefsMgr.SetInt(SplashWnd.FirstSplashKey, 1, false);
         _t.Run(SplashMs);
 
-        Assert.Equal(1, _t.Seen.Count(MsgId.OpenTrivo));
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.AutoOpenWnd], HandOverIds);
         Assert.False(_t.Splash!.IsOpen());
+    }
+
+    [Fact]
+    public void With_nothing_to_open_after_it_the_splash_stays_up()
+    {
+        // Neither the level nor the main screen has a receiver in this build.
+        _t.LaunchWith([static () => new UiPackageMgr()], [MsgId.OpenMain, MsgId.OpenTrivo]);
+        _t.Run(SplashMs);
+
+        Assert.True(_t.Splash!.HandedOver);
+        Assert.True(_t.Splash.IsOpen());
+        Assert.Contains(_t.Errors, e => e.Contains("splash stays up"));
     }
 
     [Fact]
@@ -85,9 +99,9 @@ public sealed class SplashTests : IDisposable
 
         ready = true;
         _t.Run(16);
-        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.OpenGuide], _t.Seen.Ids);
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo], HandOverIds);
         _t.Run(SplashMs);
-        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.OpenGuide, MsgId.AutoOpenWnd], _t.Seen.Ids);
+        Assert.Equal([MsgId.InitMgrCtrl, MsgId.OpenTrivo, MsgId.AutoOpenWnd], HandOverIds);
     }
 
     [Fact]

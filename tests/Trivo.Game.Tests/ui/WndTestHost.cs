@@ -9,40 +9,20 @@ namespace Trivo.Game.Tests.Ui;
 /// manager, the shared packages and the fly manager, and a recorder of the messages they send.
 /// Each frame first ticks the managers in 16 ms steps, then advances the UI, as the game does.
 /// </summary>
-internal sealed class WndTestHost : IDisposable
+internal sealed class WndTestHost : GameProcess
 {
-    readonly List<LogEntry> _log = new();
-
     public WndTestHost()
+        : base("wnd", ResetStatics)
     {
-        ResetStatics();
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-wnd-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
-        Host = new GameHost(Clock, new EngineOptions
-        {
-            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DataDir = Dir,
-            PersistentPrefs = false,
-            LogFile = false,
-        });
-        Main = Host.CreateObject("main");
-        Main.AddComponent<TimeMgr>();
-        Main.AddComponent<PlayerPrefsMgr>();
-        Main.AddComponent<UiRunner>();
+        AssetsDir = ShippedAssets;
+        Boot(Dir);
+        Main = CreateMain();
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new MessageRecorder()],
             [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
         MsgSender.SendNil(MsgId.InitMgrCtrl);
         Host.RunFrame();
     }
-
-    public string Dir { get; }
-
-    public ManualClock Clock { get; } = new();
-
-    public GameHost Host { get; }
 
     public GameObject Main { get; }
 
@@ -53,45 +33,6 @@ internal sealed class WndTestHost : IDisposable
     public WndMgr Wnds => WndMgr.Instance!;
 
     public BeizerMgr Fly => (BeizerMgr)Ctrl.FeatureMgrs[1];
-
-    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
-
-    /// <summary>Runs frames of the given length until <paramref name="ms"/> have passed.</summary>
-    public void Run(double ms, double frameMs = 16)
-    {
-        for (double t = 0; t < ms - 1e-9; t += frameMs)
-        {
-            Clock.AdvanceMs(Math.Min(frameMs, ms - t));
-            Host.RunFrame();
-        }
-    }
-
-    /// <summary>A tap at a point of the root's design space: touch begin and end there.</summary>
-    public static void Tap(System.Numerics.Vector2 rootPoint)
-    {
-        var p = UiRoot.Instance.RootToScreen(rootPoint);
-        UiRoot.Instance.TouchBegin(p.X, p.Y);
-        UiRoot.Instance.TouchEnd(p.X, p.Y);
-    }
-
-    /// <summary>A tap on the centre of an object.</summary>
-    public static void Tap(UiObject target) =>
-        Tap(target.LocalToRoot(new System.Numerics.Vector2(target.Width / 2, target.Height / 2)));
-
-    public void Dispose()
-    {
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        Host.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     static void ResetStatics()
     {
@@ -109,6 +50,4 @@ internal sealed class WndTestHost : IDisposable
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
     }
-
-    void OnLog(LogEntry entry) => _log.Add(entry);
 }

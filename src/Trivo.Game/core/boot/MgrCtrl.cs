@@ -30,8 +30,11 @@ public sealed class MgrCtrl : BaseMgr
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new ThemeMgr(),
+        static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
+        static () => new GuideGameMgr(),
         static () => new AutoOpenMgr(),
     ];
 

@@ -1,0 +1,84 @@
+namespace Trivo.Game;
+
+/// <summary>Opens and hides the home screen, refreshes its red dots, and opens the exit window.</summary>
+public sealed class MainMgr : BaseMgr, IMgr
+{
+    static MainMgr? _instance;
+
+    MainWnd? _main;
+    BaseWnd? _exit;
+
+    /// <summary>The running manager; null before its InitMgr.</summary>
+    public static MainMgr? Instance => _instance;
+
+    /// <summary>
+    /// Makes the exit confirmation window; until the game has one, the exit message is not handled.
+    /// </summary>
+    public static Func<BaseWnd>? CreateExitWnd { get; set; }
+
+    /// <summary>
+    /// Opens the piggy bank window from the home screen with the opener's mode and close action;
+    /// until the game has one, the piggy button does nothing.
+    /// </summary>
+    public static Action<int, Action?>? OpenPigWnd { get; set; }
+
+    /// <summary>The home screen; null until first opened.</summary>
+    public MainWnd? Main => _main;
+
+    /// <summary>The exit window; null until first opened.</summary>
+    public BaseWnd? Exit => _exit;
+
+    public void InitMgr()
+    {
+        _instance = this;
+        RegisterMsg(MsgId.OpenMain, OnOpenMain);
+        RegisterMsg(MsgId.HideMain, OnHideMain);
+        RegisterMsg(MsgId.RefashMasterRoad, OnRefashMasterRoad);
+        if (CreateExitWnd != null)
+            RegisterMsg(MsgId.OpenExitWnd, OnOpenExitWnd);
+        // The task count reaches the home screen through its tab bar's own query.
+        RegisterMsg(MsgId.TaskRed, static _ => null);
+    }
+
+    MsgRst? OnOpenMain(MsgBase msg)
+    {
+        _main ??= new MainWnd();
+        _main.Open();
+        if (msg is MsgInt m)
+        {
+            if (m._Value == 1)
+                _main.PlayShow();
+            _main.Bar?.RefreshRed();
+        }
+
+        return null;
+    }
+
+    MsgRst? OnHideMain(MsgBase msg)
+    {
+        _main?.Hide();
+        return null;
+    }
+
+    MsgRst? OnRefashMasterRoad(MsgBase msg)
+    {
+        if (_main != null && _main.IsOpen())
+            _main.Bar?.RefreshRed();
+        return null;
+    }
+
+    MsgRst? OnOpenExitWnd(MsgBase msg)
+    {
+        _exit ??= CreateExitWnd!();
+        _exit.Open();
+        return MsgRstInt.Done();
+    }
+
+    /// <summary>Forgets the running manager and the window makers, for tests.</summary>
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        CreateExitWnd = null;
+        OpenPigWnd = null;
+    }
+}
