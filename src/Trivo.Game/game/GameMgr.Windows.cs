@@ -1,18 +1,9 @@
-using Trivo.Engine;
-using Trivo.Ui;
-
 namespace Trivo.Game;
 
 // The windows a level opens around the board: the tool and continue offers, the level-end windows and
-// the puzzle screen. Where a window is not part of this build, the level goes on the way the window
-// would have sent it on, so the player is never left on a stopped board.
+// the puzzle screen. Each is created on first use and kept.
 public partial class GameMgr
 {
-    /// <summary>Seconds before the next level starts when there is no puzzle screen to start it.</summary>
-    public const float NextLevelDelay = 0.2f;
-
-    static readonly HashSet<string> Missing = new();
-
     /// <summary>The continue offer after a full bar; created on first use.</summary>
     public ContinueWnd? ContinueWnd { get; private set; }
 
@@ -81,15 +72,5 @@ public partial class GameMgr
     {
         if (ChallengeOverWnd is { } wnd && wnd.IsOpen())
             wnd.SetTaskRed(count);
-    }
-
-    // Later, not now: the message that asked for the screen is still being handled.
-    static void StartNextLevelSoon() =>
-        UiTween.DelayedCall(NextLevelDelay).OnComplete(static () => MsgSender.SendNil(MsgId.OpenTrivo));
-
-    static void NoteMissing(string window)
-    {
-        if (Missing.Add(window))
-            Log.Info(window + " is not in this build; the level goes on without it");
     }
 }

@@ -56,7 +56,7 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_win_comes_one_second_after_the_last_tile_and_the_next_level_follows()
+    public void The_win_comes_one_second_after_the_last_tile_with_the_win_window()
     {
         _t.Start(12);
         _t.OpenLevel();
@@ -75,13 +75,11 @@ public sealed class GameFlowTests : IDisposable
         _t.Run(200);
         Assert.Contains("通用-胜利", _t.Sent.Sounds);
         Assert.Equal([GameDataMgr.GetStars()], GameDataMgr.LvStars);
-
-        // Without a win window in this build the level is completed as that window would complete it.
-        _t.Run(1000);
-        Assert.Equal(13, GameDataMgr.CurLevel);
-        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
-        Assert.Equal(LocaleText.Format("关卡.{0}", 13), _t.Hud.LvLabel!.Text);
-        Assert.True(_t.Wnd.Root()!.Visible);
+        var win = Assert.IsType<NormalWinOverWnd>(_t.Top);
+        Assert.Equal(GameDataMgr.GetStars(), win.Stars);
+        Assert.Equal(win.Stars * 10, win.Reward);
+        // The level is advanced by the win window when it closes.
+        Assert.Equal(12, GameDataMgr.CurLevel);
     }
 
     [Fact]
@@ -204,9 +202,9 @@ public sealed class GameFlowTests : IDisposable
         FillBar();
         _t.Run(1100);
 
+        var end = Assert.IsType<ChallengeOverWnd>(_t.Top);
+        Assert.Equal(0, end.Stars);
         Assert.Equal(0, GameDataMgr.DayChallenge[Day]);
-        Assert.Equal(0, GameDataMgr.ChallengeDay);
-        Assert.Equal(GameCoreStatus.OVER, _t.Mgr.GetStatus());
     }
 
     [Theory]

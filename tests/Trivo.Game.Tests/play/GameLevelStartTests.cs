@@ -44,6 +44,8 @@ public sealed class GameLevelStartTests : IDisposable
         });
         if (storedMax > 0)
             _host.Prefs.SetInt(GameDataMgr.MaxLevelKey, storedMax);
+        // A player who has been through the first-play tutorial: the level opens at once.
+        _host.Prefs.SetInt(Guide.FirstPlayKey, 1);
         UiRoot.Instance.SetScreenSize(720, 1280);
         SDKUtils.Implementation = () => new HeadlessUtils(720, 1280);
         var main = _host.CreateObject("main");

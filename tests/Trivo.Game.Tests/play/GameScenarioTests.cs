@@ -25,12 +25,22 @@ public sealed class GameScenarioTests : IDisposable
         _t.Run(1500);
 
         Assert.Contains("通用-胜利", _t.Sent.Sounds);
-        Assert.Equal(level + 1, GameDataMgr.CurLevel);
-        Assert.Single(GameDataMgr.LvStars);
-        Assert.InRange(GameDataMgr.LvStars[0], 1, 3);
+        var win = Assert.IsType<NormalWinOverWnd>(_t.Top);
+        Assert.InRange(win.Stars, 1, 3);
+        Assert.Equal([win.Stars], GameDataMgr.LvStars);
         Assert.True(_t.Sent.Sounds.Count(s => s == "Tw3_消除方块") >= tiles / 3);
+        Assert.Equal(level, GameDataMgr.CurLevel);
+
+        // The win window completes the level as it closes and hands over to the puzzle screen, whose
+        // continue button starts the next level.
+        _t.Run(3000);
+        Assert.True(ThroughLevelEnd(), "the puzzle screen did not show");
+        Assert.Equal(level + 1, GameDataMgr.CurLevel);
+        Assert.Equal(GameCoreStatus.OVER, _t.Mgr.GetStatus());
+        _t.Run(1000);
+        _t.Tap(Child((BaseWnd)_t.Top!, "_ContinueBtn"));
+        Assert.True(_t.RunUntil(() => _t.Top is GameWnd && _t.Mgr.GetStatus() == GameCoreStatus.PLAYER, 5000));
         Assert.Equal(LocaleText.Format("关卡.{0}", level + 1), _t.Hud.LvLabel!.Text);
-        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
         Assert.Empty(_t.Errors);
     }
 
@@ -84,6 +94,30 @@ public sealed class GameScenarioTests : IDisposable
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
         Assert.NotEqual(30, _t.Level.Tiles.Count);
     }
+
+    // Takes what the level end offers on the way (a chest, a new theme) until the puzzle screen shows.
+    bool ThroughLevelEnd()
+    {
+        for (int step = 0; step < 10; step++)
+        {
+            if (_t.RunUntil(() => _t.Top is PtGameWnd, 2000))
+                return true;
+            if (_t.Top is BaseWnd { } top && top is not GameWnd)
+            {
+                var button = new[] { "_ClaimBtn", "_OkBtn", "_NextBtn" }.Select(n => Find(top, n)).FirstOrDefault(b => b != null);
+                if (button != null)
+                    _t.Tap(button);
+            }
+        }
+
+        return false;
+    }
+
+    static UiObject? Find(BaseWnd wnd, string name) =>
+        wnd.Root()!.GetChild(name) ?? (wnd.Root()!.GetChild("_BtmPanel") as UiComponent)?.GetChild(name);
+
+    static UiObject Child(BaseWnd wnd, string name) =>
+        wnd.Root()!.GetChild(name) ?? ((UiComponent)wnd.Root()!.GetChild("_BtmPanel")!).GetChild(name)!;
 
     // The greedy player's taps until the board is empty; a full bar takes the continue offered.
     void PlayToWin()
