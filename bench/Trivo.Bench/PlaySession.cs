@@ -40,6 +40,8 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
     public bool Launch(int level, int settleFrames)
     {
         UiRoot.Instance.SetScreenSize(Width, Height);
+        // A player who has been through the tutorial: the level opens with no demonstration over it.
+        host.Prefs.SetInt(Guide.FirstPlayKey, 1);
         SDKUtils.Implementation = () => new HeadlessUtils(Width, Height);
         var main = host.CreateObject("main");
         main.AddComponent<MainScript>();

@@ -13,7 +13,8 @@ public sealed partial class GameHud
 
     public const int PulseRepeats = 9999;
 
-    static readonly string[] ComboTitles = Enumerable.Range(0, 64).Select(i => "x" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    // Long combos are common for quick players; their titles are made once per process.
+    static readonly string[] ComboTitles = Enumerable.Range(0, 256).Select(i => "x" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     int _comboShown;
     int _coinsShown = -1;
