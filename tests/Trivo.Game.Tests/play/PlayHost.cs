@@ -10,34 +10,20 @@ namespace Trivo.Game.Tests.Play;
 /// manager, and a recorder for the rest, on a 720 × 1280 screen. Frames run as the game runs them:
 /// managers in 16 ms steps, then the UI.
 /// </summary>
-internal sealed class PlayHost : IDisposable
+internal sealed class PlayHost : GameProcess
 {
-    public const int FrameMs = 16;
-
-    readonly List<LogEntry> _log = new();
+    public const int StepMs = 16;
 
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
+        : base("play", ResetStatics)
     {
-        ResetStatics();
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-play-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
-        Host = new GameHost(Clock, new EngineOptions
-        {
-            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DataDir = Dir,
-            PersistentPrefs = false,
-            LogFile = false,
-        });
+        AssetsDir = ShippedAssets;
+        Boot(Dir);
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
         GameRandom.Seed(11);
-        Main = Host.CreateObject("main");
-        Main.AddComponent<TimeMgr>();
-        Main.AddComponent<PlayerPrefsMgr>();
-        Main.AddComponent<UiRunner>();
+        Main = CreateMain();
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new PlayRecorder()],
             [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
@@ -45,12 +31,6 @@ internal sealed class PlayHost : IDisposable
             Sent.Bind(id);
         Host.RunFrame();
     }
-
-    public string Dir { get; }
-
-    public ManualClock Clock { get; } = new();
-
-    public GameHost Host { get; }
 
     public GameObject Main { get; }
 
@@ -69,8 +49,6 @@ internal sealed class PlayHost : IDisposable
     public BoardView Board => Wnd.Board!;
 
     public LevelData Level => Mgr.Loader!.Level;
-
-    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
 
     /// <summary>
     /// Makes the feature managers over a store that remembers what a player with these levels left: the
@@ -116,23 +94,16 @@ internal sealed class PlayHost : IDisposable
     }
 
     /// <summary>Runs 16 ms frames until <paramref name="ms"/> have passed.</summary>
-    public void Run(double ms)
-    {
-        for (double t = 0; t < ms - 1e-9; t += FrameMs)
-        {
-            Clock.AdvanceMs(Math.Min(FrameMs, ms - t));
-            Host.RunFrame();
-        }
-    }
+    public void Run(double ms) => Run(ms, StepMs);
 
     /// <summary>Runs frames until the condition holds or <paramref name="maxMs"/> pass; answers whether it held.</summary>
     public bool RunUntil(Func<bool> done, double maxMs = 60_000)
     {
-        for (double t = 0; t < maxMs; t += FrameMs)
+        for (double t = 0; t < maxMs; t += StepMs)
         {
             if (done())
                 return true;
-            Run(FrameMs);
+            Run(StepMs);
         }
 
         return done();
@@ -145,16 +116,16 @@ internal sealed class PlayHost : IDisposable
     /// <summary>A finger's tap on a board tile: press in one frame, release in the next.</summary>
     public void TapTile(int layer, int column, int row) => TapAt(Widget(layer, column, row).ScreenCentre());
 
-    /// <summary>A finger's tap on a UI object's centre.</summary>
-    public void Tap(UiObject target) => TapAt(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
+    /// <summary>A finger's tap on a UI object's centre, pressed in one frame and released in the next.</summary>
+    public new void Tap(UiObject target) => TapAt(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
 
     public void TapAt(Vector2 rootPoint)
     {
         var p = UiRoot.Instance.RootToScreen(rootPoint);
         UiRoot.Instance.TouchBegin(p.X, p.Y);
-        Run(FrameMs);
+        Run(StepMs);
         UiRoot.Instance.TouchEnd(p.X, p.Y);
-        Run(FrameMs);
+        Run(StepMs);
     }
 
     /// <summary>The types of the bar, left to right.</summary>
@@ -166,7 +137,7 @@ internal sealed class PlayHost : IDisposable
     /// <summary>Plays the greedy player's taps (tiles and tools) through the input until the level ends.</summary>
     public GameAutoPlayer.Move PlayOut(double maxMs = 600_000)
     {
-        for (double t = 0; t < maxMs; t += 2 * FrameMs)
+        for (double t = 0; t < maxMs; t += 2 * StepMs)
         {
             var move = GameAutoPlayer.Next(out var p);
             if (move == GameAutoPlayer.Move.Done)
@@ -174,37 +145,17 @@ internal sealed class PlayHost : IDisposable
             if (move == GameAutoPlayer.Move.Tap)
                 TapAt(p);
             else
-                Run(2 * FrameMs);
+                Run(2 * StepMs);
         }
 
         return GameAutoPlayer.Move.Wait;
     }
 
     /// <summary>The PNG path under tests/Trivo.Game.Tests/render-out/ for a screenshot.</summary>
-    public static string OutFile(string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", name);
-    }
+    public static string OutFile(string name) => RenderOut(name);
 
-    public void Dispose()
-    {
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        Host.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    static void ResetStatics()
+    /// <summary>Clears every static store a game of levels uses.</summary>
+    internal static void ResetStatics()
     {
         ObjectPool.ResetForTests();
         MsgDispatcher.ResetForTests();
@@ -226,6 +177,4 @@ internal sealed class PlayHost : IDisposable
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
     }
-
-    void OnLog(LogEntry entry) => _log.Add(entry);
 }
