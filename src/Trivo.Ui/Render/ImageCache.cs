@@ -197,6 +197,37 @@ public sealed class ImageCache : IDisposable
 
     public void Dispose() => Clear();
 
+    /// <summary>
+    /// An image with an alpha channel whose every pixel is opaque (a full-screen background saved as
+    /// RGBA) becomes an opaque image, which Skia copies instead of blending.
+    /// </summary>
+    private static SKImage OpaqueWhenItIs(SKImage image)
+    {
+        if (image.AlphaType == SKAlphaType.Opaque || image.ColorType != SKColorType.Bgra8888 && image.ColorType != SKColorType.Rgba8888)
+            return image;
+        using var pixmap = image.PeekPixels();
+        if (pixmap == null)
+            return image;
+        var bytes = pixmap.GetPixelSpan();
+        int row = pixmap.RowBytes;
+        for (int y = 0; y < pixmap.Height; y++)
+        {
+            var line = bytes.Slice(y * row, pixmap.Width * 4);
+            for (int x = 3; x < line.Length; x += 4)
+            {
+                if (line[x] != 255)
+                    return image;
+            }
+        }
+
+        var info = new SKImageInfo(pixmap.Width, pixmap.Height, pixmap.ColorType, SKAlphaType.Opaque);
+        var opaque = SKImage.FromPixelCopy(info, bytes, row);
+        if (opaque == null)
+            return image;
+        image.Dispose();
+        return opaque;
+    }
+
     private static SKImage? Decode(string path)
     {
         try
@@ -210,7 +241,7 @@ public sealed class ImageCache : IDisposable
             var image = data == null ? null : SKImage.FromEncodedData(data)?.ToRasterImage(true);
             if (image == null)
                 Log.Error("Image file " + path + " could not be decoded; it is not drawn.");
-            return image;
+            return image == null ? null : OpaqueWhenItIs(image);
         }
         catch (IOException e)
         {
