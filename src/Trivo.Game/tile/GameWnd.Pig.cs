@@ -30,15 +30,26 @@ public partial class GameWnd
     const string FullFormat = "[color=#ff0000]{0}[/color]";
     const float DefaultCoinSpeed = 1100f;
 
+    // The pops start just under the coin counter and drop into the piggy as they fade, clear of the
+    // counter above them.
+    const float PopRise = -52f;
+
     static readonly Vector2 BigCoinSize = new(46, 50);
     static readonly Vector2 BigCoinHop = new(70, 70);
 
     /// <summary>Milliseconds from the first "+1" to the second and to the third.</summary>
     static readonly int[] PopDelays = [200, 400];
 
+    /// <summary>Pop text style of the piggy's coins: the gold one.</summary>
+    const int PopStyle = 2;
+
+    // The three "+1" of one elimination start side by side above the piggy, so that they read as three
+    // coins going in rather than one smudge.
+    static readonly float[] PopShifts = [-18f, 0f, 18f];
+
     // "+1" pops still to come, as milliseconds left; counted down by the window's frame, so the pops of
     // an elimination start no delayed-call objects.
-    readonly List<int> _popsDue = new();
+    readonly List<(int Ms, int Slot)> _popsDue = new();
 
     /// <summary>The piggy bank's share of an elimination at <paramref name="p"/> (UI root units).</summary>
     protected void FeedPig(Vector2 p)
@@ -55,9 +66,9 @@ public partial class GameWnd
 
         if (GameDataMgr.GetPigAmount() < GameDataMgr.GetPigOpenAmount())
         {
-            PopAtPig(OneCoinText);
+            PopAtPig(OneCoinText, PopShifts[0]);
             for (int i = 0; i < PopDelays.Length; i++)
-                _popsDue.Add(PopDelays[i]);
+                _popsDue.Add((PopDelays[i], i + 1));
         }
         else
         {
@@ -72,15 +83,15 @@ public partial class GameWnd
     {
         for (int i = _popsDue.Count - 1; i >= 0; i--)
         {
-            int left = _popsDue[i] - ms;
-            if (left > 0)
+            var (due, slot) = _popsDue[i];
+            if (due - ms > 0)
             {
-                _popsDue[i] = left;
+                _popsDue[i] = (due - ms, slot);
                 continue;
             }
 
             _popsDue.RemoveAt(i);
-            PopAtPig(OneCoinText);
+            PopAtPig(OneCoinText, PopShifts[slot]);
         }
     }
 
@@ -124,11 +135,11 @@ public partial class GameWnd
         }
     }
 
-    void PopAtPig(string text)
+    void PopAtPig(string text, float shift = 0f)
     {
         if (Root() is not { IsDisposed: false } root || Hud?.PigButtonCentre() is not { } at)
             return;
-        PopTxt.Show(root.RootToLocal(at), text, 0, 1, root, true);
+        PopTxt.Show(root.RootToLocal(at + new Vector2(shift, PopRise)), text, 0, PopStyle, root, false);
     }
 
     static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);

@@ -149,7 +149,7 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(before + 3, GameDataMgr.GetPigAmount());
         Assert.Equal(before + 3, _t.Hud.PigBar!.Value, 3);
         Assert.Equal(GameDataMgr.GetPigCapacity(), _t.Hud.PigBar.Max);
-        var pops = _t.Wnd.Root()!.Children.OfType<UiComponent>().Where(c => c.GetChild("title1")?.Text == "+1").ToList();
+        var pops = _t.Wnd.Root()!.Children.OfType<UiComponent>().Where(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1").ToList();
         Assert.Equal(3, pops.Count);
     }
 

@@ -180,6 +180,15 @@ internal sealed class PlayHost : IDisposable
         return GameAutoPlayer.Move.Wait;
     }
 
+    /// <summary>The PNG path under tests/Trivo.Game.Tests/render-out/ for a screenshot.</summary>
+    public static string OutFile(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
+            dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", name);
+    }
+
     public void Dispose()
     {
         Log.Received -= OnLog;
