@@ -90,6 +90,9 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
         Vector2 point = default;
         for (int f = 0; f < maxFrames; f++)
         {
+            // The touches count with the frame they belong to: the tap's own work happens in them.
+            bool playing = IsPlaying();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (down)
             {
                 UiRoot.Instance.TouchEnd(point.X, point.Y);
@@ -97,7 +100,10 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
             }
             else
             {
+                // The player's thinking is not the game's: its garbage is left out.
+                long think = GC.GetAllocatedBytesForCurrentThread();
                 var move = GameAutoPlayer.Next(out var p);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - think;
                 if (move == GameAutoPlayer.Move.Tap)
                 {
                     point = UiRoot.Instance.RootToScreen(p);
@@ -120,17 +126,17 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
                 }
             }
 
-            bool playing = IsPlaying();
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             Frame(out double update);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Read before the lists below grow, which is the benchmark's garbage, not the game's.
+            long after = GC.GetAllocatedBytesForCurrentThread();
             if (measure)
             {
                 result.FrameMs.Add(ms);
                 result.UpdateMs.Add(update);
                 if (playing && IsPlaying())
-                    result.PlayBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    result.PlayBytes += after - bytes;
             }
         }
 

@@ -3,24 +3,37 @@ namespace Trivo.Engine;
 /// <summary>A preferences store that lives in memory only (benchmarks, throwaway hosts).</summary>
 public sealed class MemoryPrefsStore : IPrefsStore
 {
-    readonly Dictionary<string, object> _values = new();
+    // Values are kept unboxed so a game that saves a number every few seconds makes no garbage.
+    readonly Dictionary<string, Value> _values = new();
+
+    enum Kind : byte
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
 
     /// <summary>Number of individual writes made so far; tests use it to see coalescing.</summary>
     public int WriteCount { get; private set; }
 
-    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue) =>
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.Int : defaultValue;
 
-    public float GetFloat(string key, float defaultValue) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue) =>
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.Float : defaultValue;
 
-    public string GetString(string key) => _values.TryGetValue(key, out var v) && v is string s ? s : string.Empty;
+    public string GetString(string key) =>
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.Text ?? string.Empty : string.Empty;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Put(key, value);
+    public void SetInt(string key, int value) => Put(key, new Value(Kind.Int, value, 0, null));
 
-    public void SetFloat(string key, float value) => Put(key, value);
+    public void SetFloat(string key, float value) => Put(key, new Value(Kind.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Put(key, value);
+    public void SetString(string key, string value) => Put(key, new Value(Kind.String, 0, 0, value));
 
     public void DeleteKey(string key) => _values.Remove(key);
 
@@ -30,7 +43,7 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public void Dispose() { }
 
-    void Put(string key, object value)
+    void Put(string key, Value value)
     {
         _values[key] = value;
         WriteCount++;

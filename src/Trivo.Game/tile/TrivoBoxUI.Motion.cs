@@ -151,7 +151,7 @@ public sealed partial class TrivoBoxUI
 
     /// <summary>After delay seconds the picture shrinks to nothing in 0.1 s, then the widget returns to the pool.</summary>
     public void Vanish(float delay) =>
-        Picture.TweenScale(Vector2.Zero, VanishSeconds).SetDelay(delay).SetEase(UiEase.Linear).OnComplete(_recycle);
+        Picture.TweenScale(Vector2.Zero, VanishSeconds).SetDelay(delay).SetEase(UiEase.Linear).SetRecyclable().OnComplete(_recycle);
 
     /// <summary>Moves the picture under another parent, keeping its place on screen.</summary>
     public void Reparent(UiComponent parent) => Picture.Reparent(parent);

@@ -40,7 +40,7 @@ public sealed class Pop2Txt : PopTextBase
             return;
         // Unlike the pop text its scale is not reset first: a notice stands at full size from the start.
         PopScale(label);
-        label.TweenMoveY(position.Y - Rise(height), 0.95f);
+        label.TweenMoveY(position.Y - Rise(height), 0.95f).SetRecyclable();
         if (Title is { } title)
             title.Text = text;
     }

@@ -18,7 +18,7 @@ public abstract class PopTextBase : PooledEffect
 
     protected PopTextBase()
     {
-        _afterFade = () => UiTween.DelayedCall(_hold).OnComplete(_finish);
+        _afterFade = () => UiTween.DelayedCall(_hold).SetRecyclable().OnComplete(_finish);
         _finish = () =>
         {
             // A label that went with its parent window is not pooled again: a new record builds a new one.
@@ -60,13 +60,13 @@ public abstract class PopTextBase : PooledEffect
         parent.AddChild(label);
         label.SetXY(position.X, position.Y);
         label.Alpha = 1;
-        label.TweenFade(0, fadeSeconds).SetDelay(fadeDelay).OnComplete(_afterFade);
+        label.TweenFade(0, fadeSeconds).SetDelay(fadeDelay).SetRecyclable().OnComplete(_afterFade);
         return label;
     }
 
     /// <summary>Grows the label to full size in 0.22 s after 0.1 s, easing out.</summary>
     protected static void PopScale(UiComponent label) =>
-        label.TweenScale(Vector2.One, 0.22f).SetDelay(0.1f).SetEase(UiEase.CircOut);
+        label.TweenScale(Vector2.One, 0.22f).SetDelay(0.1f).SetEase(UiEase.CircOut).SetRecyclable();
 
     public override void Reset()
     {

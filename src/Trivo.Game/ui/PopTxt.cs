@@ -38,7 +38,7 @@ public sealed class PopTxt : PopTextBase
             return;
         label.SetScale(0, 0);
         PopScale(label);
-        label.TweenMoveY(moveUp ? position.Y - Drift : position.Y + Drift, 1.7f);
+        label.TweenMoveY(moveUp ? position.Y - Drift : position.Y + Drift, 1.7f).SetRecyclable();
         if (label.GetChild(TitleOf(style)) is { } title)
             title.Text = text;
     }

@@ -37,7 +37,7 @@ public sealed class SmallStarEffect : PooledEffect
             Particles.Play();
         }
 
-        UiTween.DelayedCall(Lifetime).OnComplete(_done);
+        UiTween.DelayedCall(Lifetime).SetRecyclable().OnComplete(_done);
     }
 
     public override void Reset() => Particles?.Stop(true);

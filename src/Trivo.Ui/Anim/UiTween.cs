@@ -10,22 +10,27 @@ public static class UiTween
 {
     static readonly List<UiTweener> Active = new();
 
+    // Ended recyclable tweens waiting to be reused; capped so one burst of effects does not keep
+    // its tweens alive forever.
+    static readonly Stack<UiTweener> Pool = new();
+    const int PoolCap = 512;
+
     /// <summary>Tweens currently running (or waiting for their delay).</summary>
     public static int Count => Active.Count;
 
     public static UiTweener To(float start, float end, float duration) =>
-        Add(UiTweener.Make(new Vector4(start, 0, 0, 0), new Vector4(end, 0, 0, 0), duration, UiTweener.Kind.Float));
+        Add(UiTweener.Make(new Vector4(start, 0, 0, 0), new Vector4(end, 0, 0, 0), duration, UiTweener.Kind.Float, Reuse()));
 
     public static UiTweener To(Vector2 start, Vector2 end, float duration) =>
-        Add(UiTweener.Make(new Vector4(start, 0, 0), new Vector4(end, 0, 0), duration, UiTweener.Kind.Vector));
+        Add(UiTweener.Make(new Vector4(start, 0, 0), new Vector4(end, 0, 0), duration, UiTweener.Kind.Vector, Reuse()));
 
     /// <summary>Blends two ARGB colours channel by channel.</summary>
     public static UiTweener ToColor(uint start, uint end, float duration) =>
-        Add(UiTweener.Make(UiTweener.UnpackColor(start), UiTweener.UnpackColor(end), duration, UiTweener.Kind.Color));
+        Add(UiTweener.Make(UiTweener.UnpackColor(start), UiTweener.UnpackColor(end), duration, UiTweener.Kind.Color, Reuse()));
 
     /// <summary>A call after some seconds: chain <see cref="UiTweener.OnComplete"/>; kill it to cancel.</summary>
     public static UiTweener DelayedCall(float seconds) =>
-        Add(UiTweener.Make(Vector4.Zero, Vector4.Zero, 0, UiTweener.Kind.Delay).SetDelay(seconds));
+        Add(UiTweener.Make(Vector4.Zero, Vector4.Zero, 0, UiTweener.Kind.Delay, Reuse()).SetDelay(seconds));
 
     /// <summary>Stops every tween tied to the target; with <paramref name="complete"/> they jump to their end first.</summary>
     public static void Kill(object target, bool complete = false)
@@ -64,6 +69,16 @@ public static class UiTween
         return null;
     }
 
+    static UiTweener? Reuse() => Pool.Count > 0 ? Pool.Pop() : null;
+
+    static void Ended(UiTweener t)
+    {
+        if (!t.IsRecyclable || Pool.Count >= PoolCap)
+            return;
+        t.Clear();
+        Pool.Push(t);
+    }
+
     static UiTweener Add(UiTweener t)
     {
         Active.Add(t);
@@ -91,13 +106,18 @@ public static class UiTween
 
             if (keep)
                 Active[write++] = t;
+            else
+                Ended(t);
         }
 
         // Tweens started by callbacks during this frame begin on the next one.
         for (int i = count; i < Active.Count; i++)
         {
-            if (!Active[i].IsCompleted)
-                Active[write++] = Active[i];
+            var t = Active[i];
+            if (!t.IsCompleted)
+                Active[write++] = t;
+            else
+                Ended(t);
         }
 
         Active.RemoveRange(write, Active.Count - write);

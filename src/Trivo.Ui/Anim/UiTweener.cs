@@ -59,8 +59,50 @@ public sealed class UiTweener
     /// <summary>The current value of a colour tween (ARGB).</summary>
     public uint ColorValue => PackColor(_value);
 
-    internal static UiTweener Make(Vector4 start, Vector4 end, float duration, Kind kind) =>
-        new() { _kind = kind, _start = start, _end = end, _value = start, Duration = Math.Max(0, duration) };
+    /// <summary>True when the tween goes back to the pool once it is over (see <see cref="SetRecyclable"/>).</summary>
+    public bool IsRecyclable { get; private set; }
+
+    internal static UiTweener Make(Vector4 start, Vector4 end, float duration, Kind kind, UiTweener? reused)
+    {
+        var t = reused ?? new UiTweener();
+        t._kind = kind;
+        t._start = start;
+        t._end = end;
+        t._value = start;
+        t.Duration = Math.Max(0, duration);
+        return t;
+    }
+
+    /// <summary>
+    /// Hands the tween back to a pool when it is over, so effects started many times a second cost no
+    /// garbage. Only for fire-and-forget tweens: the caller must not keep the reference, because after
+    /// the tween ends the same object may be running someone else's tween.
+    /// </summary>
+    public UiTweener SetRecyclable()
+    {
+        IsRecyclable = true;
+        return this;
+    }
+
+    // Back to the state of a newly made tween.
+    internal void Clear()
+    {
+        _kind = Kind.Float;
+        _start = _end = _value = Vector4.Zero;
+        _elapsed = 0;
+        _onComplete = null;
+        _onUpdate = null;
+        Duration = 0;
+        Delay = 0;
+        Ease = UiEase.QuadOut;
+        Repeat = 0;
+        Yoyo = false;
+        Target = null;
+        Prop = UiTweenProp.None;
+        UserData = null;
+        IsCompleted = false;
+        IsRecyclable = false;
+    }
 
     public UiTweener SetDelay(float seconds)
     {

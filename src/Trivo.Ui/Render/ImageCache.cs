@@ -27,6 +27,9 @@ public sealed class ImageCache : IDisposable
 
     private readonly Dictionary<string, SKImage?> _decoded = new(StringComparer.Ordinal);
     private readonly Dictionary<SizedKey, Sized> _sized = [];
+    // Half-size copies by source id: the image's own mip chain, built once. Skia's CPU backend would
+    // rebuild a chain on every mipmapped draw of a raster image, which costs more than the draw.
+    private readonly Dictionary<uint, SKImage> _halves = [];
     private readonly List<SizedKey> _stale = new(256);
     private readonly Lock _gate = new();
     private long _frame;
@@ -123,6 +126,7 @@ public sealed class ImageCache : IDisposable
                 entry.Image?.Dispose();
             }
             _stale.Clear();
+            DropHalves(image);
             image.Dispose();
         }
     }
@@ -166,6 +170,41 @@ public sealed class ImageCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// <paramref name="source"/> at half its width and height (each pixel the mean of four), made on
+    /// first request and kept with the source; null when the source is a single pixel wide or high.
+    /// </summary>
+    public SKImage? GetHalf(SKImage source)
+    {
+        if (source.Width < 2 || source.Height < 2)
+            return null;
+        lock (_gate)
+        {
+            if (_halves.TryGetValue(source.UniqueId, out var half))
+                return half;
+            var info = new SKImageInfo(source.Width / 2, source.Height / 2, SKColorType.Bgra8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info);
+            surface.Canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+            // Bilinear at exactly half samples between four pixels: a box filter.
+            surface.Canvas.DrawImage(source, new SKRect(0, 0, info.Width, info.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+            half = surface.Snapshot();
+            _halves[source.UniqueId] = half;
+            return half;
+        }
+    }
+
+    // Drops the half-size chain below an image that is going away.
+    private void DropHalves(SKImage image)
+    {
+        uint id = image.UniqueId;
+        while (_halves.Remove(id, out var half))
+        {
+            id = half.UniqueId;
+            half.Dispose();
+        }
+    }
+
     /// <summary>Resamples with mipmaps when shrinking a lot (no aliasing) and a cubic filter otherwise (sharp).</summary>
     public static SKImage Resample(SKImage source, int width, int height)
     {
@@ -192,6 +231,9 @@ public sealed class ImageCache : IDisposable
             foreach (var entry in _sized.Values)
                 entry.Image?.Dispose();
             _sized.Clear();
+            foreach (var half in _halves.Values)
+                half.Dispose();
+            _halves.Clear();
         }
     }
 

@@ -8,6 +8,8 @@ internal sealed class ImagePainter
 {
     public static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    public static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear, SKMipmapMode.None);
+
     // Luminance weights of sRGB; alpha passes through.
     private static readonly float[] GrayMatrix =
     [
@@ -77,7 +79,21 @@ internal sealed class ImagePainter
                 return;
             }
         }
-        canvas.DrawImage(image, dest, Smooth, paint);
+        DrawFiltered(canvas, image, dest, m, paint);
+    }
+
+    // Scaled drawing for looks that change every frame. Where the image shrinks to under half, it is
+    // drawn from its cached half-size chain at the first level no smaller than the screen size, so
+    // bilinear filtering neither aliases nor needs Skia to build mipmaps on each draw.
+    private void DrawFiltered(SKCanvas canvas, SKImage image, SKRect dest, SKMatrix m, SKPaint paint)
+    {
+        // The axis lengths of the matrix, so a rotated image counts by its real on-screen size.
+        float w = dest.Width * MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        float h = dest.Height * MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+        var source = image;
+        while (w * 2f <= source.Width && h * 2f <= source.Height && _cache.GetHalf(source) is { } half)
+            source = half;
+        canvas.DrawImage(source, dest, Bilinear, paint);
     }
 
     /// <summary>Draws a 9-slice: corners keep their size, edges stretch one way, the centre both.</summary>

@@ -7,7 +7,7 @@ namespace Trivo.Ui.Render;
 /// The sprite arrays are kept and only grow; slots past the live count are made invisible, so
 /// effects of any size share them without new arrays.
 /// </remarks>
-internal sealed class ParticlePainter : IDisposable
+internal sealed class ParticlePainter(ImageCache cache) : IDisposable
 {
     private const int DotSize = 64;
 
@@ -22,7 +22,7 @@ internal sealed class ParticlePainter : IDisposable
         var particles = effect.Particles;
         if (particles.Length == 0)
             return;
-        var image = texture ?? _dot;
+        var image = Level(canvas, texture ?? _dot, particles);
         int capacity = Math.Max(particles.Length, effect.Template.Count);
         if (_transforms.Length < capacity)
         {
@@ -49,11 +49,25 @@ internal sealed class ParticlePainter : IDisposable
         }
         _paint.Color = new SKColor(255, 255, 255, SkiaConvert.AlphaByte(alpha));
         _paint.ColorFilter = filter;
-        canvas.DrawAtlas(image, _sprites, _transforms, _colors, SKBlendMode.Modulate, ImagePainter.Smooth, _paint);
+        canvas.DrawAtlas(image, _sprites, _transforms, _colors, SKBlendMode.Modulate, ImagePainter.Bilinear, _paint);
         _paint.ColorFilter = null;
     }
 
     public void Dispose() => _dot.Dispose();
+
+    // The level of the texture's half-size chain the biggest particle needs: bilinear filtering from it
+    // does not alias, and Skia is spared building mipmaps on every atlas draw.
+    private SKImage Level(SKCanvas canvas, SKImage image, ReadOnlySpan<UiParticle> particles)
+    {
+        float biggest = 0f;
+        foreach (ref readonly var p in particles)
+            biggest = Math.Max(biggest, p.Size);
+        var m = canvas.TotalMatrix;
+        biggest *= Math.Max(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY));
+        while (biggest * 2f <= Math.Max(image.Width, image.Height) && cache.GetHalf(image) is { } half)
+            image = half;
+        return image;
+    }
 
     private static SKImage MakeDot()
     {

@@ -27,7 +27,7 @@ public sealed partial class UiRenderer : IDisposable
     private readonly LookStreaks _streaks = new();
     private readonly GraphPainter _graphs;
     private readonly FlashPainter _flash = new();
-    private readonly ParticlePainter _particles = new();
+    private readonly ParticlePainter _particles;
     private readonly SKPaint _plain = new() { IsAntialias = false };
     private readonly SKPaint _layer = new();
     private readonly SKPath _path = new();
@@ -41,6 +41,7 @@ public sealed partial class UiRenderer : IDisposable
         _images = images ?? ImageCache.Shared;
         _imagePainter = new ImagePainter(_images, _streaks);
         _graphs = new GraphPainter(_streaks);
+        _particles = new ParticlePainter(_images);
         TextLayoutCache.ImageSource = new PackageImageSource(_images, _imagePainter);
         ShapingTextMeasurer.Install();
     }

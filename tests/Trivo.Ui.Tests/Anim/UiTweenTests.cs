@@ -169,4 +169,48 @@ public class UiTweenTests : UiTestBase
         Root.Advance(0.05f);
         Assert.Equal(5, o.X, 3);
     }
+
+    [Fact]
+    public void Only_recyclable_tweens_are_handed_out_again_and_they_come_back_clean()
+    {
+        var o = new UiImage();
+        var kept = o.TweenMoveX(10, 0.1f);
+        int calls = 0;
+        var pooled = UiTween.To(0, 1, 0.1f).SetDelay(0.05f).SetEase(UiEase.BackIn).SetRepeat(2, true)
+            .SetTarget(o, UiTweenProp.Alpha).SetUserData("x").SetRecyclable().OnComplete(() => calls++);
+        Root.Advance(1);
+        Assert.Equal(1, calls);
+
+        var reused = UiTween.To(5, 6, 1);
+        var fresh = UiTween.To(5, 6, 1);
+
+        // The kept tween is never someone else's: a stale reference cannot kill a new tween.
+        Assert.Same(pooled, reused);
+        Assert.NotSame(kept, fresh);
+        Assert.Equal((0f, UiEase.QuadOut, 0, false, false, false), (reused.Delay, reused.Ease, reused.Repeat, reused.Yoyo, reused.IsCompleted, reused.IsRecyclable));
+        Assert.Null(reused.Target);
+        Assert.Null(reused.UserData);
+        float alpha = o.Alpha;
+        Root.Advance(0.5f);
+        // Half way with the default ease (quad out).
+        Assert.Equal(5.75f, reused.Value, 3);
+        Assert.Equal(alpha, o.Alpha);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_killed_recyclable_tween_goes_back_to_the_pool_without_calling_back()
+    {
+        var o = new UiImage();
+        int calls = 0;
+        var t = o.TweenMoveX(10, 1).SetEase(UiEase.Linear).SetRecyclable().OnComplete(() => calls++);
+        Root.Advance(0.5f);
+        UiTween.Kill(o);
+        Root.Advance(0.1f);
+
+        Assert.Same(t, UiTween.DelayedCall(1));
+        Root.Advance(2);
+        Assert.Equal(0, calls);
+        Assert.Equal(5, o.X, 3);
+    }
 }

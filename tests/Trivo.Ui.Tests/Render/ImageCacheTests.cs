@@ -111,4 +111,30 @@ public sealed class ImageCacheTests : IDisposable
         var c = pixels.GetPixel(8, 8);
         Assert.InRange(c.Red, 90, 165);
     }
+
+    [Fact]
+    public void A_half_size_copy_averages_each_two_by_two_block_is_made_once_and_goes_with_its_file()
+    {
+        using var bitmap = new SKBitmap(4, 2, SKColorType.Bgra8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.Black);
+        bitmap.SetPixel(0, 0, SKColors.White);
+        bitmap.SetPixel(1, 1, SKColors.White);
+        using var encoded = SKImage.FromBitmap(bitmap);
+        string path = TestImages.WritePng(_folder, "stripes.png", encoded);
+        var source = _cache.GetFile(path)!;
+
+        var half = _cache.GetHalf(source);
+
+        Assert.NotNull(half);
+        Assert.Equal((2, 1), (half.Width, half.Height));
+        Assert.Same(half, _cache.GetHalf(source));
+        using var pixels = SKBitmap.FromImage(half);
+        Assert.InRange(pixels.GetPixel(0, 0).Red, 126, 129);
+        Assert.Equal(0, pixels.GetPixel(1, 0).Red);
+        // One pixel high: nothing to halve.
+        Assert.Null(_cache.GetHalf(half));
+
+        _cache.Remove(path);
+        Assert.NotSame(half, _cache.GetHalf(_cache.GetFile(path)!));
+    }
 }

@@ -92,4 +92,37 @@ public sealed class ImagePainterTests : IDisposable
         TestImages.AssertColor(SKColors.Red, blitted.GetPixel(11, 11));
         TestImages.AssertColor(SKColors.Lime, blitted.GetPixel(26, 26));
     }
+
+    // One-pixel black and white stripes: shrunk to an eighth, a good filter gives an even grey where
+    // plain bilinear sampling of the full image would pick stripes and show black or white.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void An_image_shrinking_from_frame_to_frame_is_drawn_without_aliasing(float degrees)
+    {
+        using var bitmap = new SKBitmap(128, 128, SKColorType.Bgra8888, SKAlphaType.Premul);
+        for (int y = 0; y < 128; y++)
+        {
+            for (int x = 0; x < 128; x++)
+                bitmap.SetPixel(x, y, x % 2 == 0 ? SKColors.Black : SKColors.White);
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        var painter = new ImagePainter(_cache, _streaks);
+
+        // Each frame a new size, so the look never becomes steady enough for a cached copy.
+        for (int frame = 0; frame < 4; frame++)
+        {
+            float size = 16 + frame;
+            using var target = TestImages.Canvas(64, 64, SKColors.Red, out var canvas);
+            _cache.BeginFrame();
+            _streaks.BeginFrame();
+            canvas.RotateDegrees(degrees, 32, 32);
+            painter.Draw(canvas, image, new SKRect(32 - size / 2, 32 - size / 2, 32 + size / 2, 32 + size / 2), painter.Paint(0xFFFFFFFF, false, 1f), image);
+            canvas.Dispose();
+
+            var centre = target.GetPixel(32, 32);
+            Assert.InRange(centre.Red, 100, 155);
+            Assert.InRange(centre.Green, 100, 155);
+        }
+    }
 }
