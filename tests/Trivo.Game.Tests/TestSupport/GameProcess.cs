@@ -7,18 +7,15 @@ namespace Trivo.Game.Tests;
 /// <summary>
 /// The part every headless test game shares: a temporary folder, the log lines received while it
 /// runs, a host on a manual clock, frame stepping and fixture files. The game keeps its stores in
-/// statics, so each host names the ones it uses; they are cleared before every start and at the end.
+/// statics; they are all cleared before every start and at the end.
 /// </summary>
 internal abstract class GameProcess : IDisposable
 {
     readonly List<LogEntry> _log = new();
-    readonly Action _resetStatics;
 
     /// <param name="name">Names the temporary folder, so that a left-over one shows which tests made it.</param>
-    /// <param name="resetStatics">Clears the static stores this host's game uses.</param>
-    protected GameProcess(string name, Action resetStatics)
+    protected GameProcess(string name)
     {
-        _resetStatics = resetStatics;
         Dir = Path.Combine(Path.GetTempPath(), "trivo-" + name + "-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         AssetsDir = Dir;
@@ -64,6 +61,28 @@ internal abstract class GameProcess : IDisposable
     /// <summary>Writes an asset file under the temporary assets folder.</summary>
     public void WriteAsset(string relativePath, string text) => File.WriteAllText(AssetPath(relativePath), text);
 
+    /// <summary>Writes a 16-bit mono WAV clip at 22050 Hz under the temporary assets folder.</summary>
+    public void WriteWav(string relativePath, params short[] samples)
+    {
+        using var w = new BinaryWriter(File.Create(AssetPath(relativePath)));
+        int dataBytes = samples.Length * 2;
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(22050);
+        w.Write(22050 * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (var s in samples)
+            w.Write(s);
+    }
+
     /// <summary>The path of a file under the temporary assets folder, its folder created.</summary>
     public string AssetPath(string relativePath)
     {
@@ -99,7 +118,7 @@ internal abstract class GameProcess : IDisposable
         Log.Received -= OnLog;
         Log.EchoToStderr = true;
         Host.Dispose();
-        _resetStatics();
+        GameStatics.ResetAll();
         try
         {
             Directory.Delete(Dir, recursive: true);
@@ -112,7 +131,7 @@ internal abstract class GameProcess : IDisposable
     /// <summary>Clears the statics and starts a host on a fresh manual clock over the assets and this data folder.</summary>
     protected void Boot(string dataDir, bool persistentPrefs = false)
     {
-        _resetStatics();
+        GameStatics.ResetAll();
         Clock = new ManualClock();
         Host = new GameHost(Clock, new EngineOptions
         {

@@ -9,7 +9,7 @@ namespace Trivo.Game.Tests.Core;
 internal sealed class CoreTestHost : GameProcess
 {
     public CoreTestHost()
-        : base("core", ResetStatics)
+        : base("core")
     {
         Boot(Dir);
         Main = Host.CreateObject("main");
@@ -23,16 +23,5 @@ internal sealed class CoreTestHost : GameProcess
         var time = Main.AddComponent<TimeMgr>();
         Host.RunFrame();
         return time;
-    }
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        TimeMgr.ResetForTests();
-        DateUtil.ResetForTests();
-        ScreenInfo.ResetForTests();
-        MainScript.ResetForTests();
-        Trivo.Ui.UiRoot.Reset();
     }
 }

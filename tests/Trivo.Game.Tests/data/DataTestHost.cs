@@ -9,7 +9,7 @@ namespace Trivo.Game.Tests;
 internal sealed class DataTestHost : GameProcess
 {
     public DataTestHost()
-        : base("data", PlayerPrefsMgr.ResetForTests)
+        : base("data")
     {
         Directory.CreateDirectory(Path.Combine(Dir, "cfg"));
         Boot(Dir);

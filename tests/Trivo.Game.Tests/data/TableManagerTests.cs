@@ -95,7 +95,7 @@ public sealed class TableManagerTests : IDisposable
     public void A_clip_by_name_comes_from_the_first_row_of_that_name_only()
     {
         _t.WriteAsset("cfg/sound.txt", "t\nID\tName\tURL\n1\tTw3_click\tsounds/click\n2\tTw3_bad\tsounds/notaclip\n3\tTw3_bad\tsounds/click\n");
-        WriteWav("sounds/click.wav", [100, -100, 200]);
+        _t.WriteWav("sounds/click.wav", 100, -100, 200);
         _t.WriteAsset("sounds/notaclip.txt", "not audio");
 
         var clip = SoundTableMgr.Instance.LoadClip("Tw3_click");
@@ -139,28 +139,5 @@ public sealed class TableManagerTests : IDisposable
 
         Assert.Equal([80, 70, 50, 100, 50, 40], managers.Select(m => m.GetDataByKey(m.LoadAllData()![0].Key())!.Key()));
         Assert.Empty(_t.Errors);
-    }
-
-    void WriteWav(string relativePath, short[] samples)
-    {
-        var path = Path.Combine(_t.Dir, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var w = new BinaryWriter(File.Create(path));
-        int dataBytes = samples.Length * 2;
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(22050);
-        w.Write(22050 * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in samples)
-            w.Write(s);
     }
 }

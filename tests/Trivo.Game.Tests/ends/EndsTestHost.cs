@@ -11,10 +11,12 @@ namespace Trivo.Game.Tests.Ends;
 internal sealed class EndsTestHost : GameProcess
 {
     public EndsTestHost(params MsgId[] unbound)
-        : base("ends", ResetStatics)
+        : base("ends")
     {
         AssetsDir = ShippedAssets;
         Boot(Dir);
+        // Pictures and texts the same on every machine, whatever its own language.
+        LanguageSetting.SystemLanguage = static () => "English";
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
         Main = CreateMain();
@@ -49,26 +51,4 @@ internal sealed class EndsTestHost : GameProcess
 
     /// <summary>The PNG path under tests/Trivo.Game.Tests/render-out/ for a screenshot.</summary>
     public static string OutFile(string name) => RenderOut(name);
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        TimeMgr.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        ScreenInfo.ResetForTests();
-        WndMgr.ResetForTests();
-        WndHooks.ResetForTests();
-        ButtonFlashMgr.ResetForTests();
-        SDKUtils.ResetForTests();
-        BeizerMgr.ResetForTests();
-        BaseTableMgr.ResetAllForTests();
-        GameDataMgr.ResetForTests();
-        LanguageSetting.ResetForTests();
-        // Pictures and texts the same on every machine, whatever its own language.
-        LanguageSetting.SystemLanguage = static () => "English";
-        UiUtil.Random = new Random(7);
-        UiPackage.RemoveAllPackages();
-        UiRoot.Reset();
-    }
 }

@@ -11,7 +11,7 @@ namespace Trivo.Game.Tests;
 internal sealed class ProgressTestHost : GameProcess
 {
     public ProgressTestHost(bool tables = true)
-        : base("progress", ResetStatics)
+        : base("progress")
     {
         if (tables)
             WriteTables();
@@ -58,15 +58,6 @@ internal sealed class ProgressTestHost : GameProcess
         for (int id = 1; id <= 20; id++)
             bg.Append(id).Append('\t').Append(id switch { 1 => 4, 2 => 1, 3 => 2, <= 7 => 3, _ => 0 }).Append('\t').Append(id == 3 ? 500 : 0).Append('\n');
         WriteAsset("cfg/BgImages.txt", bg.ToString());
-    }
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        BaseTableMgr.ResetAllForTests();
-        GameDataMgr.ResetForTests();
     }
 
     /// <summary>Records every message the progress store sends, as one line of text each.</summary>

@@ -18,7 +18,7 @@ internal sealed class HomeTestHost : GameProcess
 
     /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
     public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false)
-        : base("home", ResetStatics)
+        : base("home")
     {
         _persistent = persistent;
         _withGame = withGame;
@@ -88,33 +88,5 @@ internal sealed class HomeTestHost : GameProcess
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
             features);
         Host.RunFrame();
-    }
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        TimeMgr.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        BaseTableMgr.ResetAllForTests();
-        ScreenInfo.ResetForTests();
-        WndMgr.ResetForTests();
-        WndHooks.ResetForTests();
-        ButtonFlashMgr.ResetForTests();
-        SDKUtils.ResetForTests();
-        ShopMgr.ResetForTests();
-        GameMgr.ResetForTests();
-        TrivoBoxUI.ResetForTests();
-        MainMgr.ResetForTests();
-        ThemeMgr.ResetForTests();
-        GameDataMgr.ResetForTests();
-        TileThemeData.ResetForTests();
-        BeizerMgr.ResetForTests();
-        DateUtil.ResetForTests();
-        LanguageSetting.ResetForTests();
-        LocaleText.ResetForTests();
-        UiUtil.Random = new Random(7);
-        UiPackage.RemoveAllPackages();
-        UiRoot.Reset();
     }
 }

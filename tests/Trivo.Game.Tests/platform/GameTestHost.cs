@@ -13,7 +13,7 @@ internal sealed class GameTestHost : GameProcess
     readonly bool _persistent;
 
     public GameTestHost(bool persistent = false)
-        : base("feature", ResetStatics)
+        : base("feature")
     {
         _persistent = persistent;
         AssetsDir = Path.Combine(Dir, "assets");
@@ -31,28 +31,6 @@ internal sealed class GameTestHost : GameProcess
         Start();
     }
 
-    /// <summary>Writes a 16-bit mono WAV clip under the assets folder.</summary>
-    public void WriteWav(string relativePath, params short[] samples)
-    {
-        using var w = new BinaryWriter(File.Create(AssetPath(relativePath)));
-        int dataBytes = samples.Length * 2;
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(22050);
-        w.Write(22050 * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in samples)
-            w.Write(s);
-    }
-
     void Start()
     {
         Directory.CreateDirectory(AssetsDir);
@@ -60,24 +38,5 @@ internal sealed class GameTestHost : GameProcess
         _ = new MsgDispatcher();
         Main = Host.CreateObject("main");
         Main.AddComponent<PlayerPrefsMgr>();
-    }
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        BaseTableMgr.ResetAllForTests();
-        LanguageSetting.ResetForTests();
-        LocaleText.ResetForTests();
-        SDKUtils.ResetForTests();
-        BridgeSettings.ResetForTests();
-        DeviceInfo.ResetForTests();
-        TimeMgr.ResetForTests();
-        WndMgr.ResetForTests();
-        WndHooks.ResetForTests();
-        ScreenInfo.ResetForTests();
-        Trivo.Ui.UiPackage.RemoveAllPackages();
-        Trivo.Ui.UiRoot.Reset();
     }
 }

@@ -10,7 +10,7 @@ public sealed class GameLevelStartTests : IDisposable
     sealed class Launch : GameProcess
     {
         public Launch(int level, int storedMax)
-            : base("levelstart", PlayHost.ResetStatics)
+            : base("levelstart")
         {
             AssetsDir = ShippedAssets;
             Boot(Dir);

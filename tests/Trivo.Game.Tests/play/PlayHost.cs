@@ -16,7 +16,7 @@ internal sealed class PlayHost : GameProcess
 
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
-        : base("play", ResetStatics)
+        : base("play")
     {
         AssetsDir = ShippedAssets;
         Boot(Dir);
@@ -153,28 +153,4 @@ internal sealed class PlayHost : GameProcess
 
     /// <summary>The PNG path under tests/Trivo.Game.Tests/render-out/ for a screenshot.</summary>
     public static string OutFile(string name) => RenderOut(name);
-
-    /// <summary>Clears every static store a game of levels uses.</summary>
-    internal static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        TimeMgr.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        ScreenInfo.ResetForTests();
-        WndMgr.ResetForTests();
-        WndHooks.ResetForTests();
-        ButtonFlashMgr.ResetForTests();
-        SDKUtils.ResetForTests();
-        BeizerMgr.ResetForTests();
-        BaseTableMgr.ResetAllForTests();
-        GameDataMgr.ResetForTests();
-        GameMgr.ResetForTests();
-        GuideHand.ResetForTests();
-        TrivoBoxUI.ResetForTests();
-        MainScript.ResetForTests();
-        UiUtil.Random = new Random(7);
-        UiPackage.RemoveAllPackages();
-        UiRoot.Reset();
-    }
 }

@@ -97,7 +97,7 @@ internal sealed class LaunchHost : IDisposable
 
     GameObject NewProcess()
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         _log.Clear();
         Clock = new ManualClock();
         Host = new GameHost(Clock, new EngineOptions
@@ -182,7 +182,7 @@ internal sealed class LaunchHost : IDisposable
         Host?.Dispose();
         Log.Received -= OnLog;
         Log.EchoToStderr = true;
-        ResetStatics();
+        GameStatics.ResetAll();
         try
         {
             Directory.Delete(Dir, recursive: true);
@@ -190,36 +190,6 @@ internal sealed class LaunchHost : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        TimeMgr.ResetForTests();
-        DateUtil.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        BaseTableMgr.ResetAllForTests();
-        LanguageSetting.ResetForTests();
-        LocaleText.ResetForTests();
-        ScreenInfo.ResetForTests();
-        MainScript.ResetForTests();
-        SDKUtils.ResetForTests();
-        BridgeSettings.ResetForTests();
-        DeviceInfo.ResetForTests();
-        WndMgr.ResetForTests();
-        WndHooks.ResetForTests();
-        ButtonFlashMgr.ResetForTests();
-        BeizerMgr.ResetForTests();
-        AutoOpenMgr.ResetForTests();
-        GameMgr.ResetForTests();
-        TrivoBoxUI.ResetForTests();
-        GuideHand.ResetForTests();
-        ShopMgr.ResetForTests();
-        GameDataMgr.ResetForTests();
-        TileThemeData.ResetForTests();
-        UiPackage.RemoveAllPackages();
-        UiRoot.Reset();
     }
 
     void OnLog(LogEntry entry) => _log.Add(entry);

@@ -12,7 +12,7 @@ namespace Trivo.Game.Tests.Ui;
 internal sealed class WndTestHost : GameProcess
 {
     public WndTestHost()
-        : base("wnd", ResetStatics)
+        : base("wnd")
     {
         AssetsDir = ShippedAssets;
         Boot(Dir);
@@ -33,21 +33,4 @@ internal sealed class WndTestHost : GameProcess
     public WndMgr Wnds => WndMgr.Instance!;
 
     public BeizerMgr Fly => (BeizerMgr)Ctrl.FeatureMgrs[1];
-
-    static void ResetStatics()
-    {
-        ObjectPool.ResetForTests();
-        MsgDispatcher.ResetForTests();
-        TimeMgr.ResetForTests();
-        PlayerPrefsMgr.ResetForTests();
-        ScreenInfo.ResetForTests();
-        WndMgr.ResetForTests();
-        WndHooks.ResetForTests();
-        ButtonFlashMgr.ResetForTests();
-        SDKUtils.ResetForTests();
-        BeizerMgr.ResetForTests();
-        UiUtil.Random = new Random(7);
-        UiPackage.RemoveAllPackages();
-        UiRoot.Reset();
-    }
 }
