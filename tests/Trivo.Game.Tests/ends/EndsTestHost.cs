@@ -10,6 +10,10 @@ namespace Trivo.Game.Tests.Ends;
 /// </summary>
 internal sealed class EndsTestHost : GameProcess
 {
+    /// <summary>The screens the level-end and tool windows hand over to, answered by the recorder.</summary>
+    static readonly MsgId[] Screens = [MsgId.OpenPtGameWndOnOver, MsgId.CloseTrivo, MsgId.OpenChallengeWnd, MsgId.OpenMain, MsgId.OpenTaskWnd];
+
+    /// <param name="unbound">Screens left without a receiver, as parts of the game that are not there.</param>
     public EndsTestHost(params MsgId[] unbound)
         : base("ends")
     {
@@ -21,7 +25,7 @@ internal sealed class EndsTestHost : GameProcess
         ScreenInfo.SetScreen(720, 1280, 0);
         Main = CreateMain();
         Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new EndsRecorder(unbound)],
+            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(Screens.Except(unbound).ToArray())],
             [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
         MsgSender.SendNil(MsgId.InitMgrCtrl);
         Host.RunFrame();
@@ -31,7 +35,7 @@ internal sealed class EndsTestHost : GameProcess
 
     public MgrCtrl Ctrl { get; }
 
-    public EndsRecorder Sent { get; private set; } = null!;
+    public StandInRecorder Sent { get; private set; } = null!;
 
     /// <summary>Loads the progress store as a player with these levels left it, over the shipped tables.</summary>
     public void Progress(int maxLevel, int curLevel = -1)

@@ -54,7 +54,7 @@ internal sealed class HomeRecorder : BaseMgr, IMgr
         {
             RegisterMsg(id, m =>
             {
-                Sent.Add((id, m is MsgInt i ? i._Value : 0));
+                Sent.Add((id, MsgPayload.IntOf(m)));
                 if (m is MsgString2 s)
                     Logs.Add((s._Value1, s._Value2));
                 return null;
@@ -77,7 +77,7 @@ internal sealed class HomeRecorder : BaseMgr, IMgr
     /// <summary>Stands in for the screen opened by a message from now on, writing down its requests.</summary>
     public void StandInFor(MsgId id) => RegisterMsg(id, m =>
     {
-        Sent.Add((id, m is MsgInt i ? i._Value : -1));
+        Sent.Add((id, MsgPayload.IntOf(m, -1)));
         return MsgRstInt.Done();
     });
 

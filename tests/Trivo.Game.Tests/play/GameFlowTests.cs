@@ -182,7 +182,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
         Assert.Equal(0, GameDataMgr.ContinueCount);
         Assert.Empty(_t.Slots.Bar);
-        Assert.Contains((GameMgr.TaskDailyPlayGame, 1), _t.Sent.Tasks);
+        Assert.Contains((GameMgr.TaskDailyPlayGame, 1, true), _t.Sent.Tasks);
         Assert.Contains(("Enter_Game", "trivo"), _t.Sent.Analytics);
     }
 
@@ -191,7 +191,7 @@ public sealed class GameFlowTests : IDisposable
     {
         _t.Start(12);
         GameDataMgr.SetDayChallengeStars(Day, 3);
-        _t.Sent.WatchScreens();
+        _t.WatchScreens();
         _t.OpenLevel(Day);
         Assert.Equal(Day, GameDataMgr.ChallengeDay);
         Assert.Equal(1, _t.Wnd.Root()!.GetController("_Model")!.SelectedIndex);

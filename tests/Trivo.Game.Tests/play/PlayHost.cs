@@ -25,10 +25,9 @@ internal sealed class PlayHost : GameProcess
         GameRandom.Seed(11);
         Main = CreateMain();
         Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new PlayRecorder()],
+            // No ads on this machine: no video is ready, and one asked for anyway is not watched.
+            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false }],
             [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
-        foreach (var id in bind)
-            Sent.Bind(id);
         Host.RunFrame();
     }
 
@@ -36,7 +35,7 @@ internal sealed class PlayHost : GameProcess
 
     public MgrCtrl Ctrl { get; }
 
-    public PlayRecorder Sent { get; private set; } = null!;
+    public StandInRecorder Sent { get; private set; } = null!;
 
     public GameMgr Mgr => GameMgr.Instance!;
 
@@ -130,6 +129,10 @@ internal sealed class PlayHost : GameProcess
 
     /// <summary>The types of the bar, left to right.</summary>
     public int[] BarTypes() => Slots.Bar.Select(w => w.Type).ToArray();
+
+    /// <summary>Lets the recorder also write down the screen messages a level sends, next to the real managers that answer them.</summary>
+    public void WatchScreens() =>
+        Sent.Bind(MsgId.OpenTrivo, MsgId.TrivoRestart, MsgId.CloseTrivo, MsgId.OpenPtGameWnd, MsgId.OpenMain, MsgId.OpenChallengeWnd);
 
     /// <summary>The top window of the window manager.</summary>
     public IWnd? Top => WndMgr.Instance!.OpenWindows.Count > 0 ? WndMgr.Instance.OpenWindows[^1] : null;

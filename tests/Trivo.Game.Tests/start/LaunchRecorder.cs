@@ -38,13 +38,7 @@ internal sealed class LaunchRecorder : BaseMgr
 
     MsgRst? Record(MsgId id, MsgBase msg)
     {
-        int value = msg switch
-        {
-            MsgInt i => i._Value,
-            MsgInt2 i2 => i2._Value1,
-            _ => 0,
-        };
-        Messages.Add((id, value));
+        Messages.Add((id, MsgPayload.IntOf(msg)));
         return null;
     }
 }

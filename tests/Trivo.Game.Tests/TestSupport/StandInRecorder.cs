@@ -1,11 +1,12 @@
-namespace Trivo.Game.Tests.Ends;
+namespace Trivo.Game.Tests;
 
 /// <summary>
-/// Stands in for the shop, the ads side, the tasks, the sounds and the screens the level-end and tool
-/// windows talk to: it keeps a coin balance that UseCoin and InCome change, answers videos as scripted
-/// and writes down every request. Screen messages named in the constructor are left unanswered.
+/// Stands in for the shop, the ads side, the tasks, the sounds and the screens around the windows and
+/// levels under test: it keeps a coin balance that UseCoin and InCome change, answers videos and
+/// interstitials as a test sets, and writes down every request. Only the screen messages it is told to
+/// bind count as answered; the others stand for parts of the game that are not there.
 /// </summary>
-internal sealed class EndsRecorder(IReadOnlyCollection<MsgId> unbound) : BaseMgr, IMgr
+internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
 {
     public int Coins { get; set; }
 
@@ -36,7 +37,7 @@ internal sealed class EndsRecorder(IReadOnlyCollection<MsgId> unbound) : BaseMgr
     /// <summary>Callbacks of videos asked for while <see cref="VideoResult"/> was null.</summary>
     public List<Action<bool>> WaitingVideos { get; } = new();
 
-    /// <summary>Ids and int payloads of the screen messages, in the order they came.</summary>
+    /// <summary>Ids and int payloads (0 for none) of the screen messages, in the order they came.</summary>
     public List<(MsgId Id, int Value)> Screens { get; } = new();
 
     public void InitMgr()
@@ -99,17 +100,21 @@ internal sealed class EndsRecorder(IReadOnlyCollection<MsgId> unbound) : BaseMgr
                 ((MsgCallBackBool)m)._Cb?.Invoke(true);
             return MsgRstInt.Done();
         });
-        foreach (var id in new[] { MsgId.OpenPtGameWndOnOver, MsgId.CloseTrivo, MsgId.OpenChallengeWnd, MsgId.OpenMain, MsgId.OpenTaskWnd })
-        {
-            // A screen left unbound stands for a part of the game that is not there.
-            if (!unbound.Contains(id))
-                RegisterMsg(id, m => Screen(m));
-        }
+        Bind(screens);
     }
 
-    MsgRst? Screen(MsgBase m)
+    /// <summary>Binds screen messages to this recorder, so the parts of the game behind them count as there.</summary>
+    public void Bind(params MsgId[] ids)
     {
-        Screens.Add((m.GetMsgId(), m is MsgInt i ? i._Value : 0));
+        foreach (var id in ids)
+            RegisterMsg(id, m => Screen(id, m));
+    }
+
+    public int Count(MsgId id) => Screens.Count(s => s.Id == id);
+
+    MsgRst? Screen(MsgId id, MsgBase m)
+    {
+        Screens.Add((id, MsgPayload.IntOf(m)));
         return MsgRstInt.Done();
     }
 }
