@@ -5,51 +5,13 @@ namespace Trivo.Game.Tests.Home;
 /// <summary>The home screens with the real game: home, level, puzzle piece, next level; and a theme change re-skinning an open level.</summary>
 public sealed class HomeFlowTests
 {
-    static HomeTestHost PlayerAt(int maxLevel, int coins = ShopMgr.StartCoins)
-    {
-        var host = new HomeTestHost(withGame: true).InChinese();
-        PlayerPrefsMgr.SetInt(GameDataMgr.MaxLevelKey, maxLevel, false);
-        PlayerPrefsMgr.SetInt(GameDataMgr.CurLevelKey, maxLevel, false);
-        // A player past the tutorials: the level opens on its board.
-        foreach (var key in new[] { Guide.FirstPlayKey, Guide.BackKey, Guide.TipsKey, Guide.SwitchKey })
-            PlayerPrefsMgr.SetInt(key, 1, false);
-        PlayerPrefsMgr.SetInt(ShopMgr.CoinKey, coins, false);
-        // The same boards on every run, so the greedy player's games do not vary.
-        GameRandom.Seed(7);
-        return host.Start();
-    }
-
-    /// <summary>Plays the running level with the greedy player through the real input until it ends.</summary>
-    static void PlayLevel(HomeTestHost host)
-    {
-        for (int frames = 0; frames < 20000; frames++)
-        {
-            var move = GameAutoPlayer.Next(out var point);
-            if (move == GameAutoPlayer.Move.Done)
-                return;
-            if (move == GameAutoPlayer.Move.Tap)
-            {
-                var p = UiRoot.Instance.RootToScreen(point);
-                UiRoot.Instance.TouchBegin(p.X, p.Y);
-                UiRoot.Instance.TouchEnd(p.X, p.Y);
-            }
-
-            host.Run(16);
-        }
-
-        Assert.Fail("the level did not end");
-    }
-
-    static UiObject FindChild(UiComponent root, string name) =>
-        root.GetChild(name) ?? root.Children.OfType<UiComponent>().Select(c => c.GetChild(name)).First(c => c != null)!;
-
     static List<TrivoBoxUI> BoardTiles() =>
         GameMgr.Instance!.Window!.Board!.Layers.SelectMany(l => l.Widgets).OfType<TrivoBoxUI>().ToList();
 
     [Fact]
     public void From_the_home_screen_each_won_level_adds_a_piece_on_the_puzzle_screen_whose_continue_starts_the_next()
     {
-        using var host = PlayerAt(2);
+        using var host = HomeTestHost.PlayerWithGame(2);
         MsgSender.SendInt(MsgId.OpenMain, 1);
         host.Run(500);
         var main = host.MainMgr.Main!;
@@ -61,11 +23,11 @@ public sealed class HomeFlowTests
         {
             Assert.Equal(level, GameDataMgr.CurLevel);
             int coins = MsgSender.GetCoin();
-            PlayLevel(host);
+            host.PlayToLastTile();
             host.Run(3500);
             var win = GameMgr.Instance!.WinWnd!;
             Assert.True(win.IsOpen());
-            HomeTestHost.Tap(FindChild(win.Root()!, "_NextBtn"));
+            HomeTestHost.Tap(LevelPlay.FindButton(win.Root()!, "_NextBtn"));
             host.Run(4000);
             Assert.Equal(coins + win.Reward, MsgSender.GetCoin());
             var puzzle = GameMgr.Instance!.PtGameWnd!;
@@ -87,7 +49,7 @@ public sealed class HomeFlowTests
     [Fact]
     public void Buying_a_theme_from_a_pop_up_over_a_running_level_reskins_its_board_at_once()
     {
-        using var host = PlayerAt(3, coins: 300);
+        using var host = HomeTestHost.PlayerWithGame(3, coins: 300);
         MsgSender.SendNil(MsgId.OpenTrivo);
         host.Run(3000);
         var before = BoardTiles();

@@ -44,6 +44,20 @@ internal sealed class HomeTestHost : GameProcess
         return this;
     }
 
+    /// <summary>
+    /// A game with the real levels, in Chinese, for a player past every tutorial at this highest level
+    /// with these coins; the feature managers are running.
+    /// </summary>
+    public static HomeTestHost PlayerWithGame(int maxLevel, int coins = ShopMgr.StartCoins)
+    {
+        var host = new HomeTestHost(withGame: true).InChinese();
+        LevelPlay.PastTutorials(maxLevel);
+        PlayerPrefsMgr.SetInt(ShopMgr.CoinKey, coins, false);
+        // The same boards on every run, so the greedy player's games do not vary.
+        GameRandom.Seed(7);
+        return host.Start();
+    }
+
     /// <summary>Creates the feature managers, as the splash does once the tables are ready.</summary>
     public HomeTestHost Start()
     {

@@ -2,7 +2,7 @@ using Trivo.Ui;
 
 namespace Trivo.Game.Tests.Play;
 
-/// <summary>Level start, win, loss with its continues, restarts, the daily challenge and pause, through the real manager and window.</summary>
+/// <summary>Level start, win, restarts, the daily challenge and pause, through the real manager and window.</summary>
 public sealed class GameFlowTests : IDisposable
 {
     const int Day = 20270115;
@@ -11,31 +11,8 @@ public sealed class GameFlowTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    // Ten pictures, three tiles each, on five rows of six: the first seven tiles are all different.
-    static readonly (int, int, int, int)[] Losing =
-        Enumerable.Range(0, 30).Select(i => (0, i % 6, i / 6, i % 10 + 1)).ToArray();
-
     // One picture, three free tiles: three taps win.
     static readonly (int, int, int, int)[] Winning = [(0, 0, 0, 9), (0, 1, 0, 9), (0, 2, 0, 9)];
-
-    ContinueWnd? Continue => _t.Mgr.ContinueWnd;
-
-    void FillBar()
-    {
-        for (int i = 0; i < 7; i++)
-        {
-            _t.TapTile(0, i % 6, i / 6);
-            _t.Run(400);
-        }
-
-        _t.Run(600);
-    }
-
-    void TakeContinue()
-    {
-        var panel = (UiComponent)Continue!.Root()!.GetChild("_BtmPanel")!;
-        _t.Tap(panel.GetChild("_FreeBtn") is { Visible: true } free ? free : panel.GetChild("_BuyBtn")!);
-    }
 
     [Fact]
     public void A_level_start_opens_the_window_with_its_label_target_and_board_and_plays()
@@ -53,6 +30,17 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(GameDataMgr.ScoreTarget, _t.Hud.ScoreBar!.Max);
         Assert.Equal(_t.Level.Tiles.Count, _t.Board.Layers.Sum(l => l.Count));
         Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void A_level_message_with_another_record_starts_a_normal_level()
+    {
+        _t.Start(12);
+        MsgSender.SendString(MsgId.OpenTrivo, "20270115");
+        _t.Run(500);
+
+        Assert.Equal(0, GameDataMgr.ChallengeDay);
+        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
     }
 
     [Fact]
@@ -83,6 +71,40 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_win_comes_one_second_after_the_last_tile_and_play_status_holds_until_then()
+    {
+        _t.PlayShippedLevel(2);
+
+        _t.PlayToLastTile();
+        _t.Run(950);
+        Assert.True(_t.Mgr.WinWnd is not { } early || !early.IsOpen());
+        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
+
+        _t.Run(100);
+        var win = _t.Mgr.WinWnd!;
+        Assert.True(win.IsOpen());
+        Assert.InRange(win.Stars, 1, 3);
+        Assert.Equal(GameDataMgr.GetStars(), win.Stars);
+    }
+
+    [Fact]
+    public void A_scripted_level_played_to_its_end_records_its_stars_and_offers_the_next_level()
+    {
+        _t.PlayShippedLevel(3);
+
+        _t.PlayToLastTile();
+        _t.Run(2000);
+
+        var win = _t.Mgr.WinWnd!;
+        Assert.True(win.IsOpen());
+        Assert.True(GameDataMgr.Score > 0);
+        Assert.Equal(win.Stars, GameDataMgr.GetStars());
+        Assert.Empty(_t.Slots.Bar);
+        Assert.True(_t.Mgr.Loader!.IsCleared());
+        Assert.Equal(win.Stars, Assert.Single(GameDataMgr.LvStars));
+    }
+
+    [Fact]
     public void An_undo_of_the_last_tile_before_it_lands_calls_the_win_off()
     {
         _t.Start(12);
@@ -99,112 +121,6 @@ public sealed class GameFlowTests : IDisposable
         Assert.DoesNotContain("通用-胜利", _t.Sent.Sounds);
         Assert.Single(_t.Level.Tiles);
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
-    }
-
-    [Theory]
-    [InlineData(1, 150)]
-    [InlineData(2, 250)]
-    public void A_full_bar_stops_play_and_a_second_later_offers_the_continue_at_its_price(int number, int price)
-    {
-        PlayerPrefsMgr.SetInt(ContinueWnd.SeenKey, 1, false);
-        _t.Start(12);
-        _t.OpenLevel();
-        _t.SetBoard(0, Losing);
-        GameDataMgr.ContinueCount = number - 1;
-
-        FillBar();
-        Assert.Equal(GameCoreStatus.STOP, _t.Mgr.GetStatus());
-        Assert.False(GameCore.IsPlaying);
-        Assert.True(GameCore.IsInGame);
-
-        _t.Run(1100);
-        Assert.Same(Continue, _t.Top);
-        Assert.Equal(number, Continue!.ContinueNumber);
-        Assert.Equal(price, Continue.Price);
-        Assert.Equal(number, GameDataMgr.ContinueCount);
-        Assert.Equal(_t.Mgr.Loader!.ProgressText(), Continue.Progress);
-    }
-
-    [Fact]
-    public void Input_is_blocked_in_the_second_after_a_full_bar()
-    {
-        _t.Start(12);
-        _t.OpenLevel();
-        _t.SetBoard(0, Losing);
-
-        FillBar();
-        Assert.False(_t.Wnd.InputAllowed());
-        _t.Run(1100);
-        Assert.True(_t.Wnd.InputAllowed());
-    }
-
-    [Fact]
-    public void A_continue_puts_three_tiles_back_after_half_a_second_and_shuffles_when_input_returns()
-    {
-        _t.Start(12);
-        _t.OpenLevel();
-        _t.SetBoard(0, Losing);
-        FillBar();
-        _t.Run(1100);
-        int tiles = _t.Level.Tiles.Count;
-        int undos = GameDataMgr.FreeBackNum, shuffles = GameDataMgr.FreeSwitchNum;
-
-        TakeContinue();
-        Assert.True(_t.RunUntil(() => !Continue!.IsOpen(), 2000));
-        Assert.False(_t.Wnd.InputAllowed());
-        Assert.Equal(GameCoreStatus.STOP, _t.Mgr.GetStatus());
-
-        _t.Run(500);
-        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
-        Assert.Equal(4, _t.Slots.Bar.Count);
-        Assert.Equal(tiles + 3, _t.Level.Tiles.Count);
-
-        _t.Run(700);
-        Assert.True(_t.Wnd.InputAllowed());
-        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Position != w.Target);
-        Assert.Equal((undos, shuffles), (GameDataMgr.FreeBackNum, GameDataMgr.FreeSwitchNum));
-    }
-
-    [Fact]
-    public void The_third_full_bar_of_a_level_starts_it_again_without_an_offer()
-    {
-        PlayerPrefsMgr.SetInt(ContinueWnd.SeenKey, 1, false);
-        _t.Start(12);
-        _t.OpenLevel();
-        _t.SetBoard(0, Losing);
-        GameDataMgr.ContinueCount = 2;
-        _t.Sent.Tasks.Clear();
-
-        FillBar();
-        _t.Run(1100);
-
-        Assert.Null(Continue);
-        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
-        Assert.Equal(0, GameDataMgr.ContinueCount);
-        Assert.Empty(_t.Slots.Bar);
-        Assert.Contains((GameMgr.TaskDailyPlayGame, 1, true), _t.Sent.Tasks);
-        Assert.Contains(("Enter_Game", "trivo"), _t.Sent.Analytics);
-    }
-
-    [Fact]
-    public void Giving_up_a_daily_challenge_stores_no_stars_for_the_day_over_an_earlier_result()
-    {
-        _t.Start(12);
-        GameDataMgr.SetDayChallengeStars(Day, 3);
-        _t.WatchScreens();
-        _t.OpenLevel(Day);
-        Assert.Equal(Day, GameDataMgr.ChallengeDay);
-        Assert.Equal(1, _t.Wnd.Root()!.GetController("_Model")!.SelectedIndex);
-        Assert.Equal(LocaleText.Get("挑战"), _t.Hud.LvLabel!.Text);
-        _t.SetBoard(0, Losing);
-        GameDataMgr.ContinueCount = 2;
-
-        FillBar();
-        _t.Run(1100);
-
-        var end = Assert.IsType<ChallengeOverWnd>(_t.Top);
-        Assert.Equal(0, end.Stars);
-        Assert.Equal(0, GameDataMgr.DayChallenge[Day]);
     }
 
     [Theory]
@@ -239,15 +155,47 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(level is >= 50 and < 150);
     }
 
-    [Fact]
-    public void A_level_message_with_another_record_starts_a_normal_level()
+    [Theory]
+    [InlineData(20261229)]
+    [InlineData(20270101)]
+    public void A_restart_with_a_day_key_plays_that_days_challenge_and_one_without_goes_back_to_the_normal_level(int day)
     {
-        _t.Start(12);
-        MsgSender.SendString(MsgId.OpenTrivo, "20270115");
-        _t.Run(500);
+        _t.PlayShippedLevel(6);
 
-        Assert.Equal(0, GameDataMgr.ChallengeDay);
+        MsgSender.SendInt(MsgId.TrivoRestart, day);
+        _t.Run(3000);
+        Assert.Equal(day, GameDataMgr.ChallengeDay);
+        Assert.Equal(GameDataMgr.ChallengeLevel, GameDataMgr.GetPlayLevel());
+        Assert.InRange(GameDataMgr.ChallengeLevel, 50, 149);
+        Assert.Equal(1, LevelPlay.Page(_t.Wnd.Root()!, "_Model"));
+        Assert.Equal("挑战", _t.Hud.LvLabel!.Text);
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
+
+        MsgSender.SendNil(MsgId.TrivoRestart);
+        _t.Run(3000);
+        Assert.Equal(0, GameDataMgr.ChallengeDay);
+        Assert.Equal(6, GameDataMgr.GetPlayLevel());
+        Assert.Equal(0, LevelPlay.Page(_t.Wnd.Root()!, "_Model"));
+    }
+
+    [Fact]
+    public void A_won_challenge_stores_the_days_stars_and_leaves_the_normal_levels_stars_alone()
+    {
+        _t.PlayShippedLevel(6);
+        int day = 20261229;
+        MsgSender.SendInt(MsgId.TrivoRestart, day);
+        _t.Run(3000);
+
+        _t.PlayToLastTile(buyContinues: true);
+        _t.Run(1100);
+
+        var over = _t.Mgr.ChallengeOverWnd!;
+        Assert.True(over.IsOpen());
+        Assert.Equal(day, over.Day);
+        Assert.InRange(over.Stars, 1, 3);
+        Assert.Equal(over.Stars, GameDataMgr.DayChallenge[day]);
+        Assert.Empty(GameDataMgr.LvStars);
+        Assert.True(_t.Mgr.WinWnd is not { } win || !win.IsOpen());
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Trivo.Ui;
 
 namespace Trivo.Game.Tests.Play;
 
-/// <summary>The HUD during play: star marks, the idle nudge, the combo bar and the piggy bank's coins.</summary>
+/// <summary>The HUD during play: star marks and their going out for the next level, the idle nudge, the combo bar and the piggy bank's coins.</summary>
 public sealed class GameHudTests : IDisposable
 {
     readonly PlayHost _t = new();
@@ -22,23 +22,36 @@ public sealed class GameHudTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.1, false, false, false)]
-    [InlineData(0.2, true, false, false)]
-    [InlineData(0.49, true, false, false)]
-    [InlineData(0.5, true, true, false)]
-    [InlineData(0.69, true, true, false)]
-    [InlineData(0.7, true, true, true)]
-    public void The_star_marks_light_at_a_fifth_a_half_and_seven_tenths_of_the_target(double share, bool one, bool two, bool three)
+    [InlineData(false, 10, 0)]
+    [InlineData(false, 20, 1)]
+    [InlineData(false, 49, 1)]
+    [InlineData(false, 50, 2)]
+    [InlineData(false, 69, 2)]
+    [InlineData(false, 70, 3)]
+    [InlineData(true, 19, 0)]
+    [InlineData(true, 20, 1)]
+    [InlineData(true, 49, 1)]
+    [InlineData(true, 50, 2)]
+    [InlineData(true, 69, 2)]
+    [InlineData(true, 70, 3)]
+    [InlineData(true, 100, 3)]
+    public void The_star_marks_light_at_a_fifth_a_half_and_seven_tenths_of_the_target(bool shippedLevel, int percent, int lit)
     {
-        Play();
+        if (shippedLevel)
+            _t.PlayShippedLevel(6);
+        else
+            Play();
         int target = GameDataMgr.ScoreTarget;
+        Assert.True(target > 0);
 
-        _t.Wnd.ShowScore((int)Math.Ceiling(target * share));
+        // Rounded up, so the share is never below the percentage meant.
+        int score = (target * percent + 99) / 100;
+        _t.Wnd.ShowScore(score);
         _t.Run(600);
 
-        Assert.Equal([one, two, three], new[] { _t.Hud.IsStarLit(0), _t.Hud.IsStarLit(1), _t.Hud.IsStarLit(2) });
-        Assert.Equal(one ? 1 : 0, _t.Hud.Star(0)!.GetController("lit")!.SelectedIndex);
-        Assert.Equal(Math.Ceiling(target * share), _t.Hud.ScoreBar!.Value, 3);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < lit), Enumerable.Range(0, 3).Select(_t.Hud.IsStarLit));
+        Assert.Equal(lit > 0 ? 1 : 0, _t.Hud.Star(0)!.GetController("lit")!.SelectedIndex);
+        Assert.Equal(score, _t.Hud.ScoreBar!.Value, 3);
     }
 
     [Fact]
@@ -57,6 +70,27 @@ public sealed class GameHudTests : IDisposable
         Assert.False(_t.Hud.IsStarLit(0));
         Assert.Equal(300, _t.Hud.ScoreBar!.Max);
         Assert.Equal(0, _t.Hud.ScoreBar.Value, 3);
+    }
+
+    [Fact]
+    public void The_next_level_in_the_window_kept_from_the_last_one_starts_with_its_stars_out_and_an_empty_score_bar()
+    {
+        _t.PlayShippedLevel(6);
+        _t.Wnd.ShowScore(GameDataMgr.ScoreTarget);
+        _t.Run(600);
+        var hud = _t.Hud;
+        Assert.True(hud.IsStarLit(2));
+
+        // After a won level the window is only hidden behind the puzzle screen, whose continue starts the next.
+        MsgSender.SendInt(MsgId.OpenPtGameWndOnOver, 0);
+        _t.Run(100);
+        MsgSender.SendNil(MsgId.OpenTrivo);
+        _t.Run(1500);
+
+        Assert.Same(hud, _t.Hud);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(hud.IsStarLit(i)));
+        Assert.Equal(0, hud.ScoreBar!.Value, 3);
+        Assert.Equal(0, GameDataMgr.Score);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace Trivo.Game.Tests.Play;
 
-/// <summary>The keyboard's game keys: each clicks its button, so it follows the tap's rules exactly.</summary>
+/// <summary>
+/// The keyboard's game keys: each clicks its button, so it follows the tap's rules exactly and may press
+/// only what a finger could.
+/// </summary>
 public sealed class GameKeysTests : IDisposable
 {
     readonly PlayHost _t = new(MsgId.OpenPauseWnd);
@@ -28,13 +31,42 @@ public sealed class GameKeysTests : IDisposable
     [Fact]
     public void Other_letters_are_no_game_key() => Assert.Null(GameKeys.FromLetter('q'));
 
-    [Fact]
-    public void The_undo_key_does_what_the_undo_button_does()
+    [Theory]
+    [InlineData(2, GameKeys.Key.Undo, false)]
+    [InlineData(3, GameKeys.Key.Undo, true)]
+    [InlineData(4, GameKeys.Key.Hint, false)]
+    [InlineData(5, GameKeys.Key.Hint, true)]
+    [InlineData(7, GameKeys.Key.Shuffle, false)]
+    [InlineData(8, GameKeys.Key.Shuffle, true)]
+    [InlineData(9, GameKeys.Key.ExtraSlot, false)]
+    [InlineData(11, GameKeys.Key.ExtraSlot, true)]
+    [InlineData(2, GameKeys.Key.Pause, true)]
+    public void A_key_presses_its_button_only_once_the_tool_is_unlocked(int maxLevel, GameKeys.Key key, bool taken)
     {
-        Play();
-        _t.TapTile(0, 0, 0);
-        _t.Run(600);
+        _t.PlayShippedLevel(maxLevel);
+
+        Assert.Equal(taken, GameKeys.Press(key));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_undo_key_does_what_the_undo_button_does(bool shippedLevel)
+    {
+        if (shippedLevel)
+        {
+            _t.PlayShippedLevel(12);
+            _t.TapTile(ws => ws.FirstOrDefault());
+        }
+        else
+        {
+            Play();
+            _t.TapTile(0, 0, 0);
+            _t.Run(600);
+        }
+
         int free = GameDataMgr.GetBackCount();
+        Assert.True(free > 0);
 
         Assert.True(GameKeys.Press(GameKeys.Key.Undo));
         _t.Run(100);
@@ -115,6 +147,23 @@ public sealed class GameKeysTests : IDisposable
 
         Assert.False(GameKeys.Press(GameKeys.Key.Undo));
         Assert.Equal(7, _t.Slots.Bar.Count);
+    }
+
+    [Fact]
+    public void Keys_are_refused_while_the_loss_pause_blocks_input_and_while_the_continue_offer_covers_the_board()
+    {
+        _t.PlayShippedLevel(15);
+        _t.FillBarToLoss();
+        int uses = GameDataMgr.GetBackCount();
+
+        Assert.False(GameKeys.Press(GameKeys.Key.Undo));
+        _t.Run(1100);
+        Assert.True(_t.Mgr.ContinueWnd!.IsOpen());
+        Assert.False(GameKeys.Press(GameKeys.Key.Undo));
+        Assert.False(GameKeys.Press(GameKeys.Key.Pause));
+
+        Assert.Equal(7, _t.Slots.Bar.Count);
+        Assert.Equal(uses, GameDataMgr.GetBackCount());
     }
 
     [Fact]

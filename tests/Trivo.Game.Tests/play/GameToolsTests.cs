@@ -2,7 +2,7 @@ using Trivo.Ui;
 
 namespace Trivo.Game.Tests.Play;
 
-/// <summary>The four tools of the game window, used through their buttons on a real level.</summary>
+/// <summary>The four tools of the game window, used through their buttons: lock pages, undo, hint, shuffle and the extra slot, and the tools window that sells uses.</summary>
 public sealed class GameToolsTests : IDisposable
 {
     readonly PlayHost _t = new();
@@ -23,26 +23,26 @@ public sealed class GameToolsTests : IDisposable
         _t.SetBoard(0, board.Length > 0 ? board : Row);
     }
 
-    UiController Page(UiComponent c, string name) => c.GetController(name)!;
-
     [Theory]
-    [InlineData(GameTools.Back, 2, 0, false)]
-    [InlineData(GameTools.Back, 3, 2, true)]
-    [InlineData(GameTools.Back, 4, 1, true)]
-    [InlineData(GameTools.Tips, 4, 0, false)]
-    [InlineData(GameTools.Tips, 5, 2, true)]
-    [InlineData(GameTools.Tips, 6, 1, true)]
-    [InlineData(GameTools.Switch, 7, 0, false)]
-    [InlineData(GameTools.Switch, 8, 2, true)]
-    [InlineData(GameTools.Switch, 30, 1, true)]
-    public void A_tool_button_is_locked_below_its_tutorial_level_and_open_from_it(int tool, int maxLevel, int page, bool touchable)
+    [InlineData(GameTools.Back, 2, 0)]
+    [InlineData(GameTools.Back, 3, 2)]
+    [InlineData(GameTools.Back, 4, 1)]
+    [InlineData(GameTools.Tips, 4, 0)]
+    [InlineData(GameTools.Tips, 5, 2)]
+    [InlineData(GameTools.Tips, 6, 1)]
+    [InlineData(GameTools.Switch, 7, 0)]
+    [InlineData(GameTools.Switch, 8, 2)]
+    [InlineData(GameTools.Switch, 9, 1)]
+    [InlineData(GameTools.Switch, 20, 1)]
+    [InlineData(GameTools.Switch, 30, 1)]
+    public void A_tool_button_is_locked_below_its_tutorial_level_marked_at_it_and_open_beyond(int tool, int maxLevel, int page)
     {
-        Play(maxLevel);
+        _t.PlayShippedLevel(maxLevel);
         var btn = _t.Hud.ButtonOf(tool)!;
 
-        Assert.Equal(page, Page(btn, "_Model").SelectedIndex);
+        Assert.Equal(page, LevelPlay.Page(btn, "_Model"));
         Assert.Equal(page, _t.Hud.LockPageOf(tool));
-        Assert.Equal(touchable, btn.Touchable);
+        Assert.Equal(page != 0, btn.Touchable);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class GameToolsTests : IDisposable
     {
         Play(maxLevel);
 
-        Assert.Equal(page, Page(_t.Hud.SlotArea!, "_Model").SelectedIndex);
+        Assert.Equal(page, LevelPlay.Page(_t.Hud.SlotArea!, "_Model"));
         Assert.Equal(page == 1, _t.Hud.AddBtn!.OnStage);
     }
 
@@ -84,7 +84,7 @@ public sealed class GameToolsTests : IDisposable
         _t.Run(200);
 
         Assert.Equal(GameDataMgr.BarSlotsExtended, GameDataMgr.GetSlotCount());
-        Assert.Equal(2, Page(_t.Hud.SlotArea!, "_Model").SelectedIndex);
+        Assert.Equal(2, LevelPlay.Page(_t.Hud.SlotArea!, "_Model"));
         Assert.Equal(before - 1, GameDataMgr.GetAddTileCount());
         Assert.Contains("Tw3_加1格", _t.Sent.Sounds);
 
@@ -145,7 +145,7 @@ public sealed class GameToolsTests : IDisposable
         Play(20);
 
         Assert.Equal("+", _t.Hud.BackBtn!.Title);
-        Assert.Equal(0, Page(_t.Hud.BackBtn!, "_NumStatus").SelectedIndex);
+        Assert.Equal(0, LevelPlay.Page(_t.Hud.BackBtn!, "_NumStatus"));
         Assert.Equal("75", _t.Hud.BackBtn!.GetChild("_CoinNum")!.Text);
 
         _t.TapTile(0, 0, 0);
@@ -276,5 +276,161 @@ public sealed class GameToolsTests : IDisposable
         _t.Run(1000);
         Assert.Equal(2, _t.Sent.Sounds.Count(s => s == "Tw3_开始洗牌"));
         Assert.Equal(1, _t.Sent.Sounds.Count(s => s == "Tw3_刷新洗牌"));
+    }
+
+    [Fact]
+    public void A_hint_with_too_few_free_slots_shows_the_no_room_toast_and_costs_nothing()
+    {
+        _t.PlayShippedLevel(12);
+        // Six different pictures: the best the bar collects is one of a kind, needing two slots where one is left.
+        for (int i = 0; i < 6; i++)
+            _t.TapTile(ws => ws.FirstOrDefault(w => _t.Slots.Bar.All(b => b.Type != w.Type)));
+        Assert.Equal(1, _t.Slots.FreeSlots());
+        GameDataMgr.AddTips(2);
+        _t.Wnd.RefreshHud();
+        int tips = GameDataMgr.GetTipsCount();
+        var bar = _t.BarTypes().Order().ToArray();
+        int onBoard = _t.Level.Tiles.Count;
+
+        _t.Tap(_t.Hud.TipsBtn!);
+        _t.Run(700);
+
+        Assert.Equal(GameWnd.NoRoomText, _t.Hud.GuideLabel!.Text);
+        Assert.Equal(tips, GameDataMgr.GetTipsCount());
+        Assert.Equal(bar, _t.BarTypes().Order().ToArray());
+        Assert.Equal(onBoard, _t.Level.Tiles.Count);
+        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
+    }
+
+    [Fact]
+    public void A_hint_with_room_sends_the_missing_tiles_of_the_picture_the_bar_collects()
+    {
+        _t.PlayShippedLevel(12);
+        int a = _t.TapTile(ws => ws.FirstOrDefault());
+        _t.TapTile(ws => ws.FirstOrDefault(w => w.Type != a));
+        _t.TapTile(ws => ws.FirstOrDefault(w => w.Type != a && _t.Slots.Bar.All(b => b.Type != w.Type)));
+        GameDataMgr.AddTips(1);
+        int tips = GameDataMgr.GetTipsCount();
+        int onBoard = _t.Level.Tiles.Count;
+
+        _t.Tap(_t.Hud.TipsBtn!);
+        _t.Run(1500);
+
+        // Three different pictures each need two: the first of them gets its two and vanishes as a triple.
+        Assert.Equal(onBoard - 2, _t.Level.Tiles.Count);
+        Assert.Equal(tips - 1, GameDataMgr.GetTipsCount());
+        Assert.Equal(2, _t.Slots.Bar.Count);
+        Assert.DoesNotContain(a, _t.BarTypes().Order().ToArray());
+    }
+
+    [Fact]
+    public void Undo_with_nothing_in_the_bar_shows_its_toast_and_keeps_the_use()
+    {
+        _t.PlayShippedLevel(12);
+        GameDataMgr.AddBack(1);
+        _t.Wnd.RefreshHud();
+        int uses = GameDataMgr.GetBackCount();
+        int onBoard = _t.Level.Tiles.Count;
+
+        _t.Tap(_t.Hud.BackBtn!);
+        _t.Run(300);
+
+        Assert.Equal("没有可撤销的方块", _t.Hud.GuideLabel!.Text);
+        Assert.Equal(uses, GameDataMgr.GetBackCount());
+        Assert.Equal(onBoard, _t.Level.Tiles.Count);
+    }
+
+    [Fact]
+    public void Undo_takes_back_the_tile_inserted_last_not_the_one_at_the_end_of_the_bar()
+    {
+        _t.PlayShippedLevel(12);
+        // a, b, then a again: the bar reads a a b, and the tile tapped last sits in the middle.
+        int a = _t.TapTile(ws => ws.GroupBy(w => w.Type).FirstOrDefault(g => g.Count() >= 2)?.First());
+        int b = _t.TapTile(ws => ws.FirstOrDefault(w => w.Type != a));
+        _t.TapTile(ws => ws.FirstOrDefault(w => w.Type == a));
+        Assert.Equal(new[] { a, a, b }.Order(), _t.BarTypes().Order().ToArray());
+        GameDataMgr.AddBack(2);
+        int uses = GameDataMgr.GetBackCount();
+        int onBoard = _t.Level.Tiles.Count;
+
+        _t.Tap(_t.Hud.BackBtn!);
+        _t.Run(500);
+        Assert.Equal(new[] { a, b }.Order(), _t.BarTypes().Order().ToArray());
+        Assert.Equal(onBoard + 1, _t.Level.Tiles.Count);
+        Assert.Equal(a, _t.Level.Tiles[^1].Type);
+
+        _t.Tap(_t.Hud.BackBtn!);
+        _t.Run(500);
+        Assert.Equal(new[] { a }, _t.BarTypes().Order().ToArray());
+        Assert.Equal(b, _t.Level.Tiles[^1].Type);
+        Assert.Equal(uses - 2, GameDataMgr.GetBackCount());
+        Assert.Contains(_t.Takeable(), w => w.Type == b);
+    }
+
+    [Theory]
+    [InlineData(GameTools.Back, "+", 75, 2, 0)]
+    [InlineData(GameTools.Tips, "+", 100, 2, 0)]
+    [InlineData(GameTools.Switch, "+", 125, 2, 1)]
+    [InlineData(GameTools.AddTile, "0", 150, 3, 1)]
+    public void A_tool_without_uses_sells_three_and_the_closing_window_uses_one_except_the_extra_slot(int tool, string emptyTitle, int price, int storedAfter, int barAfter)
+    {
+        _t.PlayShippedLevel(12, coins: 1000, withoutTools: true);
+        _t.TapTile(ws => ws.FirstOrDefault());
+        Assert.Equal(0, GameTools.FreeCount(tool));
+        Assert.Equal(emptyTitle, _t.Hud.ButtonOf(tool)!.Title);
+        int coins = MsgSender.GetCoin();
+
+        _t.Tap(_t.Hud.ButtonOf(tool)!);
+        _t.Run(500);
+        var shop = _t.Mgr.GetToolsWnd!;
+        Assert.True(shop.IsOpen());
+        Assert.Equal(price, shop.Price);
+        var buy = LevelPlay.FindButton(shop.Root()!, "_UseCoinBtn");
+        Assert.Equal((price * 3).ToString(), buy.Title);
+
+        _t.Tap(buy);
+        _t.Run(1500);
+
+        Assert.False(shop.IsOpen());
+        Assert.Equal(coins - price * 3, MsgSender.GetCoin());
+        Assert.Equal(storedAfter, GameTools.StoredCount(tool));
+        Assert.Equal(barAfter, _t.Slots.Bar.Count);
+        Assert.Equal(GameDataMgr.BarSlots, GameDataMgr.GetSlotCount());
+        Assert.Equal(storedAfter.ToString(), _t.Hud.ButtonOf(tool)!.Title);
+    }
+
+    [Fact]
+    public void A_second_hint_while_the_first_ones_tiles_are_on_their_way_does_nothing_and_costs_nothing()
+    {
+        _t.PlayShippedLevel(12);
+        GameDataMgr.AddTips(2);
+        int tips = GameDataMgr.GetTipsCount();
+        int onBoard = _t.Level.Tiles.Count;
+
+        Assert.True(_t.Wnd.Hint(false));
+        _t.Run(50);
+        Assert.False(_t.Wnd.Hint(false));
+        _t.Run(1500);
+
+        // An empty bar: the hint sends a whole triple, which vanishes.
+        Assert.Equal(tips - 1, GameDataMgr.GetTipsCount());
+        Assert.Equal(onBoard - 3, _t.Level.Tiles.Count);
+        Assert.Empty(_t.Slots.Bar);
+    }
+
+    [Fact]
+    public void After_the_extra_slot_is_used_eight_tiles_fit_before_the_level_is_lost()
+    {
+        _t.PlayShippedLevel(15);
+        GameDataMgr.AddAddTile(1);
+        _t.Wnd.RefreshHud();
+
+        _t.Tap(_t.Hud.AddBtn!);
+        _t.Run(300);
+        Assert.Equal(GameHud.SlotAreaUsed, LevelPlay.Page(_t.Hud.SlotArea!, "_Model"));
+        Assert.Equal(8, GameDataMgr.GetSlotCount());
+
+        _t.FillBarToLoss();
+        Assert.Equal(8, _t.Slots.Bar.Count);
     }
 }

@@ -7,8 +7,9 @@ namespace Trivo.Game.Tests.Play;
 /// <summary>
 /// A headless game for playing levels: the shipped assets, a manual clock, the clock, prefs cache and UI
 /// runner on "main", the bus with the window manager, the shared packages, the fly manager and the game
-/// manager, and a recorder for the rest, on a 720 × 1280 screen. Frames run as the game runs them:
-/// managers in 16 ms steps, then the UI.
+/// manager, and a recorder for the rest, on a 720 × 1280 screen, in Chinese, the language the game's
+/// texts are written in. Frames run as the game runs them: managers in 16 ms steps, then the UI. A test
+/// lays out a board of its own over the started level, or plays the shipped level as a person does.
 /// </summary>
 internal sealed class PlayHost : GameProcess
 {
@@ -20,6 +21,7 @@ internal sealed class PlayHost : GameProcess
     {
         AssetsDir = ShippedAssets;
         Boot(Dir);
+        LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
         GameRandom.Seed(11);
@@ -60,6 +62,26 @@ internal sealed class PlayHost : GameProcess
         if (!firstPlay)
             PlayerPrefsMgr.SetInt(Guide.FirstPlayKey, 1, false);
         MsgSender.SendNil(MsgId.InitMgrCtrl);
+    }
+
+    /// <summary>
+    /// Opens the shipped current level of a player past every tutorial at this highest level, with these
+    /// coins (and without free tool uses when asked), on the same pictures every run, and checks that it is being played.
+    /// </summary>
+    public void PlayShippedLevel(int maxLevel, int coins = 1000, bool withoutTools = false)
+    {
+        LevelPlay.PastTutorials(maxLevel);
+        if (withoutTools)
+        {
+            foreach (var key in new[] { GameDataMgr.FreeBackKey, GameDataMgr.FreeTipKey, GameDataMgr.FreeSwitchKey, GameDataMgr.FreeAddTileKey })
+                PlayerPrefsMgr.SetInt(key, 0, false);
+        }
+
+        Sent.Coins = coins;
+        GameRandom.Seed(7);
+        Start(maxLevel);
+        OpenLevel();
+        Assert.Equal(GameCoreStatus.PLAYER, Mgr.GetStatus());
     }
 
     /// <summary>Starts the current level and lets it fly in and settle.</summary>
@@ -125,6 +147,46 @@ internal sealed class PlayHost : GameProcess
         Run(StepMs);
         UiRoot.Instance.TouchEnd(p.X, p.Y);
         Run(StepMs);
+    }
+
+    /// <summary>Tiles on the board a person could tap now: settled, free and showing the free look.</summary>
+    public List<TrivoBoxUI> Takeable()
+    {
+        var result = new List<TrivoBoxUI>();
+        foreach (var tile in Level.Tiles)
+        {
+            if (tile.Covered || Board.FindWidget(tile) is not { Arrived: true, LookApplied: true } w || w.IsCoveredLook())
+                continue;
+            result.Add(w);
+        }
+
+        return result;
+    }
+
+    /// <summary>Taps a takeable tile chosen by <paramref name="pick"/> and lets it land in the bar; answers its picture.</summary>
+    public int TapTile(Func<List<TrivoBoxUI>, TrivoBoxUI?> pick)
+    {
+        var w = pick(Takeable());
+        Assert.True(w != null, "no takeable tile fits this move");
+        int type = w.Type;
+        TapAt(w.ScreenCentre());
+        Run(700);
+        return type;
+    }
+
+    /// <summary>Fills the bar without a triple until the level stops; the stop comes on the frame the bar is full.</summary>
+    public void FillBarToLoss()
+    {
+        for (int taps = 0; taps < 9 && Mgr.GetStatus() == GameCoreStatus.PLAYER; taps++)
+        {
+            var w = Takeable().FirstOrDefault(w => Slots.Bar.Count(b => b.Type == w.Type) + Slots.Pending.Count(b => b.Type == w.Type) < 2);
+            Assert.True(w != null, "no tile left that keeps the bar without a triple");
+            TapAt(w.ScreenCentre());
+            for (int f = 0; f < 60 && Mgr.GetStatus() == GameCoreStatus.PLAYER; f++)
+                Run(StepMs);
+        }
+
+        Assert.Equal(GameCoreStatus.STOP, Mgr.GetStatus());
     }
 
     /// <summary>The types of the bar, left to right.</summary>
