@@ -42,6 +42,9 @@ internal sealed class LaunchHost : IDisposable
 
     public MgrCtrl Ctrl { get; private set; } = null!;
 
+    /// <summary>The level start of a launch into a chosen level; null for other launches.</summary>
+    public GameLevelStart? LevelStart { get; private set; }
+
     /// <summary>The manager of the real levels; null before the feature managers exist.</summary>
     public GameMgr? Game => Ctrl.FeatureMgrs.FirstOrDefault(m => m.GetType() == typeof(GameMgr)) as GameMgr;
 
@@ -60,12 +63,18 @@ internal sealed class LaunchHost : IDisposable
     /// Starts a process: runs its first frame, in which the start-up script makes the core managers,
     /// then lets <paramref name="prepare"/> (bindings of the recorder, stored values) act before the
     /// bridge hands over the screen 0.1 s later. The recorder leaves <paramref name="unbound"/> to others.
+    /// With a <paramref name="level"/> the launch goes straight into that level, as the desktop's
+    /// "--level N" does: its <see cref="GameLevelStart"/> sits on "main" after the start-up script and the
+    /// bridge. <paramref name="stored"/> writes what an earlier run left in the store before anything starts.
     /// </summary>
-    public void Launch(Action<LaunchRecorder>? prepare = null, IReadOnlyCollection<MsgId>? unbound = null)
+    public void Launch(Action<LaunchRecorder>? prepare = null, IReadOnlyCollection<MsgId>? unbound = null, int? level = null, Action<IPrefsStore>? stored = null)
     {
         var main = NewProcess();
+        stored?.Invoke(Host.Prefs);
         Script = main.AddComponent<MainScript>();
         main.AddComponent<SDKUtils>();
+        if (level is { } chosen)
+            LevelStart = main.AddComponent(new GameLevelStart { Level = chosen });
         Host.RunFrame();
         Ctrl = Script.Boot!.MgrCtrl!;
         UiRoot.Instance.SetScreenSize(720, 1280);
@@ -99,6 +108,7 @@ internal sealed class LaunchHost : IDisposable
     {
         GameStatics.ResetAll();
         _log.Clear();
+        LevelStart = null;
         Clock = new ManualClock();
         Host = new GameHost(Clock, new EngineOptions
         {
