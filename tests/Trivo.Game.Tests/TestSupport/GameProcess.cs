@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trivo.Engine;
 using Trivo.Ui;
+using Trivo.Ui.Render;
 
 namespace Trivo.Game.Tests;
 
@@ -111,6 +112,14 @@ internal abstract class GameProcess : IDisposable
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
             dir = dir.Parent;
         return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", fileName);
+    }
+
+    /// <summary>Draws the 720 × 1280 screen into render-out/ under the test project, for a person to look at; answers the file.</summary>
+    public static string Capture(string fileName)
+    {
+        string file = RenderOut(fileName);
+        Assert.True(Screenshot.Capture(720, 1280, file));
+        return file;
     }
 
     public virtual void Dispose()

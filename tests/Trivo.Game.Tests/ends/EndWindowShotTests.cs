@@ -1,4 +1,3 @@
-using Trivo.Ui.Render;
 using Trivo.Ui.Text;
 
 namespace Trivo.Game.Tests.Ends;
@@ -19,7 +18,7 @@ public sealed class EndWindowShotTests : IDisposable
 
     void Shot(string name)
     {
-        Assert.True(Screenshot.Capture(720, 1280, EndsTestHost.OutFile(name)));
+        EndsTestHost.Capture(name);
         Assert.Empty(_t.Errors);
     }
 

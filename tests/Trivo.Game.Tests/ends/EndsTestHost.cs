@@ -52,7 +52,4 @@ internal sealed class EndsTestHost : GameProcess
         bg.SetSize(720, 1280);
         UiRoot.Instance.AddChildAt(bg, 0);
     }
-
-    /// <summary>The PNG path under tests/Trivo.Game.Tests/render-out/ for a screenshot.</summary>
-    public static string OutFile(string name) => RenderOut(name);
 }

@@ -1,5 +1,4 @@
 using Trivo.Ui;
-using Trivo.Ui.Render;
 using Trivo.Ui.Text;
 
 namespace Trivo.Game.Tests.Ends;
@@ -21,7 +20,7 @@ public sealed class ToolWindowShotTests : IDisposable
     void Shot(string name)
     {
         _t.Run(600);
-        Assert.True(Screenshot.Capture(720, 1280, EndsTestHost.OutFile(name)));
+        EndsTestHost.Capture(name);
         Assert.Empty(_t.Errors);
     }
 
@@ -66,7 +65,7 @@ public sealed class ToolWindowShotTests : IDisposable
         wnd.Close();
         _t.Run(640);
         Assert.True(wnd.IsFlying);
-        Assert.True(Screenshot.Capture(720, 1280, EndsTestHost.OutFile("tips-extra-slot-flying.png")));
+        EndsTestHost.Capture("tips-extra-slot-flying.png");
         Assert.Empty(_t.Errors);
     }
 

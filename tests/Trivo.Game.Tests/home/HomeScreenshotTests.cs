@@ -68,7 +68,7 @@ public sealed class HomeScreenshotTests
         Scene(scene, host);
         host.Run(5000);
 
-        using var shot = SKBitmap.Decode(HomeTestHost.Capture(scene));
+        using var shot = SKBitmap.Decode(HomeTestHost.Capture(scene + ".png"));
 
         var expected = SKColor.Parse(colour);
         var actual = shot.GetPixel(x, y);

@@ -67,14 +67,6 @@ internal sealed class HomeTestHost : GameProcess
         return this;
     }
 
-    /// <summary>Draws the screen at 720 × 1280 into render-out/ under the test project, for a person to look at.</summary>
-    public static string Capture(string name)
-    {
-        string file = RenderOut(name + ".png");
-        Assert.True(Trivo.Ui.Render.Screenshot.Capture(720, 1280, file));
-        return file;
-    }
-
     /// <summary>Ends this process with its store flushed and starts a fresh one on the same data; the features are not started yet.</summary>
     public void Restart()
     {

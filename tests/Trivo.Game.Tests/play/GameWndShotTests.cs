@@ -1,4 +1,3 @@
-using Trivo.Ui.Render;
 using Trivo.Ui.Text;
 
 namespace Trivo.Game.Tests.Play;
@@ -18,7 +17,7 @@ public sealed class GameWndShotTests : IDisposable
 
     void Shot(string name)
     {
-        Assert.True(Screenshot.Capture(720, 1280, PlayHost.OutFile(name)));
+        PlayHost.Capture(name);
         Assert.Empty(_t.Errors);
     }
 

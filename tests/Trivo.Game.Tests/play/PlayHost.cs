@@ -215,7 +215,4 @@ internal sealed class PlayHost : GameProcess
 
         return GameAutoPlayer.Move.Wait;
     }
-
-    /// <summary>The PNG path under tests/Trivo.Game.Tests/render-out/ for a screenshot.</summary>
-    public static string OutFile(string name) => RenderOut(name);
 }

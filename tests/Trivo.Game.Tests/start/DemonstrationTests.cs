@@ -58,7 +58,7 @@ public sealed class DemonstrationTests : IDisposable
         {
             _t.Run(4000);
             Assert.InRange(Demo.Loader.Level.Tiles.Count, 1, tiles - 3);
-            LaunchHost.Tap(Demo.GuideWindow!.PlayBtn!.LocalToRoot(new(150, 50)));
+            GameProcess.Tap(Demo.GuideWindow!.PlayBtn!.LocalToRoot(new(150, 50)));
         }
 
         // Closed by the button, or by itself once the hand has cleared the board.

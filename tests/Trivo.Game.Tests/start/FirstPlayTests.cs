@@ -29,7 +29,7 @@ public sealed class FirstPlayTests : IDisposable
 
     void TapTile(TileRecord tile)
     {
-        LaunchHost.Tap(CentreOf(tile));
+        GameProcess.Tap(CentreOf(tile));
         _t.Run(300);
     }
 
@@ -158,7 +158,7 @@ public sealed class FirstPlayTests : IDisposable
         Assert.True(_t.RunUntil(() =>
         {
             if (GameAutoPlayer.Next(out var p) == GameAutoPlayer.Move.Tap)
-                LaunchHost.Tap(p);
+                GameProcess.Tap(p);
             else if (_t.TapOnTop("_NextBtn", "_ContinueBtn") is { } name)
                 pressed.Add(name);
             return GameDataMgr.CurLevel == 2 && Game.Status == GameCoreStatus.PLAYER;
@@ -201,7 +201,7 @@ public sealed class FirstPlayTests : IDisposable
             var pointed = PointedTile();
             Assert.Equal(GameAutoPlayer.Move.Tap, GameAutoPlayer.Next(out var p));
             Assert.Equal(CentreOf(pointed), p);
-            LaunchHost.Tap(p);
+            GameProcess.Tap(p);
             _t.Run(800);
             Assert.DoesNotContain(pointed, Loader.Level.Tiles);
         }

@@ -51,14 +51,6 @@ internal sealed class LaunchHost : IDisposable
     /// <summary>The manager of the demonstrations; null before the feature managers exist.</summary>
     public GuideGameMgr? Demo => Ctrl.FeatureMgrs.OfType<GuideGameMgr>().FirstOrDefault();
 
-    /// <summary>A tap at a point of the UI root: touch begin and end there, as a finger does.</summary>
-    public static void Tap(System.Numerics.Vector2 rootPoint)
-    {
-        var p = UiRoot.Instance.RootToScreen(rootPoint);
-        UiRoot.Instance.TouchBegin(p.X, p.Y);
-        UiRoot.Instance.TouchEnd(p.X, p.Y);
-    }
-
     /// <summary>
     /// Starts a process: runs its first frame, in which the start-up script makes the core managers,
     /// then lets <paramref name="prepare"/> (bindings of the recorder, stored values) act before the
@@ -157,7 +149,7 @@ internal sealed class LaunchHost : IDisposable
         {
             if (Find(root, name) is UiButton { Visible: true, Touchable: true } btn)
             {
-                Tap(btn.LocalToRoot(new System.Numerics.Vector2(btn.Width / 2, btn.Height / 2)));
+                GameProcess.Tap(btn);
                 return name;
             }
         }
