@@ -1,5 +1,3 @@
-using Trivo.Ui;
-
 namespace Trivo.Game.Tests.Home;
 
 /// <summary>The home screens with the real game: home, level, puzzle piece, next level; and a theme change re-skinning an open level.</summary>

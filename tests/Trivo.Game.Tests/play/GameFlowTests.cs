@@ -1,5 +1,3 @@
-using Trivo.Ui;
-
 namespace Trivo.Game.Tests.Play;
 
 /// <summary>Level start, win, restarts, the daily challenge and pause, through the real manager and window.</summary>
