@@ -23,21 +23,34 @@ public sealed class GameToolsTests : IDisposable
         _t.SetBoard(0, board.Length > 0 ? board : Row);
     }
 
+    // The shipped level with every tool tutorial seen, and a board of its own with none of them seen.
     [Theory]
-    [InlineData(GameTools.Back, 2, 0)]
-    [InlineData(GameTools.Back, 3, 2)]
-    [InlineData(GameTools.Back, 4, 1)]
-    [InlineData(GameTools.Tips, 4, 0)]
-    [InlineData(GameTools.Tips, 5, 2)]
-    [InlineData(GameTools.Tips, 6, 1)]
-    [InlineData(GameTools.Switch, 7, 0)]
-    [InlineData(GameTools.Switch, 8, 2)]
-    [InlineData(GameTools.Switch, 9, 1)]
-    [InlineData(GameTools.Switch, 20, 1)]
-    [InlineData(GameTools.Switch, 30, 1)]
-    public void A_tool_button_is_locked_below_its_tutorial_level_marked_at_it_and_open_beyond(int tool, int maxLevel, int page)
+    [InlineData(GameTools.Back, 2, 0, true)]
+    [InlineData(GameTools.Back, 3, 2, true)]
+    [InlineData(GameTools.Back, 4, 1, true)]
+    [InlineData(GameTools.Tips, 4, 0, true)]
+    [InlineData(GameTools.Tips, 5, 2, true)]
+    [InlineData(GameTools.Tips, 6, 1, true)]
+    [InlineData(GameTools.Switch, 7, 0, true)]
+    [InlineData(GameTools.Switch, 8, 2, true)]
+    [InlineData(GameTools.Switch, 9, 1, true)]
+    [InlineData(GameTools.Switch, 20, 1, true)]
+    [InlineData(GameTools.Switch, 30, 1, true)]
+    [InlineData(GameTools.Back, 2, 0, false)]
+    [InlineData(GameTools.Back, 3, 2, false)]
+    [InlineData(GameTools.Back, 4, 1, false)]
+    [InlineData(GameTools.Tips, 4, 0, false)]
+    [InlineData(GameTools.Tips, 5, 2, false)]
+    [InlineData(GameTools.Tips, 6, 1, false)]
+    [InlineData(GameTools.Switch, 7, 0, false)]
+    [InlineData(GameTools.Switch, 8, 2, false)]
+    [InlineData(GameTools.Switch, 30, 1, false)]
+    public void A_tool_button_is_locked_below_its_tutorial_level_marked_at_it_and_open_beyond(int tool, int maxLevel, int page, bool shipped)
     {
-        _t.PlayShippedLevel(maxLevel);
+        if (shipped)
+            _t.PlayShippedLevel(maxLevel);
+        else
+            Play(maxLevel);
         var btn = _t.Hud.ButtonOf(tool)!;
 
         Assert.Equal(page, LevelPlay.Page(btn, "_Model"));
