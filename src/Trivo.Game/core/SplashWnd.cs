@@ -86,7 +86,7 @@ public sealed class SplashWnd : BaseWnd
     {
         if (PlayerPrefsMgr.GetInt(FirstSplashKey, 0) != 0)
         {
-            if (GameCore.HasReceiver(MsgId.OpenMain))
+            if (MsgSender.IsHandled(MsgId.OpenMain))
             {
                 MsgSender.SendInt(MsgId.OpenMain, 2);
                 return true;
@@ -96,7 +96,7 @@ public sealed class SplashWnd : BaseWnd
             Log.Warning("SplashWnd: nothing opens the main screen; starting the level instead");
         }
 
-        bool taken = GameCore.HasReceiver(MsgId.OpenTrivo);
+        bool taken = MsgSender.IsHandled(MsgId.OpenTrivo);
         MsgSender.SendNil(MsgId.OpenTrivo);
         PlayerPrefsMgr.SetInt(FirstSplashKey, 1, false);
         return taken;

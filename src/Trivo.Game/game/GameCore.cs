@@ -64,7 +64,7 @@ public abstract class GameCore : BaseMgr, IMgr, IUpdate
     {
         if (_status != GameCoreStatus.PLAYER)
             return null;
-        if (!HasReceiver(MsgId.OpenPauseWnd))
+        if (!MsgSender.IsHandled(MsgId.OpenPauseWnd))
         {
             Log.Info("no pause window; the level goes on");
             return null;
@@ -83,21 +83,6 @@ public abstract class GameCore : BaseMgr, IMgr, IUpdate
     {
         RegisterMsg(MsgId.Pause, OnPauseGame);
         RegisterMsg(MsgId.Play, OnPlayGame);
-    }
-
-    /// <summary>True when some receiver on the bus handles the id: the feature behind it is running.</summary>
-    public static bool HasReceiver(MsgId id)
-    {
-        var receivers = MsgDispatcher.Instance?.Receivers;
-        if (receivers == null)
-            return false;
-        for (int i = 0; i < receivers.Count; i++)
-        {
-            if (receivers[i].TryGetHandler(id, out _))
-                return true;
-        }
-
-        return false;
     }
 
     /// <summary>Both flags off, as at process start, for tests.</summary>

@@ -24,7 +24,7 @@ public partial class GameMgr
     {
         if (Guide is not { } guide)
             return false;
-        bool shown = HasReceiver(MsgId.OpenGuide);
+        bool shown = MsgSender.IsHandled(MsgId.OpenGuide);
         int max = GameDataMgr.MaxLevel;
         GuideType type;
         if (guide.FirstPlay && guide.Step == 0)

@@ -34,7 +34,7 @@ public sealed class GameLevelStart : Component
         // Managers made before this start read the store already: the level chosen here must reach them.
         if (made)
             GameDataMgr.Init();
-        if (!GameCore.HasReceiver(MsgId.OpenTrivo))
+        if (!MsgSender.IsHandled(MsgId.OpenTrivo))
         {
             Log.Error("--level " + level + ": no game manager is running; nothing to start");
             return;
