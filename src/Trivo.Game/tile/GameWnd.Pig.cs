@@ -43,9 +43,14 @@ public partial class GameWnd
     /// <summary>Pop text style of the piggy's coins: the gold one.</summary>
     const int PopStyle = 2;
 
-    // The three "+1" of one elimination start side by side above the piggy, so that they read as three
-    // coins going in rather than one smudge.
-    static readonly float[] PopShifts = [-18f, 0f, 18f];
+    // The three "+1" of one elimination start side by side above the piggy, left to right as they come,
+    // so that they read as three coins going in rather than one smudge. They are drawn smaller than
+    // other pop texts: the corner above the piggy is only a few texts wide.
+    static readonly float[] PopShifts = [-30f, 0f, 30f];
+    const float PigPopScale = 0.65f;
+
+    // The pops' parent: a scaled group at the pops' start, in front of the window's other children.
+    UiComponent? _pigPops;
 
     // "+1" pops still to come, as milliseconds left; counted down by the window's frame, so the pops of
     // an elimination start no delayed-call objects.
@@ -139,7 +144,17 @@ public partial class GameWnd
     {
         if (Root() is not { IsDisposed: false } root || Hud?.PigButtonCentre() is not { } at)
             return;
-        PopTxt.Show(root.RootToLocal(at + new Vector2(shift, PopRise)), text, 0, PopStyle, root, false);
+        if (_pigPops is not { IsDisposed: false } group || group.Parent != root)
+        {
+            group = new UiComponent { Name = "PigPops", Touchable = false };
+            group.SetScale(PigPopScale, PigPopScale);
+            _pigPops = group;
+        }
+
+        root.AddChild(group);
+        var start = root.RootToLocal(at + new Vector2(0, PopRise));
+        group.SetXY(start.X, start.Y);
+        PopTxt.Show(new Vector2(shift / PigPopScale, 0), text, 0, PopStyle, group, false);
     }
 
     static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);

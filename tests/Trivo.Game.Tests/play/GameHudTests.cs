@@ -183,8 +183,20 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(before + 3, GameDataMgr.GetPigAmount());
         Assert.Equal(before + 3, _t.Hud.PigBar!.Value, 3);
         Assert.Equal(GameDataMgr.GetPigCapacity(), _t.Hud.PigBar.Max);
-        var pops = _t.Wnd.Root()!.Children.OfType<UiComponent>().Where(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1").ToList();
+        var pops = Descendants(_t.Wnd.Root()!).Where(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1").ToList();
         Assert.Equal(3, pops.Count);
+        // Side by side, not on one spot.
+        Assert.Equal(3, pops.Select(p => p.LocalToRoot(p.Size / 2).X).Distinct().Count());
+    }
+
+    static IEnumerable<UiComponent> Descendants(UiComponent parent)
+    {
+        foreach (var child in parent.Children.OfType<UiComponent>())
+        {
+            yield return child;
+            foreach (var below in Descendants(child))
+                yield return below;
+        }
     }
 
     // A seed whose first draw from [0, 100) is below 10 (a big coin) or not.
