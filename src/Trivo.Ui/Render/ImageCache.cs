@@ -182,16 +182,23 @@ public sealed class ImageCache : IDisposable
         {
             if (_halves.TryGetValue(source.UniqueId, out var half))
                 return half;
-            var info = new SKImageInfo(source.Width / 2, source.Height / 2, SKColorType.Bgra8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info);
-            surface.Canvas.Clear(SKColors.Transparent);
-            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
             // Bilinear at exactly half samples between four pixels: a box filter.
-            surface.Canvas.DrawImage(source, new SKRect(0, 0, info.Width, info.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
-            half = surface.Snapshot();
+            half = Redraw(source, source.Width / 2, source.Height / 2, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
             _halves[source.UniqueId] = half;
             return half;
         }
+    }
+
+    /// <summary>
+    /// The level of <paramref name="source"/>'s half-size chain to draw at <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels: the smallest one still no smaller than that, so bilinear
+    /// filtering from it does not alias.
+    /// </summary>
+    public SKImage LevelFor(SKImage source, float width, float height)
+    {
+        while (width * 2f <= source.Width && height * 2f <= source.Height && GetHalf(source) is { } half)
+            source = half;
+        return source;
     }
 
     // Drops the half-size chain below an image that is going away.
@@ -208,16 +215,19 @@ public sealed class ImageCache : IDisposable
     /// <summary>Resamples with mipmaps when shrinking a lot (no aliasing) and a cubic filter otherwise (sharp).</summary>
     public static SKImage Resample(SKImage source, int width, int height)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
         bool shrinkMuch = width * 2 < source.Width || height * 2 < source.Height;
         var sampling = shrinkMuch
             ? new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
             : new SKSamplingOptions(SKCubicResampler.Mitchell);
+        return Redraw(source, width, height, sampling);
+    }
+
+    private static SKImage Redraw(SKImage source, int width, int height, SKSamplingOptions sampling)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
-        canvas.DrawImage(source, new SKRect(0, 0, width, height), sampling, paint);
+        surface.Canvas.DrawImage(source, new SKRect(0, 0, width, height), sampling, paint);
         return surface.Snapshot();
     }
 

@@ -87,13 +87,8 @@ internal sealed class ImagePainter
     // bilinear filtering neither aliases nor needs Skia to build mipmaps on each draw.
     private void DrawFiltered(SKCanvas canvas, SKImage image, SKRect dest, SKMatrix m, SKPaint paint)
     {
-        // The axis lengths of the matrix, so a rotated image counts by its real on-screen size.
-        float w = dest.Width * MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
-        float h = dest.Height * MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
-        var source = image;
-        while (w * 2f <= source.Width && h * 2f <= source.Height && _cache.GetHalf(source) is { } half)
-            source = half;
-        canvas.DrawImage(source, dest, Bilinear, paint);
+        var (sx, sy) = SkiaConvert.AxisScales(m);
+        canvas.DrawImage(_cache.LevelFor(image, dest.Width * sx, dest.Height * sy), dest, Bilinear, paint);
     }
 
     /// <summary>Draws a 9-slice: corners keep their size, edges stretch one way, the centre both.</summary>

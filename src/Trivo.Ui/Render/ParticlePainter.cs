@@ -62,11 +62,10 @@ internal sealed class ParticlePainter(ImageCache cache) : IDisposable
         float biggest = 0f;
         foreach (ref readonly var p in particles)
             biggest = Math.Max(biggest, p.Size);
-        var m = canvas.TotalMatrix;
-        biggest *= Math.Max(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY));
-        while (biggest * 2f <= Math.Max(image.Width, image.Height) && cache.GetHalf(image) is { } half)
-            image = half;
-        return image;
+        var (sx, sy) = SkiaConvert.AxisScales(canvas.TotalMatrix);
+        // A particle's size is its longer side.
+        float scale = biggest * Math.Max(sx, sy) / Math.Max(image.Width, image.Height);
+        return cache.LevelFor(image, image.Width * scale, image.Height * scale);
     }
 
     private static SKImage MakeDot()

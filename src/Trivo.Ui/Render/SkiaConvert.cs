@@ -16,5 +16,9 @@ internal static class SkiaConvert
         return new SKColor((argb & 0x00FFFFFF) | ((uint)(a + 0.5f) << 24));
     }
 
+    /// <summary>How much the matrix stretches each axis, so a rotated object counts by its real on-screen size.</summary>
+    public static (float X, float Y) AxisScales(in SKMatrix m) =>
+        (MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY));
+
     public static byte AlphaByte(float alpha) => (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255);
 }
