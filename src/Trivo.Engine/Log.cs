@@ -15,13 +15,26 @@ public readonly record struct LogEntry(LogType Type, string Message, string Stac
 /// <summary>
 /// The engine log. Everything the game reports goes through here; subscribers (the crash-log
 /// upload, tests) see every line, a log file in the data folder keeps them, and warnings and worse
-/// also reach stderr so a person running the game sees them.
+/// also reach stderr so a person running the game sees them. Logging never throws into its caller.
 /// </summary>
+/// <remarks>
+/// Each line goes to the operating system as it is written, so a killed process keeps every line it
+/// logged. Opening the file keeps the previous run's log beside it (trivo.log becomes trivo.1.log),
+/// and a file that reaches <see cref="MaxFileBytes"/> becomes the ".1" file while a fresh one starts,
+/// so the two never hold more than twice that. A line the disk refuses is dropped, noted once on stderr.
+/// </remarks>
 public static class Log
 {
+    /// <summary>Size at which the log file is rolled over to its ".1" neighbour.</summary>
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+
     static readonly object Gate = new();
-    static StreamWriter? _file;
+    static readonly System.Text.Encoding Utf8 = new System.Text.UTF8Encoding(false);
+    static FileStream? _file;
     static string? _filePath;
+    static long _fileBytes;
+    static bool _fileFailing;
+    static byte[] _buffer = new byte[1024];
     [ThreadStatic] static bool _dispatching;
 
     /// <summary>Raised for every line, on the thread that wrote it (the main thread in practice).</summary>
@@ -40,6 +53,10 @@ public static class Log
         }
     }
 
+    /// <summary>Where the previous log of <paramref name="path"/> is kept: "trivo.log" → "trivo.1.log".</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+
     public static void Info(string message) => Write(LogType.Log, message, string.Empty);
 
     public static void Warning(string message) => Write(LogType.Warning, message, string.Empty);
@@ -56,7 +73,7 @@ public static class Log
         var entry = new LogEntry(type, message, stackTrace);
         WriteFile(entry);
         if (type != LogType.Log && EchoToStderr)
-            Console.Error.WriteLine("[" + Tag(type) + "] " + message);
+            Stderr("[" + Tag(type) + "] " + message);
         Dispatch(entry);
     }
 
@@ -66,26 +83,40 @@ public static class Log
         {
             if (_file == null)
                 return;
+            string text = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture)
+                          + Tag(entry.Type) + " " + entry.Message + Environment.NewLine
+                          + (entry.StackTrace.Length > 0 ? entry.StackTrace + Environment.NewLine : string.Empty);
+            int length = Utf8.GetMaxByteCount(text.Length);
+            if (_buffer.Length < length)
+                _buffer = new byte[Math.Max(length, _buffer.Length * 2)];
+            int count = Utf8.GetBytes(text, _buffer);
             try
             {
-                _file.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
-                _file.Write(Tag(entry.Type));
-                _file.Write(' ');
-                _file.WriteLine(entry.Message);
-                if (entry.StackTrace.Length > 0)
-                    _file.WriteLine(entry.StackTrace);
-                if (entry.Type != LogType.Log)
-                    _file.Flush();
+                if (_fileBytes > 0 && _fileBytes + count > MaxFileBytes)
+                    RollOver();
+                // One unbuffered write per line: the line is the operating system's as soon as this returns.
+                _file.Write(_buffer, 0, count);
+                _fileBytes += count;
+                if (_fileFailing)
+                    Stderr("[info] log file " + _filePath + " is written again");
+                _fileFailing = false;
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // A full disk must not turn every log line into a crash; stderr and subscribers still get them.
-                Console.Error.WriteLine("[warning] log file " + _filePath + " stopped: " + e.Message);
-                _file.Dispose();
-                _file = null;
-                _filePath = null;
+                // A full disk must not turn logging into a crash: the line is dropped, said once, and the next line tries again.
+                if (!_fileFailing)
+                    Stderr("[warning] log file " + _filePath + " refuses lines (" + e.Message + "); they go to stderr and subscribers only");
+                _fileFailing = true;
             }
         }
+    }
+
+    /// <summary>Keeps the full file as the ".1" one and starts a fresh file (under the gate).</summary>
+    static void RollOver()
+    {
+        string path = _filePath!;
+        Close();
+        Start(path);
     }
 
     /// <summary>Hands the line to each subscriber; a subscriber that throws is reported on stderr and does not stop the others or the writer.</summary>
@@ -107,7 +138,7 @@ public static class Log
                 }
                 catch (Exception e)
                 {
-                    Console.Error.WriteLine("[exception] log subscriber failed: " + e);
+                    Stderr("[exception] log subscriber failed: " + e);
                 }
             }
         }
@@ -117,36 +148,89 @@ public static class Log
         }
     }
 
-    /// <summary>Starts (or moves) the log file; a file that cannot be opened leaves logging to subscribers and stderr.</summary>
+    /// <summary>
+    /// Starts (or moves) the log file, keeping an earlier file of that name as its ".1" neighbour; a
+    /// file that cannot be opened leaves logging to subscribers and stderr.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            _filePath = null;
+            Close();
             try
             {
                 path = Path.GetFullPath(path);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
-                _filePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine("[warning] log file " + path + " could not be opened: " + e.Message);
+                Stderr("[warning] log file " + path + " could not be opened: " + e.Message);
+                return;
             }
+
+            Start(path);
         }
     }
 
-    /// <summary>Flushes and closes the log file (at quit).</summary>
+    /// <summary>Moves an existing file to the ".1" name and opens a new one (under the gate).</summary>
+    static void Start(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > 0)
+                File.Move(path, PreviousPath(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old log then gives way to the new one; losing it must not stop this run's log.
+            Stderr("[warning] previous log " + path + " could not be kept: " + e.Message);
+        }
+
+        try
+        {
+            _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            _filePath = path;
+            _fileBytes = 0;
+            _fileFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Stderr("[warning] log file " + path + " could not be opened: " + e.Message);
+        }
+    }
+
+    /// <summary>Closes the log file (at quit); every line is already in it.</summary>
     public static void CloseFile()
     {
         lock (Gate)
+            Close();
+    }
+
+    static void Close()
+    {
+        var file = _file;
+        _file = null;
+        _filePath = null;
+        try
         {
-            _file?.Dispose();
-            _file = null;
-            _filePath = null;
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nothing is buffered, so nothing is lost; the handle goes either way.
+        }
+    }
+
+    /// <summary>stderr itself may be closed or full; logging still never throws.</summary>
+    static void Stderr(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // No place left to say it.
         }
     }
 

@@ -132,4 +132,80 @@ public sealed class LogTests : IDisposable
         Log.CloseFile();
         Assert.Contains("after the first closed", File.ReadAllText(_dir.Combine("two/trivo.log")));
     }
+    [Fact]
+    public void A_line_is_in_the_file_as_soon_as_it_is_logged_so_a_killed_process_keeps_it()
+    {
+        string path = _dir.Combine("data/trivo.log");
+        Log.OpenFile(path);
+        Log.Info("before the kill");
+
+        // Read while the log is still open, as a reader would after kill -9.
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        Assert.Contains("info before the kill", reader.ReadToEnd());
+    }
+
+    [Fact]
+    public void A_disk_that_refuses_lines_drops_them_says_so_once_and_never_throws()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+        var seen = new List<string>();
+        void Collect(LogEntry e) => seen.Add(e.Message);
+        Log.OpenFile("/dev/full");
+        Log.Received += Collect;
+        try
+        {
+            Log.Info("one");
+            Log.Error("two");
+            Log.Exception(new IOException("three"));
+        }
+        finally
+        {
+            Log.Received -= Collect;
+        }
+
+        Log.CloseFile();
+        Assert.Equal(["one", "two", "IOException: three"], seen);
+        string echoed = _echo.ToString();
+        Assert.Single(echoed.Split('\n'), l => l.Contains("refuses lines", StringComparison.Ordinal));
+        Assert.Contains("[error] two", echoed);
+    }
+
+    [Fact]
+    public void The_previous_runs_log_is_kept_as_the_dot_one_file()
+    {
+        string path = _dir.Combine("data/trivo.log");
+        Log.OpenFile(path);
+        Log.Info("first run");
+        Log.CloseFile();
+        Log.OpenFile(path);
+        Log.Info("second run");
+        Log.CloseFile();
+        Log.OpenFile(path);
+        Log.Info("third run");
+        Log.CloseFile();
+
+        string previous = File.ReadAllText(_dir.Combine("data/trivo.1.log"));
+        string current = File.ReadAllText(path);
+        Assert.Contains("second run", previous);
+        Assert.DoesNotContain("first run", previous);
+        Assert.Contains("third run", current);
+        Assert.DoesNotContain("second run", current);
+    }
+
+    [Fact]
+    public void A_log_that_outgrows_its_bound_rolls_over_and_the_two_files_stay_bounded()
+    {
+        string path = _dir.Combine("data/trivo.log");
+        Log.OpenFile(path);
+        string line = new('x', 1000);
+        for (long written = 0; written < Log.MaxFileBytes * 3; written += line.Length)
+            Log.Info(line);
+        Log.Info("the last line");
+        Log.CloseFile();
+
+        Assert.InRange(new FileInfo(path).Length, 1, Log.MaxFileBytes);
+        Assert.InRange(new FileInfo(Log.PreviousPath(path)).Length, Log.MaxFileBytes - 2 * line.Length, Log.MaxFileBytes);
+        Assert.Contains("the last line", File.ReadAllText(path));
+    }
 }
