@@ -49,9 +49,17 @@ public sealed class GameHost : IDisposable
         }
 
         Resources = new Resources(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
-        Prefs = options.PersistentPrefs
-            ? SqlitePrefsStore.Open(Path.Combine(DataDir, "prefs.db"))
-            : new MemoryPrefsStore();
+        if (options.PersistentPrefs)
+        {
+            var store = SqlitePrefsStore.Open(Path.Combine(DataDir, "prefs.db"));
+            // A store locked by another copy of the game, or a slow disk, must not hold up frames.
+            store.WriteInBackground(Post);
+            Prefs = store;
+        }
+        else
+        {
+            Prefs = new MemoryPrefsStore();
+        }
         Web = new WebRequests(this);
         Current = this;
     }

@@ -15,8 +15,8 @@ internal static class PrefsDatabase
     public static (SqliteConnection Db, Dictionary<string, PrefValue> Values) Open(string path)
     {
         // Judged before SQLite opens it: closing a connection to a foreign file would still fold or delete its journal.
-        if (!LooksLikeDatabase(path))
-            throw new PrefsDamagedException("not a SQLite database");
+        if (FileFault(path) is { } fault)
+            throw new PrefsDamagedException(fault);
         var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -47,18 +47,41 @@ internal static class PrefsDatabase
         }
     }
 
-    static bool LooksLikeDatabase(string path)
+    /// <summary>The stored values read without writing anything (no journal, no lock files); null when that fails too.</summary>
+    public static Dictionary<string, PrefValue>? TryReadOnly(string path)
+    {
+        if (!File.Exists(path) || FileFault(path) != null)
+            return null;
+        try
+        {
+            // immutable: the folder may not allow the lock and journal files a normal reader creates.
+            using var db = new SqliteConnection("Data Source=file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal)
+                                                + "?immutable=1;Mode=ReadOnly;Pooling=False");
+            db.Open();
+            return Load(db);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Why the file cannot be a database this store wrote, or null when it can (or does not exist yet).</summary>
+    static string? FileFault(string path)
     {
         var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0)
-            return true;
+        if (!info.Exists)
+            return null;
+        // SQLite would treat an empty file as a new database; here it is a store whose contents were lost, so it is set aside too.
+        if (info.Length == 0)
+            return "the file is empty";
         // The smallest page is 512 bytes, and every database starts with this header text.
         if (info.Length < 512)
-            return false;
+            return "not a SQLite database";
         Span<byte> header = stackalloc byte[16];
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         file.ReadExactly(header);
-        return header.SequenceEqual("SQLite format 3\0"u8);
+        return header.SequenceEqual("SQLite format 3\0"u8) ? null : "not a SQLite database";
     }
 
     /// <summary>True for errors that say the file itself is bad, as opposed to unreachable or busy.</summary>

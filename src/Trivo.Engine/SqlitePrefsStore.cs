@@ -10,17 +10,27 @@ namespace Trivo.Engine;
 /// killed process leaves either all of a batch or none of it. A file that is not a sound database
 /// is moved aside with one error line and a fresh store starts; a store that cannot write keeps
 /// working in memory and retries the unsaved keys with the next write.
+/// With <see cref="WriteInBackground"/> a batch's transaction runs on a writer thread, so a file
+/// locked by another process or a slow disk never holds up a frame; only the write runs there, and
+/// its result comes back through the host's main-thread queue.
 /// </remarks>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
     readonly Dictionary<string, PrefValue> _values;
-    readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    // Each unsaved key with the number of its last change, so a background write that finishes
+    // after a newer change of the key leaves that change unsaved.
+    readonly Dictionary<string, long> _unsaved = new(StringComparer.Ordinal);
     readonly SqliteConnection? _db;
     readonly SqliteCommand? _put;
     readonly SqliteCommand? _delete;
     int _batchDepth;
+    long _changes;
     bool _failing;
     bool _disposed;
+    Action<Action>? _post;
+    Task<Exception?>? _writing;
+    List<(string Key, PrefValue? Value, long Change)>? _writingSnapshot;
+    bool _changedWhileWriting;
 
     SqlitePrefsStore(string path, SqliteConnection? db, Dictionary<string, PrefValue> values)
     {
@@ -44,6 +54,15 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// <summary>False when the file could not be opened and values live in memory only.</summary>
     internal bool IsPersistent => _db != null;
 
+    /// <summary>True while a background write is on its way or changes wait for the next write.</summary>
+    public bool WritesPending => _writing != null || _unsaved.Count > 0;
+
+    /// <summary>
+    /// From now on a committed batch is written on a writer thread; <paramref name="post"/> hands the
+    /// result back to the thread that owns the store (the host's main-thread queue). Reads never wait.
+    /// </summary>
+    public void WriteInBackground(Action<Action> post) => _post = post;
+
     /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws for a bad or unreachable file.</summary>
     public static SqlitePrefsStore Open(string path)
     {
@@ -64,8 +83,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error("preferences store " + path + " could not be opened (" + e.Message + "); this run keeps preferences in memory only");
-            return new SqlitePrefsStore(path, null, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
+            // A read-only or full data folder: the stored values still serve this run, and nothing on disk is touched.
+            var values = PrefsDatabase.TryReadOnly(path);
+            Log.Error("preferences store " + path + " could not be opened for writing (" + e.Message + "); this run "
+                      + (values != null ? "plays with the " + values.Count.ToString(CultureInfo.InvariantCulture) + " stored values and " : string.Empty)
+                      + "keeps changes in memory only");
+            return new SqlitePrefsStore(path, null, values ?? new Dictionary<string, PrefValue>(StringComparer.Ordinal));
         }
     }
 
@@ -145,6 +168,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
             _batchDepth = 0;
         }
 
+        FinishBackgroundWrite();
+        _post = null;
         Flush();
         if (_db == null)
             return;
@@ -181,7 +206,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             return;
         }
 
-        _unsaved.Add(key);
+        _unsaved[key] = ++_changes;
         if (_batchDepth == 0)
             Flush();
     }
@@ -197,26 +222,99 @@ public sealed class SqlitePrefsStore : IPrefsStore
             return;
         }
 
+        if (_post != null)
+        {
+            StartBackgroundWrite();
+            return;
+        }
+
+        var snapshot = Snapshot();
+        Finish(snapshot, WriteAll(snapshot));
+    }
+
+    List<(string Key, PrefValue? Value, long Change)> Snapshot()
+    {
+        var snapshot = new List<(string, PrefValue?, long)>(_unsaved.Count);
+        foreach (var (key, change) in _unsaved)
+            snapshot.Add((key, _values.TryGetValue(key, out var v) ? v : null, change));
+        return snapshot;
+    }
+
+    /// <summary>Hands the unsaved keys to the writer thread; with a write on its way they go with the next one.</summary>
+    void StartBackgroundWrite()
+    {
+        if (_writing != null)
+        {
+            _changedWhileWriting = true;
+            return;
+        }
+
+        var snapshot = Snapshot();
+        var post = _post!;
+        _writingSnapshot = snapshot;
+        _changedWhileWriting = false;
+        var task = Task.Run(() => WriteAll(snapshot));
+        _writing = task;
+        task.ContinueWith(_ => post(() => BackgroundWriteDone(task)), TaskScheduler.Default);
+    }
+
+    /// <summary>On the owning thread: takes the writer's result; a write that failed waits for the next batch.</summary>
+    void BackgroundWriteDone(Task<Exception?> task)
+    {
+        // Dispose may have taken the result already.
+        if (_writing != task)
+            return;
+        var snapshot = _writingSnapshot!;
+        _writing = null;
+        _writingSnapshot = null;
+        bool ok = Finish(snapshot, task.Result);
+        if (ok && _changedWhileWriting && _batchDepth == 0 && !_disposed)
+            StartBackgroundWrite();
+        _changedWhileWriting = false;
+    }
+
+    void FinishBackgroundWrite()
+    {
+        var task = _writing;
+        if (task == null)
+            return;
+        Exception? error;
+        try
+        {
+            error = task.Result;
+        }
+        catch (AggregateException e)
+        {
+            error = e.InnerException ?? e;
+        }
+
+        var snapshot = _writingSnapshot!;
+        _writing = null;
+        _writingSnapshot = null;
+        Finish(snapshot, error);
+    }
+
+    /// <summary>One transaction with the snapshot's keys; runs on the writer thread in background mode. Answers the failure, or null.</summary>
+    Exception? WriteAll(List<(string Key, PrefValue? Value, long Change)> snapshot)
+    {
         SqliteTransaction? tx = null;
         try
         {
-            tx = _db.BeginTransaction();
-            foreach (var key in _unsaved)
-                Write(tx, key);
+            tx = _db!.BeginTransaction();
+            foreach (var (key, value, _) in snapshot)
+                Write(tx, key, value);
             tx.Commit();
-            _unsaved.Clear();
-            if (_failing)
-                Log.Info("preferences store: writing works again");
-            _failing = false;
+            return null;
         }
         catch (SqliteException e)
         {
             TryRollback(tx);
-            // One line when writing starts to fail, not one per second while the disk stays full.
-            if (!_failing)
-                Log.Error("preferences store " + FilePath + " could not save " + _unsaved.Count.ToString(CultureInfo.InvariantCulture)
-                          + " values (" + e.Message + "); they are kept in memory and written again with the next change");
-            _failing = true;
+            return e;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            TryRollback(tx);
+            return e;
         }
         finally
         {
@@ -224,9 +322,34 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    void Write(SqliteTransaction tx, string key)
+    /// <summary>Marks the written keys saved (unless changed since) or reports the failure once; true when the write landed.</summary>
+    bool Finish(List<(string Key, PrefValue? Value, long Change)> snapshot, Exception? error)
     {
-        if (!_values.TryGetValue(key, out var v))
+        if (error == null)
+        {
+            foreach (var (key, _, change) in snapshot)
+            {
+                if (_unsaved.TryGetValue(key, out long latest) && latest == change)
+                    _unsaved.Remove(key);
+            }
+
+            if (_failing)
+                Log.Info("preferences store: writing works again");
+            _failing = false;
+            return true;
+        }
+
+        // One line when writing starts to fail, not one per second while the disk stays full.
+        if (!_failing)
+            Log.Error("preferences store " + FilePath + " could not save " + _unsaved.Count.ToString(CultureInfo.InvariantCulture)
+                      + " values (" + error.Message + "); they are kept in memory and written again with the next change");
+        _failing = true;
+        return false;
+    }
+
+    void Write(SqliteTransaction tx, string key, PrefValue? value)
+    {
+        if (value is not { } v)
         {
             _delete!.Transaction = tx;
             _delete.Parameters[0].Value = key;

@@ -22,15 +22,17 @@ public sealed class SqlitePrefsStoreCrashTests : IDisposable
         _dir.Dispose();
     }
 
-    [Fact]
-    public void A_writer_killed_mid_run_leaves_a_whole_number_of_batches()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_writer_killed_mid_run_leaves_a_whole_number_of_batches(bool background)
     {
         string path = _dir.Combine("prefs.db");
         int previous = 0;
         // Each round resumes from what survived, so later rounds also kill a writer of a grown file and journal.
         foreach (int killAfter in new[] { 1, 25, 300, 2000 })
         {
-            int confirmed = RunAndKill(path, previous + killAfter);
+            int confirmed = RunAndKill(path, previous + killAfter, background);
 
             using var log = new LogCapture();
             using var store = SqlitePrefsStore.Open(path);
@@ -43,7 +45,7 @@ public sealed class SqlitePrefsStoreCrashTests : IDisposable
     }
 
     /// <summary>Starts the writer, waits until it reports batch <paramref name="target"/> committed, kills it, and answers the last batch it reported.</summary>
-    static int RunAndKill(string path, int target)
+    static int RunAndKill(string path, int target, bool background)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -53,6 +55,8 @@ public sealed class SqlitePrefsStoreCrashTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Trivo.PrefsCrashChild.dll"));
         start.ArgumentList.Add(path);
+        if (background)
+            start.ArgumentList.Add("--background");
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         int last = 0;

@@ -14,8 +14,8 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    /// <summary>Ways a prefs.db can be found broken: overwritten, cut short, torn inside, or a foreign table.</summary>
-    public static TheoryData<string> Damages => new() { "random bytes", "text file", "cut in half", "torn pages", "other table layout" };
+    /// <summary>Ways a prefs.db can be found broken: overwritten, emptied, cut short, torn inside, or a foreign table.</summary>
+    public static TheoryData<string> Damages => new() { "random bytes", "text file", "empty file", "cut in half", "torn pages", "other table layout" };
 
     void Damage(string how)
     {
@@ -26,6 +26,9 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
                 break;
             case "text file":
                 File.WriteAllText(DbPath, "Trivo._CurLv=12\n");
+                break;
+            case "empty file":
+                File.WriteAllBytes(DbPath, []);
                 break;
             case "other table layout":
                 Sql("CREATE TABLE prefs (name TEXT, value TEXT); INSERT INTO prefs VALUES ('Trivo._CurLv', '12')");
@@ -151,16 +154,24 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_is_a_new_store_not_a_damaged_one()
+    public void A_store_that_cannot_be_written_plays_with_its_stored_values_and_leaves_the_file_as_it_was()
     {
-        File.WriteAllBytes(DbPath, []);
+        using (var store = SqlitePrefsStore.Open(DbPath))
+            store.SetInt("Trivo._CurLv", 16);
+        byte[] before = File.ReadAllBytes(DbPath);
+        // The write-ahead log cannot be created where a folder of that name stands, as in a read-only data folder.
+        Directory.CreateDirectory(DbPath + "-wal");
         using var log = new LogCapture();
 
         using (var store = SqlitePrefsStore.Open(DbPath))
-            store.SetInt("a", 2);
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(16, store.GetInt("Trivo._CurLv", 1));
+            store.SetInt("Trivo._CurLv", 17);
+            Assert.Equal(17, store.GetInt("Trivo._CurLv", 1));
+        }
 
-        Assert.Empty(log.Problems);
-        using var again = SqlitePrefsStore.Open(DbPath);
-        Assert.Equal(2, again.GetInt("a", 0));
+        Assert.Equal(LogType.Error, Assert.Single(log.Problems).Type);
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
     }
 }

@@ -213,4 +213,51 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Equal(LogType.Warning, warning.Type);
         Assert.Contains("4", warning.Message);
     }
+
+    [Fact]
+    public void A_store_locked_by_another_process_is_written_in_the_background_once_the_lock_is_gone()
+    {
+        var results = new System.Collections.Concurrent.BlockingCollection<Action>();
+        using var log = new LogCapture();
+        using var store = _file.Open();
+        store.WriteInBackground(results.Add);
+        using (var other = _file.Connect(Microsoft.Data.Sqlite.SqliteOpenMode.ReadWrite))
+        {
+            using var lockIt = other.CreateCommand();
+            lockIt.CommandText = "BEGIN EXCLUSIVE";
+            lockIt.ExecuteNonQuery();
+
+            // Without the writer thread this call would wait for the lock and then fail.
+            store.SetInt("ZenkoCoin", 400);
+            Assert.True(store.WritesPending);
+            Assert.Equal(400, store.GetInt("ZenkoCoin", 0));
+            lockIt.CommandText = "COMMIT";
+            lockIt.ExecuteNonQuery();
+        }
+
+        // A hang guard, not a speed check: the write's result must come back at all.
+        Assert.True(results.TryTake(out var done, TimeSpan.FromSeconds(30)));
+        done();
+        Assert.False(store.WritesPending);
+        Assert.Equal(400L, _file.OnDisk()["ZenkoCoin"]);
+        Assert.Empty(log.Problems);
+    }
+
+    [Fact]
+    public void A_change_made_while_a_background_write_is_on_its_way_goes_with_the_next_write()
+    {
+        var results = new System.Collections.Concurrent.BlockingCollection<Action>();
+        using var store = _file.Open();
+        store.WriteInBackground(results.Add);
+
+        store.SetInt("k", 1);
+        store.SetInt("k", 2);
+        while (store.WritesPending)
+        {
+            Assert.True(results.TryTake(out var done, TimeSpan.FromSeconds(30)));
+            done();
+        }
+
+        Assert.Equal(2L, _file.OnDisk()["k"]);
+    }
 }

@@ -5,7 +5,9 @@ namespace Trivo.PrefsCrashChild;
 
 /// <summary>
 /// Writes numbered batches into a preferences store until it is killed: batch n sets k0..k49 to n.
-/// After each commit it prints n, so the parent knows which batches have certainly landed.
+/// After each commit it prints n, so the parent knows which batches have certainly landed. With
+/// "--background" the batches are written on the store's writer thread, as in the game, and n is
+/// printed once the result of its write has come back.
 /// </summary>
 public static class Program
 {
@@ -13,13 +15,17 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        bool background = args.Length == 2 && args[1] == "--background";
+        if (args.Length != 1 && !background)
         {
-            Console.Error.WriteLine("usage: Trivo.PrefsCrashChild <prefs.db>");
+            Console.Error.WriteLine("usage: Trivo.PrefsCrashChild <prefs.db> [--background]");
             return 2;
         }
 
         var store = SqlitePrefsStore.Open(args[0]);
+        var results = new System.Collections.Concurrent.BlockingCollection<Action>();
+        if (background)
+            store.WriteInBackground(results.Add);
         int start = store.GetInt("k0", 0);
         for (int n = start + 1; ; n++)
         {
@@ -27,6 +33,8 @@ public static class Program
             for (int i = 0; i < KeysPerBatch; i++)
                 store.SetInt("k" + i.ToString(CultureInfo.InvariantCulture), n);
             store.CommitBatch();
+            while (store.WritesPending)
+                results.Take()();
             Console.Out.WriteLine(n.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }

@@ -9,8 +9,6 @@ namespace Trivo.Game;
 /// </summary>
 public static class JsonUtil
 {
-    const string PackTemplate = "{\"data\":{data}}";
-
     // The pack's text always begins with {"data": (8 characters) and ends with its closing brace.
     const int PackPrefixLength = 8;
 
@@ -34,13 +32,15 @@ public static class JsonUtil
         return JsonUtility.ToJson(obj);
     }
 
-    /// <summary>The value of the requested type; malformed text makes the engine's parser throw, which callers guard.</summary>
+    /// <summary>
+    /// The value of the requested type; malformed text makes the engine's parser throw, which callers guard.
+    /// A list is parsed as the bare array it is: pasted into a pack's text, a stored value such as
+    /// <c>[3],"data":[1,2,3]</c> would close the pack early and read as another list.
+    /// </summary>
     public static T? fromJson<T>(string text)
     {
         if (text == "null" && !typeof(T).IsValueType)
             return default;
-        if (IsListType(typeof(T)))
-            return JsonUtility.FromJson<Pack<T>>(PackTemplate.Replace("{data}", text, StringComparison.Ordinal))!.data;
         return JsonUtility.FromJson<T>(text);
     }
 

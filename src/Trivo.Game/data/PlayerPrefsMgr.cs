@@ -24,8 +24,18 @@ public sealed class PlayerPrefsMgr : Component
     /// <summary>Text entries written since the last flush, each at most once.</summary>
     public static readonly List<DataKeyString> _PoolKeyString = new();
 
+    /// <summary>
+    /// Keys whose stored value could not be read as what the game expects. The game plays on with its
+    /// default, and the store keeps the value it has: writes to these keys stay in memory for this run.
+    /// </summary>
+    static readonly HashSet<string> Unreadable = new(StringComparer.Ordinal);
+
     static bool _noStoreLogged;
 
+    /// <summary>
+    /// The cached integer, read from the store on first use. A whole number stored as a float or as
+    /// text is converted; any other stored value is left as it is (one error line) and the default serves.
+    /// </summary>
     public static int GetInt(string key, int defultInt)
     {
         if (_CacheInt.TryGetValue(key, out var cached))
@@ -33,12 +43,15 @@ public sealed class PlayerPrefsMgr : Component
         var store = Store();
         if (store == null)
             return defultInt;
+        if (!StoredValueReader.TryReadInt(store, key, defultInt, out int value, out string shown))
+            KeepStored(key, "is " + shown + ", not a whole number", defultInt.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The default is cached with the entry, so a later read with another default sees the first answer.
-        var entry = new DataKeyInt(key, store.GetInt(key, defultInt));
+        var entry = new DataKeyInt(key, value);
         _CacheInt[key] = entry;
         return entry.value;
     }
 
+    /// <summary>The cached text, read from the store on first use; a number stored under the key reads as its decimal text.</summary>
     public static string GetString(string key)
     {
         if (_CacheString.TryGetValue(key, out var cached))
@@ -46,10 +59,26 @@ public sealed class PlayerPrefsMgr : Component
         var store = Store();
         if (store == null)
             return string.Empty;
-        var entry = new DataKeyString(key, store.GetString(key));
+        var entry = new DataKeyString(key, StoredValueReader.ReadString(store, key));
         _CacheString[key] = entry;
         return entry.value;
     }
+
+    /// <summary>
+    /// Marks a stored value that a reader could not use (a text that does not parse): the store keeps
+    /// it untouched for the rest of the run, so a default the game plays with never replaces it.
+    /// One error line names the key, the fault and what the game uses instead.
+    /// </summary>
+    public static void KeepStored(string key, string fault, string used)
+    {
+        if (!Unreadable.Add(key))
+            return;
+        Log.Error("PlayerPrefsMgr: the stored \"" + key + "\" " + fault + "; it is kept as it is, and this run plays with "
+                  + used + " without saving " + key);
+    }
+
+    /// <summary>True while the key's stored value is kept untouched (see <see cref="KeepStored"/>).</summary>
+    public static bool IsKeptStored(string key) => Unreadable.Contains(key);
 
     public static void SetInt(string key, int value, bool _RightNowChange)
     {
@@ -118,9 +147,16 @@ public sealed class PlayerPrefsMgr : Component
         {
             store.BeginBatch();
             foreach (var entry in _PoolKeyInt)
-                store.SetInt(entry.key, entry.value);
+            {
+                if (!Unreadable.Contains(entry.key))
+                    store.SetInt(entry.key, entry.value);
+            }
+
             foreach (var entry in _PoolKeyString)
-                store.SetString(entry.key, entry.value);
+            {
+                if (!Unreadable.Contains(entry.key))
+                    store.SetString(entry.key, entry.value);
+            }
             store.CommitBatch();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -141,6 +177,7 @@ public sealed class PlayerPrefsMgr : Component
         _CacheString.Clear();
         _PoolKeyInt.Clear();
         _PoolKeyString.Clear();
+        Unreadable.Clear();
         _noStoreLogged = false;
     }
 

@@ -48,7 +48,7 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
         _instance = this;
         InitLogin();
         Online = new OnlineRewardCountdown();
-        _coin = PlayerPrefsMgr.GetInt(CoinKey, StartCoins);
+        _coin = StoredRange.AtLeast(CoinKey, PlayerPrefsMgr.GetInt(CoinKey, StartCoins), 0);
 
         RegisterMsg(MsgId.GetCoin, _ => MsgRstInt.Create(_coin));
         RegisterMsg(MsgId.UseCoin, OnUseCoin);
@@ -66,7 +66,7 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     {
         if (_coin < amount)
             return false;
-        SetCoin(_coin - amount);
+        SetCoin(Saturating.Subtract(_coin, amount));
         MsgSender.SendTaskType(MsgId.CompleteTask, LJUseCoinTask, amount, true);
         return true;
     }
@@ -74,7 +74,7 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Pays coins in. Earned coins count toward the coin tasks as spent ones do.</summary>
     public void InCome(int amount)
     {
-        SetCoin(_coin + amount);
+        SetCoin(Saturating.Add(_coin, amount));
         MsgSender.SendTaskType(MsgId.CompleteTask, DailyGetCoinTask, amount, true);
         MsgSender.SendTaskType(MsgId.CompleteTask, LJUseCoinTask, amount, true);
     }

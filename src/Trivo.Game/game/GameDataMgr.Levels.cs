@@ -39,7 +39,7 @@ public static partial class GameDataMgr
         _levelFreeTips = TipsTimer > 0 ? 2 : 0;
     }
 
-    public static void AddScore(int points) => Score += points;
+    public static void AddScore(int points) => Score = Saturating.Add(Score, points);
 
     /// <summary>1, 2 or 3 stars by the share of the full rating reached; 3 when the level has no target.</summary>
     public static int GetStars()
@@ -90,7 +90,7 @@ public static partial class GameDataMgr
     {
         int sum = 0;
         foreach (int s in LvStars)
-            sum += s;
+            sum = Saturating.Add(sum, s);
         MsgSender.SendStringLong(MsgId.ReportScore, StarLeaderboardId, sum);
         return sum;
     }
@@ -98,7 +98,7 @@ public static partial class GameDataMgr
     /// <summary>Adds (or, when the chest is opened, takes away) star-chest stars and saves them.</summary>
     public static void AddStarChestStars(int n)
     {
-        StarChestStars += n;
+        StarChestStars = Saturating.Add(StarChestStars, n);
         PlayerPrefsMgr.SetInt(StarChestKey, StarChestStars, false);
     }
 

@@ -114,7 +114,7 @@ public static partial class GameDataMgr
 
     static void Add(string key, ref int value, int n)
     {
-        value += n;
+        value = Saturating.Add(value, n);
         PlayerPrefsMgr.SetInt(key, value, false);
     }
 }

@@ -106,13 +106,14 @@ public static partial class GameDataMgr
     /// <summary>Loads everything from the store and the tables; called once while the managers start.</summary>
     public static void Init()
     {
-        StarChestStars = PlayerPrefsMgr.GetInt(StarChestKey, 0);
-        CurLevel = PlayerPrefsMgr.GetInt(CurLevelKey, 1);
-        MaxLevel = PlayerPrefsMgr.GetInt(MaxLevelKey, 1);
-        _freeBackNum = PlayerPrefsMgr.GetInt(FreeBackKey, 5);
-        _freeTipNum = PlayerPrefsMgr.GetInt(FreeTipKey, 5);
-        _freeSwitchNum = PlayerPrefsMgr.GetInt(FreeSwitchKey, 1);
-        _freeAddTileNum = PlayerPrefsMgr.GetInt(FreeAddTileKey, 1);
+        // Values out of their range (a damaged or hand-edited store) are clamped as they are read.
+        StarChestStars = StoredRange.AtLeast(StarChestKey, PlayerPrefsMgr.GetInt(StarChestKey, 0), 0);
+        MaxLevel = StoredRange.AtLeast(MaxLevelKey, PlayerPrefsMgr.GetInt(MaxLevelKey, 1), 1);
+        CurLevel = StoredRange.Within(CurLevelKey, PlayerPrefsMgr.GetInt(CurLevelKey, 1), 1, MaxLevel);
+        _freeBackNum = StoredRange.AtLeast(FreeBackKey, PlayerPrefsMgr.GetInt(FreeBackKey, 5), 0);
+        _freeTipNum = StoredRange.AtLeast(FreeTipKey, PlayerPrefsMgr.GetInt(FreeTipKey, 5), 0);
+        _freeSwitchNum = StoredRange.AtLeast(FreeSwitchKey, PlayerPrefsMgr.GetInt(FreeSwitchKey, 1), 0);
+        _freeAddTileNum = StoredRange.AtLeast(FreeAddTileKey, PlayerPrefsMgr.GetInt(FreeAddTileKey, 1), 0);
         LvStars = ReadJson<List<int>>(LvStarsKey) ?? new List<int>();
 
         BgStatus = LoadBgStatus();
@@ -150,7 +151,8 @@ public static partial class GameDataMgr
 
     /// <summary>
     /// The value stored as JSON under the key; null when the key is empty or its text does not
-    /// parse (one error line names the key, and the caller falls back to its default).
+    /// parse. A text that does not parse is kept in the store untouched (one error line names the
+    /// key), and the caller plays on with its default.
     /// </summary>
     internal static T? ReadJson<T>(string key)
         where T : class
@@ -164,7 +166,7 @@ public static partial class GameDataMgr
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"GameDataMgr: the stored \"{key}\" does not parse ({e.GetType().Name}: {e.Message}); using its default");
+            PlayerPrefsMgr.KeepStored(key, $"does not parse as {typeof(T).Name} ({e.GetType().Name}: {e.Message})", "its default");
             return null;
         }
     }

@@ -17,14 +17,15 @@ public sealed class PiggyBank
     /// <summary>The claim becomes possible from this amount.</summary>
     public int OpenAmount => 1200;
 
-    public void Load() => Amount = PlayerPrefsMgr.GetInt(Key, 0);
+    /// <summary>Reads the stored amount; a negative one (damaged store) is read as an empty bank.</summary>
+    public void Load() => Amount = StoredRange.AtLeast(Key, PlayerPrefsMgr.GetInt(Key, 0), 0);
 
     /// <summary>Adds coins up to the capacity; a bank already above its capacity takes nothing.</summary>
     public void Add(int n)
     {
         if (Amount > Capacity)
             return;
-        Amount = Math.Min(Capacity, Amount + n);
+        Amount = Math.Min(Capacity, Saturating.Add(Amount, n));
         PlayerPrefsMgr.SetInt(Key, Amount, false);
     }
 
