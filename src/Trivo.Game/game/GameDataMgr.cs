@@ -108,8 +108,9 @@ public static partial class GameDataMgr
     {
         // Values out of their range (a damaged or hand-edited store) are clamped as they are read.
         StarChestStars = StoredRange.AtLeast(StarChestKey, PlayerPrefsMgr.GetInt(StarChestKey, 0), 0);
-        MaxLevel = StoredRange.AtLeast(MaxLevelKey, PlayerPrefsMgr.GetInt(MaxLevelKey, 1), 1);
-        CurLevel = StoredRange.Within(CurLevelKey, PlayerPrefsMgr.GetInt(CurLevelKey, 1), 1, MaxLevel);
+        CurLevel = StoredRange.AtLeast(CurLevelKey, PlayerPrefsMgr.GetInt(CurLevelKey, 1), 1);
+        // A current level above the highest means the highest was lost or never written: the player keeps the level reached.
+        MaxLevel = StoredRange.AtLeast(MaxLevelKey, PlayerPrefsMgr.GetInt(MaxLevelKey, 1), CurLevel);
         _freeBackNum = StoredRange.AtLeast(FreeBackKey, PlayerPrefsMgr.GetInt(FreeBackKey, 5), 0);
         _freeTipNum = StoredRange.AtLeast(FreeTipKey, PlayerPrefsMgr.GetInt(FreeTipKey, 5), 0);
         _freeSwitchNum = StoredRange.AtLeast(FreeSwitchKey, PlayerPrefsMgr.GetInt(FreeSwitchKey, 1), 0);
