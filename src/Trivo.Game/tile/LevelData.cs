@@ -13,6 +13,15 @@ public sealed class LevelData
     /// <summary>Number of board layers; layers are numbered from 0.</summary>
     public const int LayerCount = 10;
 
+    /// <summary>
+    /// Columns and rows of a layer's grid: as many whole tiles as the 700 × 840 board area holds side by
+    /// side at full size (80 × 84). A tile outside could not be seen or reached on the board.
+    /// </summary>
+    public const int GridColumns = 8, GridRows = 10;
+
+    /// <summary>The most tiles a level can hold: every cell of every layer.</summary>
+    public const int MaxTiles = LayerCount * GridColumns * GridRows;
+
     /// <summary>Draw modes up to this value draw types family by family; above it they are drawn freely.</summary>
     public const int FamilyDrawModeLimit = 20;
 

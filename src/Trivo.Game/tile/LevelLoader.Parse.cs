@@ -7,8 +7,9 @@ public sealed partial class LevelLoader
 {
     /// <summary>
     /// Splits the text at commas into <see cref="_pieces"/> and checks the level file rules: whole
-    /// integers only, three per tile plus three level values, layers 0 to 9, unique keys, a tile
-    /// count that is a positive multiple of 3, a shift parity of 0 or 1 and at least one type.
+    /// integers only, three per tile plus three level values, layers 0 to 9, columns and rows inside the
+    /// layer's grid, unique keys, a tile count that is a positive multiple of 3 and no more than the
+    /// ten grids hold, a shift parity of 0 or 1 and at least one type.
     /// A board that breaks one of them could not be drawn or could never be cleared.
     /// </summary>
     bool TryParse(string? text, out string fault)
@@ -33,6 +34,13 @@ public sealed partial class LevelLoader
             }
 
             _pieces.Add(value);
+            // Stops reading a huge file early: a board cannot hold more tiles than its grids.
+            if (_pieces.Count > LevelData.MaxTiles * 3 + 3)
+            {
+                fault = $"the file holds more than {LevelData.MaxTiles} tiles, the most the board's ten layers hold";
+                return false;
+            }
+
             if (comma < 0)
                 break;
             start += comma + 1;
@@ -84,6 +92,12 @@ public sealed partial class LevelLoader
             if (layer < 0 || layer >= LevelData.LayerCount)
             {
                 fault = $"tile {t + 1} lies on layer {layer}, outside 0 to {LevelData.LayerCount - 1}";
+                return false;
+            }
+
+            if (column < 0 || column >= LevelData.GridColumns || row < 0 || row >= LevelData.GridRows)
+            {
+                fault = $"tile {t + 1} at column {column}, row {row} lies outside the board's grid of {LevelData.GridColumns} columns and {LevelData.GridRows} rows";
                 return false;
             }
 

@@ -15,9 +15,17 @@ static class BoardFixture
         return sb.ToString();
     }
 
-    /// <summary>A single layer of count tiles in one long row: every tile is free.</summary>
-    public static List<(int, int, int)> Row(int count, int layer = 0) =>
-        Enumerable.Range(0, count).Select(c => (layer, c, 0)).ToList();
+    /// <summary>
+    /// Count tiles laid row by row across the board's grid, from the given layer up once a layer is full;
+    /// up to one layer's worth (80 tiles) every tile is free.
+    /// </summary>
+    public static List<(int, int, int)> Row(int count, int layer = 0)
+    {
+        const int perLayer = LevelData.GridColumns * LevelData.GridRows;
+        return Enumerable.Range(0, count)
+            .Select(i => (layer + i / perLayer, i % perLayer % LevelData.GridColumns, i % perLayer / LevelData.GridColumns))
+            .ToList();
+    }
 
     /// <summary>Lays tiles into the loader's level in the given order and computes their cover flags.</summary>
     public static LevelLoader Lay(int parity, params (int Layer, int Column, int Row, int Type)[] tiles)

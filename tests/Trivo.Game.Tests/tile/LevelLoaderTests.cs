@@ -15,7 +15,7 @@ public class LevelLoaderTests
             var tiles = loader.Level.Tiles;
             Assert.Equal(12, tiles.Count);
             Assert.Equal((0, 0, 0), tiles[^1].Pos);
-            Assert.Equal(Enumerable.Range(0, 12), tiles.Select(t => t.Column).Order());
+            Assert.Equal(BoardFixture.Row(12).Order(), tiles.Select(t => t.Pos).Order());
             orders.Add(BoardFixture.Keys(tiles));
         }
 
@@ -60,6 +60,10 @@ public class LevelLoaderTests
     [InlineData("0,0,0,0,1,0,10,2,0,1,3,1", "tile 3 lies on layer 10")]
     [InlineData("0,0,0,-1,1,0,0,2,0,1,3,1", "tile 2 lies on layer -1")]
     [InlineData("0,0,0,0,1,0,0,0,0,1,3,1", "tile 3 repeats the key (0,0,0)")]
+    [InlineData("0,0,0,0,-2147483648,0,0,2,0,1,3,1", "tile 2 at column -2147483648, row 0 lies outside the board's grid")]
+    [InlineData("0,0,0,0,8,0,0,2,0,1,3,1", "tile 2 at column 8, row 0 lies outside")]
+    [InlineData("0,0,0,0,1,10,0,2,0,1,3,1", "tile 2 at column 1, row 10 lies outside")]
+    [InlineData("0,0,0,0,1,-1,0,2,0,1,3,1", "row -1 lies outside")]
     [InlineData("0,0,0,0,1,0,0,2,0,2,3,1", "shift parity 2")]
     [InlineData("0,0,0,0,1,0,0,2,0,1,0,1", "type count 0 is below 1")]
     public void A_damaged_level_text_is_refused_with_its_fault_and_the_current_level_is_kept(string text, string fault)
@@ -95,5 +99,24 @@ public class LevelLoaderTests
         Assert.Equal("97.9%", loader.ProgressText());
         loader.Level.Tiles.Clear();
         Assert.Equal("100.0%", loader.ProgressText());
+    }
+
+    [Fact]
+    public void A_level_with_more_tiles_than_the_ten_grids_hold_is_refused_before_it_is_read_to_the_end()
+    {
+        var loader = new LevelLoader();
+        // The fullest board a level can have: every cell but the two that break the last triple.
+        int fullest = LevelData.MaxTiles / 3 * 3;
+        string full = BoardFixture.Text(BoardFixture.Row(fullest), 1, 5, 21);
+        Assert.True(loader.LoadText(full, 1, false, out var fault), fault);
+
+        var huge = new System.Text.StringBuilder();
+        for (int i = 0; i < 999_999; i++)
+            huge.Append("0,0,0,");
+        huge.Append("1,5,21");
+
+        Assert.False(loader.LoadText(huge.ToString(), 1, false, out var why));
+        Assert.Contains("more than " + LevelData.MaxTiles + " tiles", why);
+        Assert.Equal(fullest, loader.InitialCount);
     }
 }

@@ -10,14 +10,14 @@ public sealed class LevelLoadingTests : IDisposable
 
     public LevelLoadingTests()
     {
-        // Every replacement level n is a row of three tiles starting at column n, so a board tells its number.
+        // Every replacement level n is a row of three tiles wanting n types, so a board tells its number.
         for (int n = LevelLoader.ReplacementFrom; n <= LevelLoader.LastLevel; n++)
-            _t.WriteAsset("levels/" + n, $"0,{n},0,0,{n + 1},0,0,{n + 2},0,1,1,21");
+            _t.WriteAsset("levels/" + n, $"0,0,0,0,1,0,0,2,0,1,{n},21");
     }
 
     public void Dispose() => _t.Dispose();
 
-    int LoadedNumber => _loader.Level.Tiles.Min(t => t.Column);
+    int LoadedNumber => _loader.Level.TypeCount;
 
     [Fact]
     public void The_last_level_loads_its_own_file_and_levels_beyond_it_draw_one_reported_as_a_bug()
