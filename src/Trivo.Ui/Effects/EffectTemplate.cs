@@ -48,7 +48,16 @@ public sealed class EffectTemplate
     /// <summary>Degrees per second.</summary>
     public EffectRange Spin { get; init; } = new(0f);
 
-    /// <summary>Reads a template; a damaged one logs one line naming its source and answers null.</summary>
+    // Bounds of every number a template sets, so a damaged file can neither freeze the frame (an emission
+    // rate of 10^9 spawns forever) nor fill the screen: the most particles an effect holds (per second for
+    // the rate), a minute for times, sizes up to the design width and speeds that cross it in a tenth of a second.
+    const int MaxCount = 4096;
+    const float MaxRate = MaxCount, MaxSeconds = 60, MaxSpeed = 10_000, MaxGravity = 10_000, MaxSize = 1024, MaxDegrees = 3600;
+
+    /// <summary>
+    /// Reads a template; a damaged one logs one line naming its source and answers null. Numbers outside
+    /// their bounds (or not finite) are clamped, with one warning naming the template and each value.
+    /// </summary>
     public static EffectTemplate? Parse(string json, string source)
     {
         try
@@ -57,27 +66,31 @@ public sealed class EffectTemplate
             var r = doc.RootElement;
             if (r.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the template is not a JSON object");
-            var g = r.TryGetProperty("gravity", out var gv) ? ReadRange(gv) : new EffectRange(0, 0);
-            return new EffectTemplate
+            var clamped = new List<string>();
+            var g = r.TryGetProperty("gravity", out var gv) ? Bound(ReadRange(gv), "gravity", -MaxGravity, MaxGravity, 0, clamped) : new EffectRange(0, 0);
+            var template = new EffectTemplate
             {
                 Name = source,
                 Texture = r.TryGetProperty("texture", out var tx) ? tx.GetString() ?? string.Empty : string.Empty,
-                Count = Math.Clamp(Int(r, "count", 20), 0, 4096),
-                Rate = Num(r, "rate", 0),
-                Duration = Math.Max(0, Num(r, "duration", 0.1f)),
+                Count = (int)Bound(Num(r, "count", 20), "count", 0, MaxCount, 20, clamped),
+                Rate = Bound(Num(r, "rate", 0), "rate", 0, MaxRate, 0, clamped),
+                Duration = Bound(Num(r, "duration", 0.1f), "duration", 0, MaxSeconds, 0.1f, clamped),
                 Loop = r.TryGetProperty("loop", out var lp) && lp.ValueKind == JsonValueKind.True,
-                Lifetime = Range(r, "lifetime", 1),
-                Speed = Range(r, "speed", 100),
-                Angle = Num(r, "angle", 270),
-                Spread = Num(r, "spread", 360),
+                Lifetime = Bound(Range(r, "lifetime", 1), "lifetime", 0, MaxSeconds, 1, clamped),
+                Speed = Bound(Range(r, "speed", 100), "speed", -MaxSpeed, MaxSpeed, 100, clamped),
+                Angle = Bound(Num(r, "angle", 270), "angle", -MaxDegrees, MaxDegrees, 270, clamped),
+                Spread = Bound(Num(r, "spread", 360), "spread", 0, 360, 360, clamped),
                 GravityX = g.Min,
                 GravityY = g.Max,
                 StartColor = Color(r, "startColor", 0xFFFFFFFF),
                 EndColor = Color(r, "endColor", 0x00FFFFFF),
-                StartSize = Range(r, "startSize", 16),
-                EndSize = Range(r, "endSize", 4),
-                Spin = Range(r, "spin", 0),
+                StartSize = Bound(Range(r, "startSize", 16), "startSize", 0, MaxSize, 16, clamped),
+                EndSize = Bound(Range(r, "endSize", 4), "endSize", 0, MaxSize, 4, clamped),
+                Spin = Bound(Range(r, "spin", 0), "spin", -MaxDegrees, MaxDegrees, 0, clamped),
             };
+            if (clamped.Count > 0)
+                Log.Warning("effect template " + source + ": " + string.Join("; ", clamped));
+            return template;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
@@ -129,11 +142,24 @@ public sealed class EffectTemplate
         }
     }
 
+    // Read as double: a number beyond float's range then shows as infinite and is clamped, instead of failing the template.
     static float Num(JsonElement r, string name, float fallback) =>
-        r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+        r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? (float)v.GetDouble() : fallback;
 
-    static int Int(JsonElement r, string name, int fallback) =>
-        r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? (int)v.GetDouble() : fallback;
+    /// <summary>The value inside [min, max]; a value outside is clamped (a non-finite one takes the fallback) and noted.</summary>
+    static float Bound(float value, string name, float min, float max, float fallback, List<string> clamped)
+    {
+        if (value >= min && value <= max)
+            return value;
+        float used = float.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
+        clamped.Add(name + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is outside "
+                    + min.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to " + max.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + ", used " + used.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return used;
+    }
+
+    static EffectRange Bound(EffectRange range, string name, float min, float max, float fallback, List<string> clamped) =>
+        new(Bound(range.Min, name, min, max, fallback, clamped), Bound(range.Max, name, min, max, fallback, clamped));
 
     static EffectRange Range(JsonElement r, string name, float fallback) =>
         r.TryGetProperty(name, out var v) ? ReadRange(v) : new EffectRange(fallback);
@@ -141,9 +167,9 @@ public sealed class EffectTemplate
     static EffectRange ReadRange(JsonElement v)
     {
         if (v.ValueKind == JsonValueKind.Number)
-            return new EffectRange(v.GetSingle());
+            return new EffectRange((float)v.GetDouble());
         if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2)
-            return new EffectRange(v[0].GetSingle(), v[1].GetSingle());
+            return new EffectRange((float)v[0].GetDouble(), (float)v[1].GetDouble());
         throw new FormatException("expected a number or a [min, max] pair, found " + v.GetRawText());
     }
 

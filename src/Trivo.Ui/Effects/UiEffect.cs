@@ -87,7 +87,8 @@ public sealed class UiEffect : UiObject, IUiTickable
         var t = Template;
         if (t.Rate > 0)
         {
-            _emitCarry += t.Rate * dt;
+            // A long frame never spawns more than the effect can hold, so the loop below stays short.
+            _emitCarry = Math.Min(_emitCarry + t.Rate * dt, _particles.Length + 1);
             while (_emitCarry >= 1)
             {
                 _emitCarry -= 1;

@@ -1,3 +1,5 @@
+using Trivo.Engine;
+
 namespace Trivo.Ui.Tests;
 
 public class UiEffectTests : UiTestBase
@@ -62,6 +64,67 @@ public class UiEffectTests : UiTestBase
         Assert.Null(EffectTemplate.Parse(json, "bad"));
         var error = Assert.Single(Errors);
         Assert.Contains(what, error.Message);
+    }
+
+    [Theory]
+    [InlineData("rate", "1e9", 4096f)]
+    [InlineData("rate", "1e400", 4096f)]
+    [InlineData("rate", "-5", 0f)]
+    [InlineData("count", "1e12", 4096f)]
+    [InlineData("duration", "1e30", 60f)]
+    [InlineData("lifetime", "[0, 1e9]", 60f)]
+    [InlineData("speed", "-1e20", -10000f)]
+    [InlineData("spread", "7200", 360f)]
+    [InlineData("startSize", "[1, 99999]", 1024f)]
+    [InlineData("spin", "1e9", 3600f)]
+    [InlineData("gravity", "[0, 1e9]", 10000f)]
+    public void Numbers_out_of_their_bounds_are_clamped_with_one_warning(string field, string json, float expected)
+    {
+        var warnings = new List<string>();
+        void Collect(LogEntry e)
+        {
+            if (e.Type == LogType.Warning)
+                warnings.Add(e.Message);
+        }
+
+        Log.Received += Collect;
+        EffectTemplate? t;
+        try
+        {
+            t = EffectTemplate.Parse("{ \"" + field + "\": " + json + " }", "fx");
+        }
+        finally
+        {
+            Log.Received -= Collect;
+        }
+
+        Assert.NotNull(t);
+        float read = field switch
+        {
+            "rate" => t.Rate,
+            "count" => t.Count,
+            "duration" => t.Duration,
+            "lifetime" => t.Lifetime.Max,
+            "speed" => t.Speed.Min,
+            "spread" => t.Spread,
+            "startSize" => t.StartSize.Max,
+            "spin" => t.Spin.Max,
+            _ => t.GravityY,
+        };
+        Assert.Equal(expected, read);
+        var line = Assert.Single(warnings);
+        Assert.StartsWith("effect template fx: " + field, line);
+    }
+
+    [Fact]
+    public void An_emitter_at_the_highest_rate_fills_up_and_keeps_running_frames_after_a_long_pause()
+    {
+        var fx = new UiEffect(EffectTemplate.Parse("""{ "count": 64, "rate": 1e9, "duration": 1, "loop": true, "lifetime": 60 }""", "fast")!);
+        fx.Play();
+        Step(5, 5);
+        Assert.Equal(64, fx.ParticleCount);
+        fx.Stop();
+        Assert.False(fx.IsPlaying);
     }
 
     sealed class ToleranceComparer(uint perChannel) : IEqualityComparer<uint>
