@@ -77,6 +77,18 @@ public sealed class Resources
         return clip;
     }
 
+    /// <summary>
+    /// The file that <paramref name="relativePath"/> names from <paramref name="folder"/>, by the rules of
+    /// resource paths: null when it is absolute, climbs with "..", or leads (through a link) out of <paramref name="root"/>.
+    /// </summary>
+    public static string? ResolveInside(string root, string folder, string relativePath)
+    {
+        var full = ResourcePath.Combine(Path.GetFullPath(folder), relativePath);
+        if (full == null || !ResourcePath.IsUnder(ResourcePath.RealPath(full), ResourcePath.RealPath(root)))
+            return null;
+        return full;
+    }
+
     /// <summary>UTF-8 text with a leading byte-order mark removed.</summary>
     internal static string DecodeText(byte[] bytes)
     {

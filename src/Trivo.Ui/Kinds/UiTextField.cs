@@ -15,6 +15,12 @@ public class UiTextField : UiObject, IUiColored
     bool _wrap, _singleLine, _markup;
     bool _sizing;
 
+    /// <summary>
+    /// The longest text a content file may give a field (component files, locale files): ten times the
+    /// longest text the game ships, and still laid out in a blink. Loaders cut longer texts with a line.
+    /// </summary>
+    public const int MaxLength = 2000;
+
     /// <summary>The text measurer used by every text field; tests may swap in the font-free estimate.</summary>
     public static ITextMeasurer Measurer { get; set; } = new TextLayoutMeasurer();
 

@@ -6,20 +6,44 @@ namespace Trivo.Ui;
 /// <summary>Builds live objects from checked component descriptions.</summary>
 internal static partial class ComponentBuilder
 {
-    /// <summary>Nesting deeper than this is a component that contains itself.</summary>
+    /// <summary>Components nested deeper than this are refused, cycle or not.</summary>
     const int MaxDepth = 24;
+
+    // The components being built on this thread, outermost first: one met again contains itself.
+    // A list's items are built through the same entry, so a list holding its own component is caught too.
+    [ThreadStatic] static HashSet<PackageItem>? _building;
 
     public static UiComponent? Build(PackageItem item, int depth)
     {
         var d = item.Description;
         if (d == null)
             return null;
-        if (depth > MaxDepth)
+        _building ??= new HashSet<PackageItem>();
+        if (_building.Contains(item))
         {
-            d.Package.Error(d.File, d.Root, "component " + item.Name + " contains itself");
+            d.Package.Error(d.File, d.Root, "component " + item.Name + " contains itself; the inner one is not built");
             return null;
         }
 
+        if (depth > MaxDepth)
+        {
+            d.Package.Error(d.File, d.Root, "component " + item.Name + " is nested more than " + MaxDepth + " deep; it is not built");
+            return null;
+        }
+
+        _building.Add(item);
+        try
+        {
+            return Build(item, d, depth);
+        }
+        finally
+        {
+            _building.Remove(item);
+        }
+    }
+
+    static UiComponent Build(PackageItem item, ComponentDescription d, int depth)
+    {
         var root = d.Root;
         var c = (string?)root.Attribute("extends") switch
         {

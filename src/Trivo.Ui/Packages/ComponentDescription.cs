@@ -37,7 +37,7 @@ internal sealed class ComponentDescription
         {
             try
             {
-                root = XDocument.Load(item.File, LoadOptions.SetLineInfo).Root!;
+                root = PackageXml.Load(item.File).Root!;
             }
             catch (XmlException e)
             {
@@ -219,6 +219,12 @@ internal sealed class ComponentDescription
     {
         foreach (var a in e.Attributes().ToList())
         {
+            if (a.Value.Length > PackageXml.MaxTextLength)
+            {
+                Error(a, a.Name.LocalName + " holds " + a.Value.Length + " characters, more than " + PackageXml.MaxTextLength + "; cut to that length");
+                a.Value = a.Value[..PackageXml.MaxTextLength];
+            }
+
             if (schema.TryGetValue(a.Name.LocalName, out var form) && !ComponentSchema.Check(form, a.Value))
             {
                 Error(a, a.Name.LocalName + "=\"" + a.Value + "\" must be " + (form.Contains('|') ? "one of " + form : "a " + form));

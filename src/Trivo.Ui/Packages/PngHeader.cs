@@ -5,6 +5,12 @@ namespace Trivo.Ui;
 /// <summary>Reads an image's pixel size from its PNG header without decoding it.</summary>
 public static class PngHeader
 {
+    /// <summary>
+    /// The largest side of an image the game decodes: four times the design height, a 64 MB picture at
+    /// most. A small file can claim a huge size (16 000 × 16 000 decodes to 2 GB), so sizes are checked first.
+    /// </summary>
+    public const int MaxSide = 4096;
+
     static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The size in pixels, or null when the file is missing or not a PNG.</summary>

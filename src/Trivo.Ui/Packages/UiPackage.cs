@@ -192,7 +192,7 @@ public sealed class UiPackage
         XDocument doc;
         try
         {
-            doc = XDocument.Load(file, LoadOptions.SetLineInfo);
+            doc = PackageXml.Load(file);
         }
         catch (XmlException e)
         {
@@ -223,6 +223,7 @@ public sealed class UiPackage
 
         foreach (var item in pkg._items)
             item.Description?.CheckReferences();
+        ComponentCycles.Refuse(pkg);
         return pkg;
     }
 
@@ -250,7 +251,15 @@ public sealed class UiPackage
             return;
         }
 
-        string path = Path.GetFullPath(Path.Combine(Folder, rel));
+        // Item files resolve like resource paths: inside the assets folder (or the package's own folder
+        // when it was added from elsewhere), never by an absolute path, "..", or a link leading out.
+        string? path = Resources.ResolveInside(ItemRoot(), Folder, rel);
+        if (path == null)
+        {
+            Error(file, e, "item file " + rel + " lies outside the assets folder; the item is refused");
+            return;
+        }
+
         var item = new PackageItem(this, kind == "image" ? PackageItemType.Image : PackageItemType.Component, id, name, path);
         if (item.Type == PackageItemType.Image)
             ReadImage(file, e, item);
@@ -265,6 +274,12 @@ public sealed class UiPackage
         _byName.TryAdd(name, item);
     }
 
+    string ItemRoot()
+    {
+        var root = GameHost.Current?.Resources.Root;
+        return root != null && (Folder == root || Folder.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) ? root : Folder;
+    }
+
     void ReadImage(string file, XElement e, PackageItem item)
     {
         var size = PngHeader.ReadSize(item.File);
@@ -272,6 +287,12 @@ public sealed class UiPackage
         {
             string rel = (string?)e.Attribute("file") ?? string.Empty;
             Error(file, e, File.Exists(item.File) ? "image file " + rel + " is not a PNG" : "image file " + rel + " is missing");
+            item.Exists = false;
+        }
+        else if (size.Value.Width > PngHeader.MaxSide || size.Value.Height > PngHeader.MaxSide)
+        {
+            Error(file, e, "image file " + (string?)e.Attribute("file") + " is " + size.Value.Width + " × " + size.Value.Height
+                           + " pixels, larger than " + PngHeader.MaxSide + " on a side; it is not drawn");
             item.Exists = false;
         }
         else

@@ -100,9 +100,8 @@ public sealed class ImageCache : IDisposable
         {
             if (_decoded.TryGetValue(key, out var image))
                 return image;
-            image = SKImage.FromEncodedData(data)?.ToRasterImage(true);
-            if (image == null)
-                Log.Error("Image " + key + " could not be decoded; it is not drawn.");
+            using (var copy = SKData.CreateCopy(data))
+                image = DecodeChecked(copy, "Image " + key);
             _decoded[key] = image;
             return image;
         }
@@ -280,6 +279,30 @@ public sealed class ImageCache : IDisposable
         return opaque;
     }
 
+    /// <summary>Decodes after reading only the header's size: an image larger than <see cref="PngHeader.MaxSide"/> on a side is refused.</summary>
+    private static SKImage? DecodeChecked(SKData data, string what)
+    {
+        using var codec = SKCodec.Create(data);
+        if (codec == null)
+        {
+            Log.Error(what + " could not be decoded; it is not drawn.");
+            return null;
+        }
+
+        var info = codec.Info;
+        if (info.Width > PngHeader.MaxSide || info.Height > PngHeader.MaxSide)
+        {
+            Log.Error(what + " is " + info.Width + " × " + info.Height + " pixels, larger than " + PngHeader.MaxSide
+                      + " on a side; it is not drawn.");
+            return null;
+        }
+
+        var image = SKImage.FromEncodedData(data)?.ToRasterImage(true);
+        if (image == null)
+            Log.Error(what + " could not be decoded; it is not drawn.");
+        return image;
+    }
+
     private static SKImage? Decode(string path)
     {
         try
@@ -290,8 +313,8 @@ public sealed class ImageCache : IDisposable
                 return null;
             }
             using var data = SKData.Create(path);
-            var image = data == null ? null : SKImage.FromEncodedData(data)?.ToRasterImage(true);
-            if (image == null)
+            var image = data == null ? null : DecodeChecked(data, "Image file " + path);
+            if (data == null)
                 Log.Error("Image file " + path + " could not be decoded; it is not drawn.");
             return image == null ? null : OpaqueWhenItIs(image);
         }

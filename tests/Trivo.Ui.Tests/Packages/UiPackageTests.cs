@@ -111,6 +111,10 @@ public class UiPackageTests : UiTestBase
     [InlineData("<image id=\"i01\" name=\"again\" file=\"images/star.png\" />", "i01 is used twice")]
     [InlineData("<component id=\"c09\" name=\"ghost\" file=\"ghost.xml\" />", "ghost.xml is missing")]
     [InlineData("<image id=\"i03\" name=\"g\" file=\"images/star.png\" scale9grid=\"1,2,3\" />", "scale9grid")]
+    [InlineData("<image id=\"i04\" name=\"abs\" file=\"/etc/hostname\" />", "/etc/hostname lies outside the assets folder")]
+    [InlineData("<image id=\"i04\" name=\"up\" file=\"../../outside.png\" />", "../../outside.png lies outside the assets folder")]
+    [InlineData("<component id=\"c04\" name=\"up\" file=\"images/../../x.xml\" />", "lies outside the assets folder")]
+    [InlineData("<image id=\"i05\" name=\"huge\" file=\"images/huge.png\" />", "16000 × 16000 pixels, larger than 4096 on a side")]
     public void A_bad_package_entry_logs_one_line_on_its_line_and_the_other_items_load(string entry, string what)
     {
         Good().Package("""
@@ -118,6 +122,10 @@ public class UiPackageTests : UiTestBase
             <component id="c01" name="box" file="box.xml" />
 
             """ + entry);
+        // A 16000 × 16000 header on a small file: only the header is ever read.
+        _pkg.File("images/huge.png", string.Empty);
+        File.WriteAllBytes(Path.Combine(_pkg.Folder, "images/huge.png"), HugePngHeader());
+        File.WriteAllBytes(Path.Combine(_pkg.AssetsDir, "outside.png"), HugePngHeader());
 
         var pkg = _pkg.Add();
 
@@ -151,14 +159,104 @@ public class UiPackageTests : UiTestBase
         Assert.Contains("package.xml line 3", error.Message);
     }
 
-    [Fact]
-    public void A_component_that_contains_itself_stops_with_one_line()
+    [Theory]
+    [InlineData("<component size=\"10,10\"><component name=\"inner\" src=\"loop\" /></component>", "loop → loop")]
+    [InlineData("<component size=\"10,10\"><component name=\"inner\" src=\"other\" /></component>", "loop → other → loop")]
+    [InlineData("<component size=\"10,10\"><list name=\"l\" size=\"10,10\" defaultItem=\"loop\" items=\"3\" /></component>", "loop → loop")]
+    public void A_component_that_contains_itself_is_refused_at_the_first_cycle_with_one_line(string loop, string chain)
     {
-        _pkg.Package("<component id=\"c01\" name=\"loop\" file=\"loop.xml\" />")
-            .File("loop.xml", "<component size=\"10,10\"><component name=\"inner\" src=\"loop\" /></component>");
+        _pkg.Package("""
+                <component id="c01" name="loop" file="loop.xml" />
+                <component id="c02" name="other" file="other.xml" />
+                """)
+            .File("loop.xml", loop)
+            .File("other.xml", "<component size=\"10,10\"><component name=\"back\" src=\"loop\" /></component>");
         _pkg.Add();
-        var loop = UiPackage.CreateObject("Test", "loop");
-        Assert.NotNull(loop);
-        Assert.Contains(Errors, e => e.Message.Contains("contains itself"));
+
+        for (int i = 0; i < 3; i++)
+        {
+            var built = UiPackage.CreateObject("Test", "loop");
+            Assert.NotNull(built);
+            Assert.InRange(Depth(built), 0, 2);
+        }
+
+        var error = Assert.Single(Errors, e => e.Message.Contains("contains itself", StringComparison.Ordinal));
+        Assert.Contains("contains itself (" + chain + ")", error.Message);
+    }
+
+    [Fact]
+    public void A_component_file_with_a_document_type_is_refused_so_entities_cannot_grow_its_text()
+    {
+        Good().File("box.xml", """
+            <?xml version="1.0"?>
+            <!DOCTYPE component [<!ENTITY a "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa"><!ENTITY b "&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;">]>
+            <component size="10,10"><text name="t" text="&b;&b;&b;&b;&b;&b;&b;&b;" /></component>
+            """);
+
+        _pkg.Add();
+        var box = UiPackage.CreateObject("Test", "box");
+
+        Assert.NotNull(box);
+        Assert.Null(box.GetChild("t"));
+        Assert.Contains("broken XML", Assert.Single(Errors).Message);
+    }
+
+    [Fact]
+    public void A_text_longer_than_the_bound_is_cut_at_load_with_one_line()
+    {
+        Good().File("box.xml", "<component size=\"10,10\"><text name=\"t\" text=\"" + new string('x', 400_000) + "\" /></component>");
+
+        _pkg.Add();
+        var t = UiPackage.CreateObject("Test", "box")!.GetChild("t")!;
+
+        Assert.Equal(UiTextField.MaxLength, t.Text.Length);
+        Assert.Contains("400000 characters, more than " + UiTextField.MaxLength, Assert.Single(Errors).Message);
+    }
+
+    [Fact]
+    public void An_item_file_that_is_a_link_leading_out_of_the_assets_folder_is_refused()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "trivo-outside-" + Guid.NewGuid().ToString("N") + ".png");
+        Good();
+        _pkg.Png("images/real.png", 4, 4);
+        File.Copy(Path.Combine(_pkg.Folder, "images/real.png"), outside);
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(_pkg.Folder, "images/link.png"), outside);
+            _pkg.Package("""
+                <image id="i01" name="star" file="images/star.png" />
+                <image id="i02" name="link" file="images/link.png" />
+                """);
+
+            var pkg = _pkg.Add();
+
+            Assert.Null(pkg.GetItem("link"));
+            Assert.Contains("images/link.png lies outside the assets folder", Assert.Single(Errors).Message);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    static int Depth(UiObject o)
+    {
+        int deepest = 0;
+        if (o is UiComponent c)
+        {
+            for (int i = 0; i < c.NumChildren; i++)
+                deepest = Math.Max(deepest, 1 + Depth(c.GetChildAt(i)));
+        }
+
+        return deepest;
+    }
+
+    static byte[] HugePngHeader()
+    {
+        var bytes = new byte[64];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 16000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 16000);
+        return bytes;
     }
 }
