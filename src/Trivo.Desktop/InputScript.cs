@@ -26,22 +26,27 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    /// <summary>Reads and parses a script file; a missing file is an error like a bad line.</summary>
+    /// <summary>The largest script file read: a megabyte, some thousand times a long hand-written script.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest script line: far more than any command with its arguments needs.</summary>
+    public const int MaxLineLength = 1000;
+
+    /// <summary>
+    /// Reads and parses a script file; a missing file is an error like a bad line, and so is one that is
+    /// no regular file (a FIFO, /dev/zero) or larger than <see cref="MaxFileBytes"/>.
+    /// </summary>
     public static bool TryLoad(string path, out InputScript script, out string error)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        var bytes = Trivo.Engine.ContentFile.Read(path, MaxFileBytes, out string fault);
+        if (bytes == null)
         {
             script = new InputScript([]);
-            error = "script " + path + " cannot be read: " + e.Message;
+            error = "script " + path + " cannot be read: " + fault;
             return false;
         }
 
-        return TryParse(text, path, out script, out error);
+        return TryParse(System.Text.Encoding.UTF8.GetString(bytes), path, out script, out error);
     }
 
     /// <summary>Parses script text; the first bad line fails the whole script, named by its number.</summary>
@@ -51,6 +56,13 @@ public sealed class InputScript
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+            {
+                script = new InputScript([]);
+                error = sourceName + " line " + (i + 1) + ": " + lines[i].Length + " characters, more than " + MaxLineLength + " a line may hold";
+                return false;
+            }
+
             string line = StripComment(lines[i]).Trim();
             if (line.Length == 0)
                 continue;

@@ -111,15 +111,10 @@ public sealed class Resources
 
     static byte[]? ReadFile(string file, string resourcePath)
     {
-        try
-        {
-            return File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("resource " + resourcePath + " could not be read: " + e.Message);
-            return null;
-        }
+        var bytes = ContentFile.Read(file, ContentFile.MaxBytes, out string fault);
+        if (bytes == null)
+            Log.Error("resource " + resourcePath + " could not be read: " + fault);
+        return bytes;
     }
 
     /// <summary>

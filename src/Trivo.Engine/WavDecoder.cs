@@ -2,9 +2,15 @@ using System.Buffers.Binary;
 
 namespace Trivo.Engine;
 
-/// <summary>Reads RIFF/WAVE files holding 16-bit PCM, mono or stereo, at any sample rate.</summary>
+/// <summary>Reads RIFF/WAVE files holding 16-bit PCM, mono or stereo, at a rate an audio device takes.</summary>
 internal static class WavDecoder
 {
+    /// <summary>
+    /// Sample rates a device plays: from telephone quality to the highest studio rate. A header claiming
+    /// 100 MHz made the mixer resample for ever and stalled the frame loop.
+    /// </summary>
+    public const int MinRate = 8000, MaxRate = 192_000;
+
     const ushort FormatPcm = 1;
     const ushort FormatExtensible = 0xFFFE;
 
@@ -77,8 +83,8 @@ internal static class WavDecoder
             problem = bits + "-bit samples, not 16-bit";
         else if (channels is not (1 or 2))
             problem = channels + " channels, not mono or stereo";
-        else if (sampleRate == 0 || sampleRate > int.MaxValue)
-            problem = "sample rate " + sampleRate;
+        else if (sampleRate < MinRate || sampleRate > MaxRate)
+            problem = "sample rate " + sampleRate + " Hz is outside the " + MinRate + " to " + MaxRate + " Hz an audio device takes";
         rate = (int)Math.Min(sampleRate, int.MaxValue);
         return problem == null;
     }

@@ -75,4 +75,41 @@ public class InputScriptTests
         Assert.False(InputScript.TryLoad(path, out _, out string error));
         Assert.Contains(path, error);
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "a character device, not a regular file")]
+    [InlineData("big", "more than the 1048576 bytes")]
+    [InlineData("folder", "a folder")]
+    public void A_script_that_is_no_bounded_regular_file_is_refused_without_reading_it(string name, string why)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string dir = Path.Combine(Path.GetTempPath(), "trivo-script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string path = name.StartsWith('/') ? name : Path.Combine(dir, name);
+            if (name == "big")
+                File.WriteAllText(path, string.Concat(Enumerable.Repeat("wait 10\n", InputScript.MaxFileBytes / 8 + 1)));
+            if (name == "folder")
+                Directory.CreateDirectory(path);
+
+            Assert.False(InputScript.TryLoad(path, out var script, out string error));
+            Assert.Contains(why, error);
+            Assert.Empty(script.Steps);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_bound_fails_the_script_naming_its_line()
+    {
+        string text = "tap 1 1\nwait 10" + new string(' ', InputScript.MaxLineLength) + "\n";
+
+        Assert.False(InputScript.TryParse(text, "s.txt", out _, out string error));
+        Assert.StartsWith("s.txt line 2: " + (InputScript.MaxLineLength + 7) + " characters, more than " + InputScript.MaxLineLength, error);
+    }
 }

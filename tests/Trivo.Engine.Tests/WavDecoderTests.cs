@@ -21,6 +21,7 @@ public sealed class WavDecoderTests : IDisposable
     [InlineData(1, 22050)]
     [InlineData(2, 44100)]
     [InlineData(1, 8000)]
+    [InlineData(2, 192_000)]
     public void A_16_bit_pcm_file_decodes_to_its_samples(int channels, int rate)
     {
         _dir.File("assets/sounds/Tw3_选中方块.wav", WavBuilder.Pcm16(rate, channels, Ramp));
@@ -79,6 +80,9 @@ public sealed class WavDecoderTests : IDisposable
         { "float samples", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(3, 1, 8000, 32)), WavBuilder.Chunk("data", new byte[8])) },
         { "six channels", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 6, 8000, 16)), WavBuilder.Chunk("data", new byte[24])) },
         { "zero rate", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 1, 0, 16)), WavBuilder.Chunk("data", new byte[4])) },
+        { "100 MHz", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 2, 100_000_000, 16)), WavBuilder.Chunk("data", new byte[8])) },
+        { "just above the highest rate", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 1, 192_001, 16)), WavBuilder.Chunk("data", new byte[4])) },
+        { "below the lowest rate", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 1, 7999, 16)), WavBuilder.Chunk("data", new byte[4])) },
         { "short fmt", WavBuilder.Riff(WavBuilder.Chunk("fmt ", new byte[10]), WavBuilder.Chunk("data", new byte[4])) },
         { "data before fmt", WavBuilder.Riff(WavBuilder.Chunk("data", new byte[4]), WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 1, 8000, 16))) },
         { "no data", WavBuilder.Riff(WavBuilder.Chunk("fmt ", WavBuilder.Format(1, 1, 8000, 16))) },

@@ -131,15 +131,14 @@ public sealed class EffectTemplate
 
     public static EffectTemplate? LoadFile(string path)
     {
-        try
+        var bytes = ContentFile.Read(path, ContentFile.MaxBytes, out string fault);
+        if (bytes == null)
         {
-            return Parse(File.ReadAllText(path), path);
-        }
-        catch (IOException e)
-        {
-            Log.Error("effect template " + path + ": " + e.Message);
+            Log.Error("effect template " + path + ": " + fault);
             return null;
         }
+
+        return Parse(System.Text.Encoding.UTF8.GetString(bytes), path);
     }
 
     // Read as double: a number beyond float's range then shows as infinite and is clamped, instead of failing the template.

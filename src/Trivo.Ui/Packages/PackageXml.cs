@@ -26,6 +26,9 @@ internal static class PackageXml
     /// <summary>The document with line numbers; throws <see cref="XmlException"/> for broken or refused XML and IO errors as usual.</summary>
     public static XDocument Load(string file)
     {
+        // A FIFO or a device in place of the file would block or never end.
+        if (!Trivo.Engine.ContentFile.IsRegular(file, out string kind))
+            throw new IOException(kind == "missing" ? "the file is missing" : "the file is " + kind + ", not a regular file");
         using var reader = XmlReader.Create(file, Settings);
         return XDocument.Load(reader, LoadOptions.SetLineInfo);
     }

@@ -18,6 +18,8 @@ public static class PngHeader
     {
         try
         {
+            if (!Trivo.Engine.ContentFile.IsRegular(path, out _))
+                return null;
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 64);
             Span<byte> head = stackalloc byte[24];
             if (f.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24)

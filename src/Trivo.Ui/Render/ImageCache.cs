@@ -307,9 +307,9 @@ public sealed class ImageCache : IDisposable
     {
         try
         {
-            if (!File.Exists(path))
+            if (!ContentFile.IsRegular(path, out string kind))
             {
-                Log.Error("Image file " + path + " is missing; it is not drawn.");
+                Log.Error("Image file " + path + (kind == "missing" ? " is missing" : " is " + kind + ", not a regular file") + "; it is not drawn.");
                 return null;
             }
             using var data = SKData.Create(path);

@@ -37,6 +37,19 @@ public sealed class LocaleTextTests : IDisposable
     }
 
     [Fact]
+    public void A_text_longer_than_a_field_may_show_is_cut_with_one_line_naming_file_and_key()
+    {
+        var texts = new Dictionary<string, string>();
+
+        LocaleText.Parse("a=1\nlong=" + new string('x', 400_000) + "\nb=2", "fr", texts);
+
+        Assert.Equal(Trivo.Ui.UiTextField.MaxLength, texts["long"].Length);
+        Assert.Equal("2", texts["b"]);
+        var error = Assert.Single(_t.Errors);
+        Assert.Contains("locale file fr: the text of 'long' holds 400000 characters", error);
+    }
+
+    [Fact]
     public void A_repeated_key_stops_the_load_there_with_one_line_naming_file_and_key()
     {
         _t.WriteAsset("cfg/locales/en", "a=1\nb=2\n a =3\nc=4\n");
