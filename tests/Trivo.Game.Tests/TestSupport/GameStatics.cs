@@ -34,6 +34,7 @@ internal static class GameStatics
         ShopMgr.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
+        ChallengeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UiUtil.Random = new Random(7);
