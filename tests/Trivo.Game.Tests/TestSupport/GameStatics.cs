@@ -22,6 +22,8 @@ internal static class GameStatics
         MainScript.ResetForTests();
         SDKUtils.ResetForTests();
         BridgeSettings.ResetForTests();
+        ServerSettings.ResetForTests();
+        LogCollect.ResetForTests();
         DeviceInfo.ResetForTests();
         WndMgr.ResetForTests();
         WndHooks.ResetForTests();
