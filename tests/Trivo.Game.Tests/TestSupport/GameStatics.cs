@@ -24,6 +24,8 @@ internal static class GameStatics
         BridgeSettings.ResetForTests();
         ServerSettings.ResetForTests();
         LogCollect.ResetForTests();
+        MoreGameMgr.ResetForTests();
+        MoreGameWnd2.ResetForTests();
         DeviceInfo.ResetForTests();
         WndMgr.ResetForTests();
         WndHooks.ResetForTests();
