@@ -111,6 +111,8 @@ public sealed class MoreGameWnd2 : BaseWnd
         if (_desc != null)
             _desc.OnClick += _ => Act(OnDescClick);
 
+        // Chosen again at each opening: a game installed since the last choice must not be offered.
+        RefreshList();
         Fill();
         return base.OnCreate();
     }
