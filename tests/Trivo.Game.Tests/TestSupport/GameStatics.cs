@@ -38,6 +38,7 @@ internal static class GameStatics
         ShopMgr.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
+        ChallengeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UiUtil.Random = new Random(7);

@@ -32,6 +32,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new ThemeMgr(),
+        static () => new ChallengeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
