@@ -39,6 +39,10 @@ public sealed class UiView : IFrameView, IDisposable
 
     public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
 
+    // Thrown inside the frame, where the engine catches and logs it like any fault of the game.
+    public void Crash(int line) =>
+        Trivo.Engine.GameHost.Current?.Post(() => throw new InvalidOperationException("crash requested by script line " + line));
+
     // The root's units are the design units.
     public GameAutoPlayer.Move NextPlay(out Vector2 design) => GameAutoPlayer.Next(out design);
 

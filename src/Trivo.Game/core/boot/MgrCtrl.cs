@@ -25,6 +25,7 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
