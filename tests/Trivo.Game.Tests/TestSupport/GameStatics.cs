@@ -34,6 +34,8 @@ internal static class GameStatics
         ShopMgr.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
+        SoundMgr.ResetForTests();
+        ReviewMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UiUtil.Random = new Random(7);

@@ -26,13 +26,18 @@ public sealed class MgrCtrl : BaseMgr
     static readonly Func<IMgr>[] FeatureTable =
     [
         static () => new UiPackageMgr(),
+        static () => new PauseMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new SettingMgr(),
+        static () => new ReviewMgr(),
+        static () => new ShareMgr(),
         static () => new ThemeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
+        static () => new StopMgr(),
         static () => new GameMgr(),
         static () => new GuideGameMgr(),
         static () => new AutoOpenMgr(),
