@@ -15,12 +15,19 @@ public sealed class DesktopApp
     /// <summary>The headless frame step: the game's own tick length.</summary>
     public const double HeadlessStepMs = 16;
 
+    /// <summary>Frames a second while the game rests at the platform's default rate (the dimmed screen after long idle).</summary>
+    public const int RestingFps = 10;
+
+    const int MaxPacedFps = 60;
+
     const string Title = "Trivo";
 
     readonly DesktopOptions _options;
     readonly TextWriter _stderr;
     InputScript? _script;
     QuitSignals? _signals;
+    bool _pacedHeadless;
+    Func<GameHost, bool>? _afterFrame;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
     {
@@ -73,6 +80,21 @@ public sealed class DesktopApp
         var host = new GameHost(clock, launcher.CreateEngineOptions());
         var (width, height) = _options.EffectiveSize;
         return Loop(launcher, host, null, null, clock, () => (width, height), () => clock.AdvanceMs(HeadlessStepMs));
+    }
+
+    /// <summary>
+    /// The frame loop with headless drawing on a given clock, paced as a window without vsync, calling
+    /// <paramref name="afterFrame"/> after each frame until it answers false: how the benchmarks
+    /// measure what the running game costs.
+    /// </summary>
+    internal int RunPacedHeadless(IClock clock, Func<GameHost, bool> afterFrame)
+    {
+        _pacedHeadless = true;
+        _afterFrame = afterFrame;
+        var launcher = new GameLauncher(_options, DesktopPlatform.CreateHeadless());
+        var host = new GameHost(clock, launcher.CreateEngineOptions());
+        var (width, height) = _options.EffectiveSize;
+        return Loop(launcher, host, null, null, clock, () => (width, height), null);
     }
 
     int RunWindowed()
@@ -147,11 +169,15 @@ public sealed class DesktopApp
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
             // A quit signal is honoured after a drawn frame, so there is always a last frame to save.
-            if (IsFinished(player, frames) || _signals is { Requested: true })
+            if (IsFinished(player, frames) || _signals is { Requested: true } || host.QuitRequested)
                 break;
             // Without vsync (or while nothing is shown) the loop would spin; hold it near 60 frames a second.
-            if (window != null && (hidden || !window.VSync))
-                Pace(pace);
+            // Below the screen's rate (a dimmed, resting screen) vsync alone would not slow it: pace it too.
+            int fps = WantedFps(host.Time);
+            if ((window != null || _pacedHeadless) && (hidden || window is not { VSync: true } || fps < host.Time.ScreenRefreshRate))
+                Pace(pace, fps);
+            if (_afterFrame != null && !_afterFrame(host))
+                break;
         }
 
         if (_options.ScreenshotPath != null)
@@ -170,9 +196,13 @@ public sealed class DesktopApp
         return _options.Headless && frames >= DesktopOptions.DefaultHeadlessFrames;
     }
 
-    static void Pace(Stopwatch watch)
+    /// <summary>The frame rate the game asks for, at most 60; its 0, the platform's default, is the desktop's resting rate.</summary>
+    internal static int WantedFps(EngineTime time) =>
+        time.TargetFrameRate > 0 ? Math.Min(time.TargetFrameRate, MaxPacedFps) : RestingFps;
+
+    static void Pace(Stopwatch watch, int fps)
     {
-        const double frameMs = 1000.0 / 60;
+        double frameMs = 1000.0 / fps;
         double left = frameMs - watch.Elapsed.TotalMilliseconds;
         if (left > 1)
             Thread.Sleep(TimeSpan.FromMilliseconds(left));

@@ -33,10 +33,18 @@ public sealed class UiView : IFrameView, IDisposable
 
     public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
 
+    public void SoundKey() => WndToggles.ToggleAllSound();
+
     // The root's units are the design units.
     public GameAutoPlayer.Move NextPlay(out Vector2 design) => GameAutoPlayer.Next(out design);
 
-    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => _renderer.Render(canvas, pixelWidth, pixelHeight);
+    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        _renderer.Render(canvas, pixelWidth, pixelHeight);
+        // A desktop screen has no backlight of the game's own: the brightness asked for is a dark veil over the whole window.
+        if (SDKUtils._inst is HeadlessUtils { DimAlpha: > 0 } bridge)
+            canvas.DrawColor(new SKColor(0, 0, 0, (byte)Math.Round(bridge.DimAlpha * 255)), SKBlendMode.SrcOver);
+    }
 
     public void Dispose() => _renderer.Dispose();
 }
