@@ -21,7 +21,7 @@ public sealed class ExitWnd : BaseWnd
 
     public override byte AdsPos => 6;
 
-    /// <summary>The go-to-challenge button; hidden while the game has no challenge calendar to open.</summary>
+    /// <summary>The go-to-challenge button.</summary>
     public UiButton? ChangeButton => _change;
 
     protected override bool OnCreate()
@@ -38,8 +38,6 @@ public sealed class ExitWnd : BaseWnd
             _no.OnClick += _ => { if (InputAllowed()) Close(); };
         if (_change != null)
         {
-            // Like the bottom bar's challenge tab: no calendar yet, no way there.
-            _change.Visible = MsgSender.IsHandled(MsgId.OpenChallengeWnd);
             _change.OnClick += _ =>
             {
                 if (!InputAllowed())

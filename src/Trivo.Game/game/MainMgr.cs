@@ -11,12 +11,6 @@ public sealed class MainMgr : BaseMgr, IMgr
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static MainMgr? Instance => _instance;
 
-    /// <summary>
-    /// Opens the piggy bank window from the home screen with the opener's mode and close action;
-    /// until the game has one, the piggy button does nothing.
-    /// </summary>
-    public static Action<int, Action?>? OpenPigWnd { get; set; }
-
     /// <summary>The home screen; null until first opened.</summary>
     public MainWnd? Main => _main;
 
@@ -72,6 +66,5 @@ public sealed class MainMgr : BaseMgr, IMgr
     internal static void ResetForTests()
     {
         _instance = null;
-        OpenPigWnd = null;
     }
 }

@@ -22,6 +22,10 @@ internal static class GameStatics
         MainScript.ResetForTests();
         SDKUtils.ResetForTests();
         BridgeSettings.ResetForTests();
+        ServerSettings.ResetForTests();
+        LogCollect.ResetForTests();
+        MoreGameMgr.ResetForTests();
+        MoreGameWnd2.ResetForTests();
         DeviceInfo.ResetForTests();
         WndMgr.ResetForTests();
         WndHooks.ResetForTests();
@@ -36,6 +40,7 @@ internal static class GameStatics
         ThemeMgr.ResetForTests();
         SoundMgr.ResetForTests();
         ReviewMgr.ResetForTests();
+        ChallengeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UiUtil.Random = new Random(7);

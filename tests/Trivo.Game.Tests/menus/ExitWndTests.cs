@@ -67,11 +67,11 @@ public sealed class ExitWndTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_challenge_calendar_the_challenge_button_is_not_offered()
+    public void The_window_asks_its_question_with_its_three_answers()
     {
         var wnd = Open(withChallenge: false);
 
-        Assert.False(wnd.ChangeButton!.Visible);
+        Assert.Equal("挑战", wnd.ChangeButton!.Title);
         Assert.Equal(["您要退出游戏吗？", "退出", "取消"], new[] { "title", "OKBtn", "NOBtn" }.Select(n => ((Trivo.Ui.UiObject)wnd.Root()!.GetChildByPath("_BtmPanel." + n)!).Text));
     }
 }

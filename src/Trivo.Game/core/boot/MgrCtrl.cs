@@ -25,6 +25,7 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new PauseMgr(),
         static () => new ButtonFlashMgr(),
@@ -35,6 +36,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new ReviewMgr(),
         static () => new ShareMgr(),
         static () => new ThemeMgr(),
+        static () => new ChallengeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new StopMgr(),
