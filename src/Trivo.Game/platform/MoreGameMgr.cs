@@ -263,7 +263,8 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         }
 
         var game = _list[_cursor];
-        if (game.IsDone)
+        // An icon file removed from the data folder is fetched again rather than shown blank.
+        if (game.IsDone && File.Exists(IconPath(game)))
         {
             _cursor += 1;
             _advance = true;
