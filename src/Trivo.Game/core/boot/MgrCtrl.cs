@@ -25,12 +25,14 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new ThemeMgr(),
+        static () => new ChallengeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
