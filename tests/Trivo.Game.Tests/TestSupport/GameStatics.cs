@@ -35,6 +35,9 @@ internal static class GameStatics
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
         ChallengeMgr.ResetForTests();
+        TaskMgr.ResetForTests();
+        ChengjiuMgr.ResetForTests();
+        TaskChain.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UiUtil.Random = new Random(7);

@@ -26,10 +26,12 @@ public sealed class MgrCtrl : BaseMgr
     static readonly Func<IMgr>[] FeatureTable =
     [
         static () => new UiPackageMgr(),
+        static () => new TaskMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new ChengjiuMgr(),
         static () => new ThemeMgr(),
         static () => new ChallengeMgr(),
         static () => new MainMgr(),
