@@ -109,6 +109,15 @@ public sealed partial class TaskWnd : BaseWnd
             dot.SelectedIndex = count > 0 ? 1 : 0;
     }
 
+    /// <summary>As a pop-up the back key closes it; as a tab page it leads to the home tab.</summary>
+    public override void OnBackKey()
+    {
+        if (CloseBtn is { Visible: true })
+            base.OnBackKey();
+        else
+            Bar?.GoHome();
+    }
+
     // The tab page gives way to the next tab at once; the pop-up leaves with its animation.
     protected override void PlayCloseTransition()
     {

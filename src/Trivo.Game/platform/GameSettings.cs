@@ -63,10 +63,13 @@ public static class GameSettings
         BridgeSettings.StorePageUrl = Get("StorePageUrl");
         BridgeSettings.AnalyticsAppKey = Get("AnalyticsAppKey");
         BridgeSettings.Channel = Get("Channel");
+        BridgeSettings.SupportEmail = Get("SupportEmail");
+        BridgeSettings.VideoChannel = Get("VideoChannel");
         BridgeSettings.DeviceIdHighKey = Or(Get("DeviceIdHighKey"), BridgeSettings.DefaultDeviceIdHighKey);
         BridgeSettings.DeviceIdLowKey = Or(Get("DeviceIdLowKey"), BridgeSettings.DefaultDeviceIdLowKey);
         ScreenInfo.PrivacyURL = Get("PrivacyURL");
         GameDataMgr.StarLeaderboardId = Or(Get("StarLeaderboardId"), "trivo_stars");
+        ServerSettings.Apply(Get);
     }
 
     static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;

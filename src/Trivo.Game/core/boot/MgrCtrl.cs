@@ -25,17 +25,23 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new TaskMgr(),
+        static () => new PauseMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new SettingMgr(),
+        static () => new ReviewMgr(),
+        static () => new ShareMgr(),
         static () => new ChengjiuMgr(),
         static () => new ThemeMgr(),
         static () => new ChallengeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
+        static () => new StopMgr(),
         static () => new GameMgr(),
         static () => new GuideGameMgr(),
         static () => new AutoOpenMgr(),
