@@ -203,5 +203,5 @@ public sealed partial class TaskDataMgr
     }
 
     // Progress never wraps past the largest int, however long a count runs.
-    static int Add(int progress, int amount) => (int)Math.Clamp((long)progress + amount, int.MinValue, int.MaxValue);
+    static int Add(int progress, int amount) => Saturating.Add(progress, amount);
 }
