@@ -67,6 +67,7 @@ public static class GameSettings
         BridgeSettings.DeviceIdLowKey = Or(Get("DeviceIdLowKey"), BridgeSettings.DefaultDeviceIdLowKey);
         ScreenInfo.PrivacyURL = Get("PrivacyURL");
         GameDataMgr.StarLeaderboardId = Or(Get("StarLeaderboardId"), "trivo_stars");
+        AdSettings.Load();
     }
 
     static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;

@@ -26,6 +26,7 @@ public sealed class MgrCtrl : BaseMgr
     static readonly Func<IMgr>[] FeatureTable =
     [
         static () => new UiPackageMgr(),
+        static () => new AdsMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
         static () => new SoundMgr(),
