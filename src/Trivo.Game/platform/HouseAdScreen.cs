@@ -29,6 +29,7 @@ public sealed class HouseAdScreen
     readonly UiRoot _root;
     readonly UiComponent _layer;
     readonly Dictionary<BannerPlace, (AdHandle Ad, UiComponent View)> _banners = new();
+    readonly Dictionary<BannerPlace, List<(AdHandle Ad, HouseAd Content)>> _wanted = new();
     readonly Queue<(HouseAd Ad, bool Rewarded, float Seconds, Action<bool> Closed)> _waiting = new();
     UiComponent? _card;
     Action<bool>? _closed;
@@ -140,24 +141,59 @@ public sealed class HouseAdScreen
             ShowCard(next.Ad, next.Rewarded, next.Seconds, next.Closed);
     }
 
-    /// <summary>Shows a loaded banner at its place, replacing what was there; hides it when not visible.</summary>
+    /// <summary>
+    /// Shows a loaded banner at its place, above any other banner there; hides it when not visible.
+    /// A banner covered by a later one comes back when that one goes.
+    /// </summary>
     public void PlaceBanner(AdHandle ad, HouseAd content, bool visible, bool top)
     {
         bool large = ad.Format == AdFormat.LargeBanner;
+        var place = large ? (top ? BannerPlace.LargeTop : BannerPlace.LargeBottom) : (top ? BannerPlace.Top : BannerPlace.Bottom);
         // A banner that moved is taken down from its old place first.
-        RemoveBanner(ad);
-        if (!visible)
+        foreach (var list in _wanted.Values)
+            list.RemoveAll(w => w.Ad == ad);
+        if (visible)
         {
-            UpdateStrips();
-            return;
+            if (!_wanted.TryGetValue(place, out var list))
+                _wanted[place] = list = new();
+            list.Add((ad, content));
         }
 
-        var place = large ? (top ? BannerPlace.LargeTop : BannerPlace.LargeBottom) : (top ? BannerPlace.Top : BannerPlace.Bottom);
-        if (_banners.Remove(place, out var old))
-            old.View.Dispose();
+        Refresh();
+    }
+
+    /// <summary>Takes a banner off the screen wherever it is.</summary>
+    public void RemoveBanner(AdHandle ad)
+    {
+        foreach (var list in _wanted.Values)
+            list.RemoveAll(w => w.Ad == ad);
+        Refresh();
+    }
+
+    // Each place shows the latest banner that wants it.
+    void Refresh()
+    {
+        foreach (var place in Enum.GetValues<BannerPlace>())
+        {
+            (AdHandle Ad, HouseAd Content)? want = _wanted.TryGetValue(place, out var list) && list.Count > 0 ? list[^1] : null;
+            _banners.TryGetValue(place, out var shown);
+            if (want?.Ad == shown.Ad && (want == null || shown.View is { IsDisposed: false }))
+                continue;
+            shown.View?.Dispose();
+            _banners.Remove(place);
+            if (want is { } w && CreateBanner(place, w.Ad, w.Content) is { } view)
+                _banners[place] = (w.Ad, view);
+        }
+
+        UpdateStrips();
+    }
+
+    UiComponent? CreateBanner(BannerPlace place, AdHandle ad, HouseAd content)
+    {
+        bool large = ad.Format == AdFormat.LargeBanner;
         var view = UiPackage.CreateObject(PackageName, large ? "HouseAdRect" : "HouseAdBanner");
         if (view == null)
-            return;
+            return null;
         view.GetController("kind")?.SelectedIndex = content.Page;
         Text(view, "title")._MText = content.Title;
         Text(view, "desc")._MText = content.Desc;
@@ -172,22 +208,7 @@ public sealed class HouseAdScreen
         };
         view.SetXY((_root.DesignWidth - view.Width) / 2, y);
         _layer.AddChildAt(view, 0);
-        _banners[place] = (ad, view);
-        UpdateStrips();
-    }
-
-    /// <summary>Takes a banner off the screen wherever it is.</summary>
-    public void RemoveBanner(AdHandle ad)
-    {
-        foreach (var (place, banner) in _banners.ToArray())
-        {
-            if (banner.Ad != ad)
-                continue;
-            banner.View.Dispose();
-            _banners.Remove(place);
-        }
-
-        UpdateStrips();
+        return view;
     }
 
     void UpdateStrips() =>

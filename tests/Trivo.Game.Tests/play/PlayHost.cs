@@ -17,6 +17,11 @@ internal sealed class PlayHost : GameProcess
 
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
+        : this(false, bind)
+    {
+    }
+
+    PlayHost(bool houseAds, MsgId[] bind)
         : base("play")
     {
         AssetsDir = ShippedAssets;
@@ -26,12 +31,29 @@ internal sealed class PlayHost : GameProcess
         ScreenInfo.SetScreen(720, 1280, 0);
         GameRandom.Seed(11);
         Main = CreateMain();
-        Ctrl = new MgrCtrl(
+        var core = new List<Func<IMgr>> { static () => new MsgDispatcher(), static () => new WndMgr() };
+        if (houseAds)
+        {
+            // The desktop's house ads with the shipped ad settings, every request filled a second later.
+            GameSettings.Load(Host.Resources);
+            AdSettings.FillRate = 1;
+            AdSettings.FillDelay = 1;
+            AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
+            core.Add(static () => new AdsMgr());
+            core.Add(() => Sent = new StandInRecorder(bind) { StandsInForAds = false });
+        }
+        else
+        {
             // No ads on this machine: no video is ready, and one asked for anyway is not watched.
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false }],
-            [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
+            core.Add(() => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false });
+        }
+
+        Ctrl = new MgrCtrl(core, [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
         Host.RunFrame();
     }
+
+    /// <summary>A game whose ads come from the desktop's house-ad network, as in the desktop program.</summary>
+    public static PlayHost WithHouseAds() => new(true, []);
 
     public GameObject Main { get; }
 
