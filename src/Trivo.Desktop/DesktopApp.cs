@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trivo.Engine;
 
 namespace Trivo.Desktop;
@@ -38,9 +37,15 @@ public sealed class DesktopApp
             return ExitUsage;
         }
 
-        if (options.Help)
+        if (options.ShowHelp)
         {
-            stdout.WriteLine(DesktopOptions.Usage);
+            stdout.WriteLine(DesktopOptions.Help);
+            return ExitOk;
+        }
+
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine("Trivo " + DesktopOptions.Version);
             return ExitOk;
         }
 
@@ -58,6 +63,13 @@ public sealed class DesktopApp
             }
 
             _script = script;
+        }
+
+        // A missing library, assets folder or font is said in one line now, not met as a blank window later.
+        if (StartupCheck.FindProblem(_options) is { } problem)
+        {
+            _stderr.WriteLine("Trivo: " + problem);
+            return ExitFailed;
         }
 
         // Listening before anything starts, so an early Ctrl+C still quits in order.
@@ -89,6 +101,8 @@ public sealed class DesktopApp
         var clock = new RealClock();
         var launcher = new GameLauncher(_options, DesktopPlatform.CreateSdl());
         var host = new GameHost(clock, launcher.CreateEngineOptions());
+        // Read by the game's clock when it starts, as the frame rate it asks for.
+        host.Time.ScreenRefreshRate = window.RefreshRate;
         Log.Info(window.Description);
         var audio = SdlAudioDevice.Open();
         host.Audio = audio;
@@ -119,9 +133,9 @@ public sealed class DesktopApp
     {
         var player = _script != null ? new ScriptPlayer(_script, view) : null;
         using var surface = new FrameSurface();
+        var pacing = window != null ? new WindowPacing(window, view.Pacer, host) : null;
         bool ok = true;
         int frames = 0;
-        var pace = Stopwatch.StartNew();
         while (true)
         {
             step?.Invoke();
@@ -129,6 +143,8 @@ public sealed class DesktopApp
             view.SetScreenSize(w, h);
             if (events != null && !events.Pump())
                 break;
+            if (events is { RedrawAsked: true })
+                view.Pacer.ForceDraw();
             // A resize among the events changes the size the script and the frame must use.
             if (outputSize() != (w, h))
             {
@@ -139,23 +155,33 @@ public sealed class DesktopApp
             player?.BeginFrame(clock.Now * 1000);
             host.RunFrame();
             audio?.Update();
-            view.Render(surface.Begin(w, h), w, h);
-            bool hidden = window != null && window.IsHidden;
-            if (window != null && !hidden)
+            // Headless runs draw every frame; a window only when the picture changed and it can be seen.
+            bool draw = pacing == null || pacing.ShouldDraw(player);
+            if (draw)
+                view.Render(surface.Begin(w, h), w, h);
+            if (draw && window != null)
                 window.Present(surface.Pixels);
             frames++;
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
-            // A quit signal is honoured after a drawn frame, so there is always a last frame to save.
+            // A quit signal is honoured after a frame, so there is always a last frame to save.
             if (IsFinished(player, frames) || _signals is { Requested: true })
                 break;
-            // Without vsync (or while nothing is shown) the loop would spin; hold it near 60 frames a second.
-            if (window != null && (hidden || !window.VSync))
-                Pace(pace);
+            pacing?.Wait(draw, player);
         }
 
         if (_options.ScreenshotPath != null)
+        {
+            // A window draws only what changed; the file gets the frame as it is now.
+            if (pacing != null)
+            {
+                var (w, h) = outputSize();
+                view.Render(surface.Begin(w, h), w, h);
+            }
+
             ok &= surface.SavePng(_options.ScreenshotPath);
+        }
+
         // Quit runs the game's quit handlers, which flush what must be kept.
         host.Quit();
         return ok ? ExitOk : ExitFailed;
@@ -168,14 +194,5 @@ public sealed class DesktopApp
         if (_options.Frames is int wanted)
             return frames >= wanted;
         return _options.Headless && frames >= DesktopOptions.DefaultHeadlessFrames;
-    }
-
-    static void Pace(Stopwatch watch)
-    {
-        const double frameMs = 1000.0 / 60;
-        double left = frameMs - watch.Elapsed.TotalMilliseconds;
-        if (left > 1)
-            Thread.Sleep(TimeSpan.FromMilliseconds(left));
-        watch.Restart();
     }
 }

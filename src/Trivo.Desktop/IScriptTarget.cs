@@ -20,6 +20,9 @@ public interface IScriptTarget
     /// <summary>A key of the game window (undo, hint, shuffle, extra slot, pause); true when the game took it.</summary>
     bool GameKey(GameKeys.Key key) => false;
 
+    /// <summary>Makes the game's next frame throw, as a fault in the game would (a script's "crash" line).</summary>
+    void Crash(int line) { }
+
     /// <summary>What the scripted player would do now; for a tap, the point in design units.</summary>
     GameAutoPlayer.Move NextPlay(out Vector2 design)
     {

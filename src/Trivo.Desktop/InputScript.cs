@@ -18,7 +18,7 @@ public sealed class InputScript
     /// <summary>How long a play step may run when it names no time: ten minutes.</summary>
     public const int DefaultPlayMs = 600_000;
 
-    const string Commands = "tap, drag, wait, key, play, shot";
+    const string Commands = "tap, drag, wait, key, play, shot, crash";
 
     const string KeyNames = "back, esc, z, h, s, a";
 
@@ -136,6 +136,11 @@ public sealed class InputScript
                 if (words.Length == 2 && !Millis(words[1], out playMs, out why))
                     return false;
                 step = new ScriptStep(ScriptStepKind.Play, number, Ms: playMs);
+                return true;
+            case "crash":
+                if (!Count(words, 0, "crash", out why))
+                    return false;
+                step = new ScriptStep(ScriptStepKind.Crash, number);
                 return true;
             case "shot":
                 // The rest of the line is the file name, so names with spaces work.

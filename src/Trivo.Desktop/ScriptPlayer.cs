@@ -112,6 +112,9 @@ public sealed class ScriptPlayer
                 return true;
             case ScriptStepKind.Play:
                 return PlayFrame(step, nowMs);
+            case ScriptStepKind.Crash:
+                _target.Crash(step.Line);
+                return true;
             default:
                 PendingShot = step.Path;
                 return true;

@@ -14,4 +14,7 @@ public enum ScriptStepKind
 
     /// <summary>The scripted player plays the running level until it ends or the step's time is up.</summary>
     Play,
+
+    /// <summary>A deliberate exception in the next frame, to try the crash reports.</summary>
+    Crash,
 }

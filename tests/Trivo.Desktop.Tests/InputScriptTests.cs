@@ -13,6 +13,7 @@ public class InputScriptTests
         { "wait 500", new ScriptStep(ScriptStepKind.Wait, 1, Ms: 500) },
         { "wait 0", new ScriptStep(ScriptStepKind.Wait, 1) },
         { "key back", new ScriptStep(ScriptStepKind.KeyBack, 1) },
+        { "crash", new ScriptStep(ScriptStepKind.Crash, 1) },
         { "shot out/main.png", new ScriptStep(ScriptStepKind.Shot, 1, Path: "out/main.png") },
         { "shot my shots/a b.PNG", new ScriptStep(ScriptStepKind.Shot, 1, Path: "my shots/a b.PNG") },
         { "shot take#2.png", new ScriptStep(ScriptStepKind.Shot, 1, Path: "take#2.png") },
@@ -55,6 +56,7 @@ public class InputScriptTests
     [InlineData("wait -5", "'-5' is not a whole number")]
     [InlineData("wait 99999999", "'99999999' is not a whole number")]
     [InlineData("key", "key wants 1 value")]
+    [InlineData("crash now", "crash wants 0 values")]
     [InlineData("key home", "unknown key 'home'")]
     [InlineData("key back back", "key wants 1 value")]
     [InlineData("shot", "shot wants a file name")]

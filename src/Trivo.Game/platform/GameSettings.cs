@@ -68,6 +68,7 @@ public static class GameSettings
         ScreenInfo.PrivacyURL = Get("PrivacyURL");
         GameDataMgr.StarLeaderboardId = Or(Get("StarLeaderboardId"), "trivo_stars");
         AdSettings.Load();
+        ServerSettings.Apply(Get);
     }
 
     static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;

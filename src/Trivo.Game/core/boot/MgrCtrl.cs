@@ -25,6 +25,7 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new AdsMgr(),
         static () => new ButtonFlashMgr(),
@@ -32,6 +33,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
         static () => new ThemeMgr(),
+        static () => new ChallengeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),
