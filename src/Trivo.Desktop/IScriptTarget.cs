@@ -20,6 +20,9 @@ public interface IScriptTarget
     /// <summary>A key of the game window (undo, hint, shuffle, extra slot, pause); true when the game took it.</summary>
     bool GameKey(GameKeys.Key key) => false;
 
+    /// <summary>All sound (music and effects) on or off, through the settings window's switches.</summary>
+    void SoundKey() { }
+
     /// <summary>Makes the game's next frame throw, as a fault in the game would (a script's "crash" line).</summary>
     void Crash(int line) { }
 

@@ -102,6 +102,13 @@ public sealed class MainWnd : BaseWnd
             _more.Visible = MsgSender.SendNil(MsgId.MoreGameCanOpen)?.AsBool() ?? false;
     }
 
+    /// <summary>The back key on the home screen asks whether to leave the game.</summary>
+    public override void OnBackKey()
+    {
+        if (InputAllowed())
+            MsgSender.SendNil(MsgId.OpenExitWnd);
+    }
+
     public override bool DestroyWnd()
     {
         base.DestroyWnd();

@@ -15,13 +15,23 @@ internal sealed class PlayHost : GameProcess
 {
     public const int StepMs = 16;
 
+    // What a level needs: the packages, the fly manager and the game manager.
+    static readonly Func<IMgr>[] LevelFeatures = [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()];
+
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
-        : this(false, bind)
+        : this(LevelFeatures, false, bind)
     {
     }
 
-    PlayHost(bool houseAds, MsgId[] bind)
+    /// <param name="features">The feature managers, in the game's order, for a test of more of the game than the level.</param>
+    /// <param name="bind">Messages the recorder binds besides its own.</param>
+    public PlayHost(IReadOnlyList<Func<IMgr>> features, params MsgId[] bind)
+        : this(features, false, bind)
+    {
+    }
+
+    PlayHost(IReadOnlyList<Func<IMgr>> features, bool houseAds, MsgId[] bind)
         : base("play")
     {
         AssetsDir = ShippedAssets;
@@ -48,12 +58,12 @@ internal sealed class PlayHost : GameProcess
             core.Add(() => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false });
         }
 
-        Ctrl = new MgrCtrl(core, [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
+        Ctrl = new MgrCtrl(core, features);
         Host.RunFrame();
     }
 
     /// <summary>A game whose ads come from the desktop's house-ad network, as in the desktop program.</summary>
-    public static PlayHost WithHouseAds() => new(true, []);
+    public static PlayHost WithHouseAds() => new(LevelFeatures, true, []);
 
     public GameObject Main { get; }
 
