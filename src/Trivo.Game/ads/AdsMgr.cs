@@ -30,10 +30,6 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Told instead when ads are switched off, since the network is not the reason.</summary>
     public const string NoVideoText = "暂无可观看的视频";
 
-    // Task kinds counted per watched video.
-    const int DailyAdsTask = 2;
-    const int LJLookAdsTask = 14;
-
     static AdsMgr? _instance;
 
     int _bannerBits;
@@ -184,8 +180,8 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
         callback?.Invoke(watched);
         if (!watched)
             return;
-        MsgSender.SendTaskType(MsgId.CompleteTask, DailyAdsTask, 1, true);
-        MsgSender.SendTaskType(MsgId.CompleteTask, LJLookAdsTask, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, (int)TaskType.Daily_Ads, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, (int)TaskType.LJ_LookAds, 1, true);
     };
 
     static void ShowNotice(string key) =>

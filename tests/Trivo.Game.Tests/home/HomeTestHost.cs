@@ -15,16 +15,19 @@ internal sealed class HomeTestHost : GameProcess
     readonly bool _persistent;
     readonly IEnumerable<ShopMgr.WndRoute> _routes;
     readonly bool _withGame;
+    readonly bool _withTasks;
     readonly bool _houseAds;
 
     /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
+    /// <param name="withTasks">Also runs the task and achievement managers (which then answer the task dot).</param>
     /// <param name="houseAds">Also runs the ads manager over the desktop's house-ad network, every request filled a second later.</param>
-    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false, bool houseAds = false)
+    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false, bool withTasks = false, bool houseAds = false)
         : base("home")
     {
         _houseAds = houseAds;
         _persistent = persistent;
         _withGame = withGame;
+        _withTasks = withTasks;
         _routes = routes ?? [];
         AssetsDir = ShippedAssets;
         Launch();
@@ -41,6 +44,10 @@ internal sealed class HomeTestHost : GameProcess
     public ThemeMgr ThemeMgr => ThemeMgr.Instance!;
 
     public ChallengeMgr ChallengeMgr => ChallengeMgr.Instance!;
+
+    public TaskMgr TaskMgr => TaskMgr.Instance!;
+
+    public ChengjiuMgr ChengjiuMgr => ChengjiuMgr.Instance!;
 
     /// <summary>Shows the game's texts in Chinese, the language they are written in.</summary>
     public HomeTestHost InChinese()
@@ -94,6 +101,12 @@ internal sealed class HomeTestHost : GameProcess
             static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new ChallengeMgr(), static () => new MainMgr(),
             static () => new BeizerMgr(),
         };
+        if (_withTasks)
+        {
+            features.Insert(1, static () => new TaskMgr());
+            features.Insert(3, static () => new ChengjiuMgr());
+        }
+
         if (_withGame)
             features.Add(static () => new GameMgr());
         if (_houseAds)
@@ -102,7 +115,7 @@ internal sealed class HomeTestHost : GameProcess
             AdSettings.FillRate = 1;
             AdSettings.FillDelay = 1;
             AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
-            features.Insert(1, static () => new AdsMgr());
+            features.Insert(_withTasks ? 2 : 1, static () => new AdsMgr());
         }
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
