@@ -14,4 +14,7 @@ public enum ScriptStepKind
 
     /// <summary>The scripted player plays the running level until it ends or the step's time is up.</summary>
     Play,
+
+    /// <summary>Text typed into the focused text entry; Enter is a line of its own.</summary>
+    Type,
 }

@@ -33,6 +33,14 @@ public sealed class UiView : IFrameView, IDisposable
 
     public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
 
+    public bool TextEntryActive => UiRoot.Instance.TextEntryActive;
+
+    public void TypeText(string text) => UiRoot.Instance.InputText(text);
+
+    public void DeleteText() => UiRoot.Instance.InputBackspace();
+
+    public void SubmitText() => UiRoot.Instance.InputSubmit();
+
     // The root's units are the design units.
     public GameAutoPlayer.Move NextPlay(out Vector2 design) => GameAutoPlayer.Next(out design);
 
