@@ -36,6 +36,9 @@ internal static class GameStatics
         ThemeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
+        UserSdkMgr.ResetForTests();
+        // Never the user's own games service: a folder of this reset's own, made only if a test signs in.
+        LocalGamesService.Folder = Path.Combine(Path.GetTempPath(), "trivo-games-service-tests-" + Guid.NewGuid().ToString("N"));
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();

@@ -27,9 +27,11 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new UiPackageMgr(),
         static () => new ButtonFlashMgr(),
+        static () => new PhbMgr(),
         static () => new ShopMgr(),
         static () => new SoundMgr(),
         static () => new VibratorMgr(),
+        static () => new UserSdkMgr(),
         static () => new ThemeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
