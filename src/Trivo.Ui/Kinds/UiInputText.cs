@@ -6,8 +6,8 @@ namespace Trivo.Ui;
 /// <summary>
 /// A one-line text entry. A tap gives it the keyboard focus of the root; while it has the focus, typed
 /// text goes into <see cref="Value"/>, the back-delete key takes the last character away and the enter
-/// key submits. The field shows the value with a caret at its end while focused. Markup is never read
-/// from what a player types.
+/// key submits. The field shows the value with a caret at its end while focused, and the placeholder
+/// in a paler colour while the value is empty. Markup is never read from what a player types.
 /// </summary>
 public sealed class UiInputText : UiTextField
 {
@@ -15,7 +15,10 @@ public sealed class UiInputText : UiTextField
     public const string Caret = "|";
 
     string _value = string.Empty;
+    string _placeholder = string.Empty;
     int _maxLength = 32;
+    bool _showingPlaceholder;
+    uint _typedColor;
 
     public UiInputText()
     {
@@ -52,6 +55,19 @@ public sealed class UiInputText : UiTextField
             Value = _value;
         }
     }
+
+    /// <summary>Shown in <see cref="PlaceholderColor"/> while the value is empty: what an empty answer stands for.</summary>
+    public string Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value ?? string.Empty;
+            Show();
+        }
+    }
+
+    public uint PlaceholderColor { get; set; } = 0xFFA99A86;
 
     /// <summary>True while typed text comes to this field.</summary>
     public bool Focused => UiRoot.InstanceOrNull?.FocusedInput == this;
@@ -107,7 +123,19 @@ public sealed class UiInputText : UiTextField
     void Show()
     {
         Markup = false;
-        base.Text = Focused ? _value + Caret : _value;
+        bool placeholder = _value.Length == 0 && _placeholder.Length > 0;
+        if (placeholder != _showingPlaceholder)
+        {
+            _showingPlaceholder = placeholder;
+            if (placeholder)
+                _typedColor = Color;
+            Color = placeholder ? PlaceholderColor : _typedColor;
+        }
+
+        if (placeholder)
+            base.Text = Focused ? Caret + _placeholder : _placeholder;
+        else
+            base.Text = Focused ? _value + Caret : _value;
     }
 
     static string Clean(string? text, int maxLength)

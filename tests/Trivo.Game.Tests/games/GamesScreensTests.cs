@@ -37,12 +37,10 @@ public sealed class GamesScreensTests
         var ask = host.Service.NameWindow!;
         Assert.True(ask.IsOpen());
         Assert.False(host.Service.LeaderboardWindow?.IsOpen() ?? false);
-        Assert.Equal(host.Service.PlayerName, ask.Input!.Value);
+        Assert.Equal((string.Empty, host.Service.PlayerName), (ask.Input!.Value, ask.Input.Placeholder));
         Assert.True(ask.Input.Focused);
         Assert.True(UiRoot.Instance.TextEntryActive);
 
-        while (ask.Input.Value.Length > 0)
-            UiRoot.Instance.InputBackspace();
         UiRoot.Instance.InputText("Ann");
         UiRoot.Instance.InputSubmit();
         host.Run(600);
@@ -64,12 +62,13 @@ public sealed class GamesScreensTests
     }
 
     [Fact]
-    public void Closing_the_name_window_keeps_the_name_in_the_field_and_still_opens_the_leaderboard()
+    public void Closing_the_name_window_without_typing_keeps_the_default_name_and_still_opens_the_leaderboard()
     {
         using var host = TwoPlayers();
         OpenBoard(host);
         var ask = host.Service.NameWindow!;
-        string suggested = ask.Input!.Value;
+        string suggested = ask.Input!.Placeholder;
+        Assert.NotEmpty(suggested);
 
         GameProcess.Tap(ask.Root()!.GetChildByPath("_BtmPanel._CloseBtn")!);
         host.Run(600);

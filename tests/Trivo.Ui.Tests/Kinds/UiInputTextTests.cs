@@ -107,6 +107,24 @@ public class UiInputTextTests : UiTestBase
     }
 
     [Fact]
+    public void An_empty_entry_shows_its_placeholder_in_the_paler_colour_until_something_is_typed()
+    {
+        var (_, input) = Form();
+        uint typedColour = input.Color;
+        input.Value = string.Empty;
+        input.Placeholder = "Sam";
+        Assert.Equal(("Sam", input.PlaceholderColor), (input.Text, input.Color));
+
+        input.Focus();
+        Root.InputText("Bo");
+        Assert.Equal(("Bo" + UiInputText.Caret, typedColour), (input.Text, input.Color));
+
+        Root.InputBackspace();
+        Root.InputBackspace();
+        Assert.Equal((string.Empty, UiInputText.Caret + "Sam", input.PlaceholderColor), (input.Value, input.Text, input.Color));
+    }
+
+    [Fact]
     public void Focus_moves_between_entries_and_the_caret_follows_it()
     {
         var (form, input) = Form();

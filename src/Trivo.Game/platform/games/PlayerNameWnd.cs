@@ -5,7 +5,8 @@ namespace Trivo.Game;
 
 /// <summary>
 /// Asks the player once for the name the leaderboard shows, with the name they have as the default.
-/// The name in the field is kept however the window closes; then the leaderboard opens.
+/// What is in the field is kept however the window closes (an empty field keeps the default); then the
+/// leaderboard opens.
 /// </summary>
 public sealed class PlayerNameWnd : BaseWnd
 {
@@ -65,7 +66,9 @@ public sealed class PlayerNameWnd : BaseWnd
     {
         if (_input != null)
         {
-            _input.Value = _suggested;
+            // The name they have stands in the field: typing replaces it, an empty answer keeps it.
+            _input.Value = string.Empty;
+            _input.Placeholder = _suggested;
             _input.Focus();
         }
 
@@ -87,7 +90,7 @@ public sealed class PlayerNameWnd : BaseWnd
     public override bool DestroyWnd()
     {
         bool wasOpen = IsOpen();
-        string typed = _input?.Value ?? _suggested;
+        string typed = _input?.Value ?? string.Empty;
         _input?.Blur();
         base.DestroyWnd();
         _input = null;
