@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trivo.Engine;
 
 namespace Trivo.Desktop;
@@ -89,6 +88,8 @@ public sealed class DesktopApp
         var clock = new RealClock();
         var launcher = new GameLauncher(_options, DesktopPlatform.CreateSdl());
         var host = new GameHost(clock, launcher.CreateEngineOptions());
+        // Read by the game's clock when it starts, as the frame rate it asks for.
+        host.Time.ScreenRefreshRate = window.RefreshRate;
         Log.Info(window.Description);
         var audio = SdlAudioDevice.Open();
         host.Audio = audio;
@@ -119,9 +120,9 @@ public sealed class DesktopApp
     {
         var player = _script != null ? new ScriptPlayer(_script, view) : null;
         using var surface = new FrameSurface();
+        var pacing = window != null ? new WindowPacing(window, view.Pacer, host) : null;
         bool ok = true;
         int frames = 0;
-        var pace = Stopwatch.StartNew();
         while (true)
         {
             step?.Invoke();
@@ -129,6 +130,8 @@ public sealed class DesktopApp
             view.SetScreenSize(w, h);
             if (events != null && !events.Pump())
                 break;
+            if (events is { RedrawAsked: true })
+                view.Pacer.ForceDraw();
             // A resize among the events changes the size the script and the frame must use.
             if (outputSize() != (w, h))
             {
@@ -139,23 +142,33 @@ public sealed class DesktopApp
             player?.BeginFrame(clock.Now * 1000);
             host.RunFrame();
             audio?.Update();
-            view.Render(surface.Begin(w, h), w, h);
-            bool hidden = window != null && window.IsHidden;
-            if (window != null && !hidden)
+            // Headless runs draw every frame; a window only when the picture changed and it can be seen.
+            bool draw = pacing == null || pacing.ShouldDraw(player);
+            if (draw)
+                view.Render(surface.Begin(w, h), w, h);
+            if (draw && window != null)
                 window.Present(surface.Pixels);
             frames++;
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
-            // A quit signal is honoured after a drawn frame, so there is always a last frame to save.
+            // A quit signal is honoured after a frame, so there is always a last frame to save.
             if (IsFinished(player, frames) || _signals is { Requested: true })
                 break;
-            // Without vsync (or while nothing is shown) the loop would spin; hold it near 60 frames a second.
-            if (window != null && (hidden || !window.VSync))
-                Pace(pace);
+            pacing?.Wait(draw, player);
         }
 
         if (_options.ScreenshotPath != null)
+        {
+            // A window draws only what changed; the file gets the frame as it is now.
+            if (pacing != null)
+            {
+                var (w, h) = outputSize();
+                view.Render(surface.Begin(w, h), w, h);
+            }
+
             ok &= surface.SavePng(_options.ScreenshotPath);
+        }
+
         // Quit runs the game's quit handlers, which flush what must be kept.
         host.Quit();
         return ok ? ExitOk : ExitFailed;
@@ -168,14 +181,5 @@ public sealed class DesktopApp
         if (_options.Frames is int wanted)
             return frames >= wanted;
         return _options.Headless && frames >= DesktopOptions.DefaultHeadlessFrames;
-    }
-
-    static void Pace(Stopwatch watch)
-    {
-        const double frameMs = 1000.0 / 60;
-        double left = frameMs - watch.Elapsed.TotalMilliseconds;
-        if (left > 1)
-            Thread.Sleep(TimeSpan.FromMilliseconds(left));
-        watch.Restart();
     }
 }

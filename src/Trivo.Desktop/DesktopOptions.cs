@@ -19,7 +19,8 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Trivo [--gallery] [--headless] [--frames N] [--size WxH] [--screenshot FILE.png]\n" +
-        "             [--script FILE] [--data-dir DIR] [--assets DIR] [--level N]";
+        "             [--script FILE] [--data-dir DIR] [--assets DIR] [--level N]\n" +
+        "             [--date YYYY-MM-DD]";
 
     public bool Headless { get; private set; }
 
@@ -44,6 +45,9 @@ public sealed class DesktopOptions
     /// <summary>The level to start directly, skipping the splash; null starts the game as usual.</summary>
     public int? Level { get; private set; }
 
+    /// <summary>The local date the game's clock shows (for trying day changes); null keeps the system date.</summary>
+    public DateOnly? Date { get; private set; }
+
     /// <summary>The size to use: window points when windowed, surface pixels when headless.</summary>
     public (int Width, int Height) EffectiveSize =>
         Size ?? (Headless ? (DefaultHeadlessWidth, DefaultHeadlessHeight) : (DefaultWindowWidth, DefaultWindowHeight));
@@ -67,7 +71,7 @@ public sealed class DesktopOptions
                 case "--help" or "-h":
                     options.Help = true;
                     continue;
-                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets" or "--level":
+                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets" or "--level" or "--date":
                     break;
                 default:
                     error = "unknown option '" + arg + "'";
@@ -134,6 +138,15 @@ public sealed class DesktopOptions
                 }
 
                 Level = level;
+                return true;
+            case "--date":
+                if (!DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                {
+                    error = "--date wants a date written YYYY-MM-DD, not '" + value + "'";
+                    return false;
+                }
+
+                Date = date;
                 return true;
             default:
                 AssetsDir = value;

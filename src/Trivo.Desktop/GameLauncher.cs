@@ -47,6 +47,8 @@ public sealed class GameLauncher
         }
         else
         {
+            if (_options.Date is DateOnly date)
+                DateUtil.MoveTo(date);
             SDKUtils.Implementation = windowed
                 ? () => new DesktopUtils(pixels, Platform)
                 : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };

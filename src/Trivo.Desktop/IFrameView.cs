@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Trivo.Ui.Render;
 
 namespace Trivo.Desktop;
 
@@ -9,4 +10,7 @@ public interface IFrameView : IScriptTarget
     void SetScreenSize(int pixelWidth, int pixelHeight);
 
     void Render(SKCanvas canvas, int pixelWidth, int pixelHeight);
+
+    /// <summary>Whether a new frame would look different, and how long the loop may rest before the next one.</summary>
+    FramePacer Pacer { get; }
 }

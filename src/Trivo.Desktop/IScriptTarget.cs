@@ -32,6 +32,9 @@ public interface IScriptTarget
     /// <summary>The enter key while a text entry has the focus.</summary>
     void SubmitText() { }
 
+    /// <summary>Makes the game's next frame throw, as a fault in the game would (a script's "crash" line).</summary>
+    void Crash(int line) { }
+
     /// <summary>What the scripted player would do now; for a tap, the point in design units.</summary>
     GameAutoPlayer.Move NextPlay(out Vector2 design)
     {

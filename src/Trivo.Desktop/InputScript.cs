@@ -18,7 +18,7 @@ public sealed class InputScript
     /// <summary>How long a play step may run when it names no time: ten minutes.</summary>
     public const int DefaultPlayMs = 600_000;
 
-    const string Commands = "tap, drag, wait, key, type, play, shot";
+    const string Commands = "tap, drag, wait, key, type, play, shot, crash";
 
     const string KeyNames = "back, esc, enter, z, h, s, a";
 
@@ -153,6 +153,11 @@ public sealed class InputScript
                 }
 
                 step = new ScriptStep(ScriptStepKind.Type, number, Path: typed);
+                return true;
+            case "crash":
+                if (!Count(words, 0, "crash", out why))
+                    return false;
+                step = new ScriptStep(ScriptStepKind.Crash, number);
                 return true;
             case "shot":
                 // The rest of the line is the file name, so names with spaces work.

@@ -123,6 +123,9 @@ public sealed class ScriptPlayer
                 }
 
                 return true;
+            case ScriptStepKind.Crash:
+                _target.Crash(step.Line);
+                return true;
             default:
                 PendingShot = step.Path;
                 return true;

@@ -17,4 +17,6 @@ public enum ScriptStepKind
 
     /// <summary>Text typed into the focused text entry; Enter is a line of its own.</summary>
     Type,
+    /// <summary>A deliberate exception in the next frame, to try the crash reports.</summary>
+    Crash,
 }

@@ -14,6 +14,9 @@ public sealed unsafe class SdlWindow : IDisposable
     // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
     const int MinWidth = 180, MinHeight = 320;
 
+    /// <summary>The refresh rate assumed when the screen does not report one.</summary>
+    public const int DefaultRefreshRate = 60;
+
     SDL_Window* _window;
     SDL_Renderer* _renderer;
     SDL_Texture* _texture;
@@ -109,6 +112,26 @@ public sealed unsafe class SdlWindow : IDisposable
 
     /// <summary>Waits until window changes asked for (fullscreen) have taken effect.</summary>
     internal void Sync() => SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
+
+    /// <summary>The refresh rate of the screen the window is on, in whole frames a second (60 when the screen does not say).</summary>
+    public int RefreshRate
+    {
+        get
+        {
+            var mode = SDL3.SDL_GetCurrentDisplayMode(SDL3.SDL_GetDisplayForWindow(_window));
+            if (mode == null || !(mode->refresh_rate >= 1))
+                return DefaultRefreshRate;
+            return (int)Math.Round(Math.Min(mode->refresh_rate, 1000f));
+        }
+    }
+
+    /// <summary>Sleeps until an event arrives or <paramref name="seconds"/> have passed, leaving the event queued.</summary>
+    public void WaitForEvent(double seconds)
+    {
+        int ms = (int)Math.Ceiling(Math.Clamp(seconds, 0, 1) * 1000);
+        if (ms > 0)
+            SDL3.SDL_WaitEventTimeout(null, ms);
+    }
 
     /// <summary>Mouse positions come in window points; the UI wants pixels of the drawable.</summary>
     public Vector2 PointsToPixels(float x, float y)

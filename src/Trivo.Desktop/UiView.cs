@@ -12,7 +12,13 @@ public sealed class UiView : IFrameView, IDisposable
     readonly GameLauncher _launcher;
     readonly UiRenderer _renderer = new();
 
-    public UiView(GameLauncher launcher) => _launcher = launcher;
+    public UiView(GameLauncher launcher)
+    {
+        _launcher = launcher;
+        Pacer = new FramePacer(_renderer);
+    }
+
+    public FramePacer Pacer { get; }
 
     public void SetScreenSize(int pixelWidth, int pixelHeight)
     {
@@ -41,10 +47,18 @@ public sealed class UiView : IFrameView, IDisposable
 
     public void SubmitText() => UiRoot.Instance.InputSubmit();
 
+    // Thrown inside the frame, where the engine catches and logs it like any fault of the game.
+    public void Crash(int line) =>
+        Trivo.Engine.GameHost.Current?.Post(() => throw new InvalidOperationException("crash requested by script line " + line));
+
     // The root's units are the design units.
     public GameAutoPlayer.Move NextPlay(out Vector2 design) => GameAutoPlayer.Next(out design);
 
-    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => _renderer.Render(canvas, pixelWidth, pixelHeight);
+    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        _renderer.Render(canvas, pixelWidth, pixelHeight);
+        Pacer.Drawn();
+    }
 
     public void Dispose() => _renderer.Dispose();
 }

@@ -27,16 +27,28 @@ public sealed unsafe class WindowEvents
         _host = host;
     }
 
+    /// <summary>True when an event since the last <see cref="Pump"/> needs a new picture whatever the game changed:
+    /// the window was shown, exposed, resized, or moved to a screen of another scale.</summary>
+    public bool RedrawAsked { get; private set; }
+
     /// <summary>Handles every waiting event; answers false once the window was asked to close.</summary>
     public bool Pump()
     {
         bool open = true;
         _window.SetTextInput(_target.TextEntryActive);
+        RedrawAsked = false;
         SDL_Event e;
         while (SDL3.SDL_PollEvent(&e))
         {
             switch (e.Type)
             {
+                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
+                    or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED
+                    or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED
+                    or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
+                    or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
+                    RedrawAsked = true;
+                    break;
                 case SDL_EventType.SDL_EVENT_QUIT:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     open = false;

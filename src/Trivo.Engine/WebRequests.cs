@@ -45,6 +45,22 @@ public sealed class WebRequests : IDisposable
             done,
             static image => image != null && ImageFormat.IsImage(image.Data) ? null : "the answer is not a PNG, JPEG, WebP, GIF or BMP image");
 
+    /// <summary>
+    /// Text of an answer of at most <paramref name="maxBytes"/> bytes (read as UTF-8); a longer answer is
+    /// dropped as soon as it is known to be longer, never read whole, and yields empty text.
+    /// </summary>
+    public void GetText(string url, long maxBytes, Action<string> done) =>
+        Start(url, async (content, ct) => DecodeUtf8(await ReadCapped(content, maxBytes, ct).ConfigureAwait(false)), string.Empty, done, null);
+
+    /// <summary>An image of at most <paramref name="maxBytes"/> bytes, checked by its header like <see cref="GetImage(string, Action{ImageResource?})"/>; a longer answer is dropped unread.</summary>
+    public void GetImage(string url, long maxBytes, Action<ImageResource?> done) =>
+        Start<ImageResource?>(
+            url,
+            async (content, ct) => new ImageResource(url, await ReadCapped(content, maxBytes, ct).ConfigureAwait(false)),
+            null,
+            done,
+            static image => image != null && ImageFormat.IsImage(image.Data) ? null : "the answer is not a PNG, JPEG, WebP, GIF or BMP image");
+
     /// <summary>Cancels requests still running; their callbacks never come.</summary>
     public void Dispose()
     {
@@ -107,6 +123,35 @@ public sealed class WebRequests : IDisposable
             // Whatever the network throws, a request ends in its callback, never in an unobserved task.
             Finish(done, failed, what + " failed: " + e.Message);
         }
+    }
+
+    // A declared length over the cap is refused before any of the body is read; an undeclared or
+    // false one is counted while reading, and reading stops at the first byte past the cap.
+    static async Task<byte[]> ReadCapped(HttpContent content, long maxBytes, CancellationToken ct)
+    {
+        if (content.Headers.ContentLength is long declared && declared > maxBytes)
+            throw new InvalidDataException(TooLarge(maxBytes));
+        await using var stream = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            int read = await stream.ReadAsync(buffer, ct).ConfigureAwait(false);
+            if (read == 0)
+                return body.ToArray();
+            if (body.Length + read > maxBytes)
+                throw new InvalidDataException(TooLarge(maxBytes));
+            body.Write(buffer, 0, read);
+        }
+    }
+
+    static string TooLarge(long maxBytes) =>
+        "the answer is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes and was dropped";
+
+    static string DecodeUtf8(byte[] bytes)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
     static string? Refusal(string url, out Uri? address)

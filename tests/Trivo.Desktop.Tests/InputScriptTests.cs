@@ -15,6 +15,7 @@ public class InputScriptTests
         { "key back", new ScriptStep(ScriptStepKind.KeyBack, 1) },
         { "type Ann Lee", new ScriptStep(ScriptStepKind.Type, 1, Path: "Ann Lee") },
         { "key enter", new ScriptStep(ScriptStepKind.Type, 1, Path: "\n") },
+        { "crash", new ScriptStep(ScriptStepKind.Crash, 1) },
         { "shot out/main.png", new ScriptStep(ScriptStepKind.Shot, 1, Path: "out/main.png") },
         { "shot my shots/a b.PNG", new ScriptStep(ScriptStepKind.Shot, 1, Path: "my shots/a b.PNG") },
         { "shot take#2.png", new ScriptStep(ScriptStepKind.Shot, 1, Path: "take#2.png") },
@@ -57,6 +58,7 @@ public class InputScriptTests
     [InlineData("wait -5", "'-5' is not a whole number")]
     [InlineData("wait 99999999", "'99999999' is not a whole number")]
     [InlineData("key", "key wants 1 value")]
+    [InlineData("crash now", "crash wants 0 values")]
     [InlineData("key home", "unknown key 'home'")]
     [InlineData("key back back", "key wants 1 value")]
     [InlineData("type", "type wants the text")]

@@ -14,7 +14,9 @@ public sealed class WebRequestsTests : IDisposable
         .Answer("/icon_ms/a.png", 200, "image/png", Png)
         .Answer("/icon_ms/page.png", 200, "text/html", Encoding.UTF8.GetBytes("<html>moved</html>"))
         .Answer("/missing", 404, "gone")
-        .Answer("/broken", 500, "oops");
+        .Answer("/broken", 500, "oops")
+        .Answer("/bom", 200, "text/plain", [0xEF, 0xBB, 0xBF, (byte)'5'])
+        .AnswerEndless("/endless");
 
     readonly TestHost _test = new();
 
@@ -158,5 +160,63 @@ public sealed class WebRequestsTests : IDisposable
         Assert.False(SpinWait.SpinUntil(() => Host.PendingCallbacks > 0, TimeSpan.FromMilliseconds(500)));
         Host.RunFrame();
         Assert.False(called);
+    }
+
+    // Caps at, under and over each answer's length, and a body with no declared length that never ends.
+    [Theory]
+    [InlineData("/blob", 256, true)]
+    [InlineData("/blob", 255, false)]
+    [InlineData("/cfg/more_game.json", 1024, true)]
+    [InlineData("/cfg/more_game.json", 10, false)]
+    [InlineData("/endless", 1024 * 1024, false)]
+    public void A_capped_text_over_its_cap_is_dropped_with_one_warning(string path, long cap, bool fits)
+    {
+        string? text = null;
+        using var log = new LogCapture();
+
+        Host.Web.GetText(_server.Url(path), cap, t => text = t);
+        DeliverNextFrame(() => text != null);
+
+        if (fits)
+        {
+            Assert.NotEqual("", text);
+            Assert.Empty(log.Problems);
+        }
+        else
+        {
+            Assert.Equal("", text);
+            Assert.Contains("larger than " + cap + " bytes", Assert.Single(log.Problems).Message);
+        }
+    }
+
+    [Fact]
+    public void A_capped_text_loses_its_byte_order_mark()
+    {
+        string? text = null;
+        Host.Web.GetText(_server.Url("/bom"), 100, t => text = t);
+        DeliverNextFrame(() => text != null);
+        Assert.Equal("5", text);
+    }
+
+    [Theory]
+    [InlineData("/icon_ms/a.png", 16, true)]
+    [InlineData("/icon_ms/a.png", 15, false)]
+    [InlineData("/endless", 4096, false)]
+    [InlineData("/icon_ms/page.png", 1024, false)]
+    public void A_capped_image_must_fit_and_be_an_image(string path, long cap, bool arrives)
+    {
+        ImageResource? icon = null;
+        bool called = false;
+        using var log = new LogCapture();
+
+        Host.Web.GetImage(_server.Url(path), cap, i =>
+        {
+            icon = i;
+            called = true;
+        });
+        DeliverNextFrame(() => called);
+
+        Assert.Equal(arrives, icon != null);
+        Assert.Equal(arrives ? 0 : 1, log.Problems.Length);
     }
 }

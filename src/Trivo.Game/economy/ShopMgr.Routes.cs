@@ -8,11 +8,11 @@ public sealed partial class ShopMgr
     /// <summary>One routed window: the message that opens it, how to make it, and whether the handler answers 1.</summary>
     public sealed record WndRoute(MsgId Id, Func<BaseWnd> Create, bool AnswersDone);
 
-    /// <summary>
-    /// The routed windows of the game: the free-coins, free-gift, wheel, online, sign-in and
-    /// returning-player gifts and the star chest join this table as they are built.
-    /// </summary>
-    static readonly WndRoute[] GameRoutes = [];
+    /// <summary>The routed windows of the game: the free-coins, free-gift, wheel, online, sign-in and returning-player gifts and the star chest.</summary>
+    internal static readonly WndRoute[] GameRoutes =
+    [
+        new(MsgId.OpenStarWnd, static () => new StarWnd(), false),
+    ];
 
     readonly Dictionary<MsgId, WndRoute> _routes = new();
     readonly Dictionary<MsgId, BaseWnd> _routed = new();

@@ -57,6 +57,7 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
         RegisterMsg(MsgId.OpendShop, _ => MsgRstBool.Create(IsShopOpen()));
         RegisterMsg(MsgId.OpenBackReward, OnOpenBackReward);
         RegisterRoutes();
+        RegisterPig();
     }
 
     public void Tick(int deltaMs) => Online.Tick(deltaMs);

@@ -112,20 +112,10 @@ public sealed class BottomBar
     /// <summary>Lights the challenge dot while today's challenge is open and not yet played; the launcher badge follows it.</summary>
     public void RefreshChallengeRed()
     {
-        int page = ChallengeOpenToday() ? 1 : 0;
+        int page = GameDataMgr.MaxLevel > ChallengeMinLevel && ChallengeWnd.IsTodayOpen() ? 1 : 0;
         if (ChallengeDot != null)
             ChallengeDot.SelectedIndex = page;
         SDKUtils._inst?.SetBadger(page);
-    }
-
-    /// <summary>True when the daily challenge is open (highest level above 9) and today has no stored result.</summary>
-    public static bool ChallengeOpenToday()
-    {
-        if (GameDataMgr.MaxLevel <= ChallengeMinLevel)
-            return false;
-        var now = DateUtil.Now();
-        int day = now.Year * 10000 + now.Month * 100 + now.Day;
-        return !GameDataMgr.DayChallenge.ContainsKey(day);
     }
 
     void OnPageChanged(UiController tabs)

@@ -1,4 +1,3 @@
-using Trivo.Engine;
 using Trivo.Ui;
 
 namespace Trivo.Game;
@@ -73,16 +72,7 @@ public sealed class ChallengeOverWnd : NormalWinOverWnd
     protected override void OnGone()
     {
         MsgSender.SendNil(MsgId.CloseTrivo);
-        if (MsgSender.IsHandled(MsgId.OpenChallengeWnd))
-        {
-            MsgSender.SendNil(MsgId.OpenChallengeWnd);
-        }
-        else
-        {
-            // Without the calendar the player would face a finished board; the main window is the way on.
-            Log.Warning("ChallengeOverWnd: no challenge calendar to go back to; opening the main window");
-            MsgSender.SendNil(MsgId.OpenMain);
-        }
+        MsgSender.SendNil(MsgId.OpenChallengeWnd);
 
         base.OnGone();
     }

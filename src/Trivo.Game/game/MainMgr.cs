@@ -16,12 +16,6 @@ public sealed class MainMgr : BaseMgr, IMgr
     /// </summary>
     public static Func<BaseWnd>? CreateExitWnd { get; set; }
 
-    /// <summary>
-    /// Opens the piggy bank window from the home screen with the opener's mode and close action;
-    /// until the game has one, the piggy button does nothing.
-    /// </summary>
-    public static Action<int, Action?>? OpenPigWnd { get; set; }
-
     /// <summary>The home screen; null until first opened.</summary>
     public MainWnd? Main => _main;
 
@@ -79,6 +73,5 @@ public sealed class MainMgr : BaseMgr, IMgr
     {
         _instance = null;
         CreateExitWnd = null;
-        OpenPigWnd = null;
     }
 }

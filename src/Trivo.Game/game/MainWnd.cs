@@ -77,7 +77,7 @@ public sealed class MainWnd : BaseWnd
         Bar = new BottomBar(root.GetChild("_BottomBtn") as UiComponent, this);
         OnClick(_image, static () => MsgSender.SendInt(MsgId.OpenPtGameWnd, 0));
         OnClick(_more, OnMoreGameClick);
-        OnClick(_pig, static () => MainMgr.OpenPigWnd?.Invoke(PigMode, () => MainMgr.Instance?.Main?.RefreshPig()));
+        OnClick(_pig, static () => MsgSender.OpenPigWnd(PigMode, static () => MainMgr.Instance?.Main?.RefreshPig()));
         if (_starBar != null)
             _starBar.Max = StarChestMax;
         return base.OnCreate();

@@ -70,6 +70,7 @@ public static class GameSettings
         // Empty: the user's data folder itself, shared by every profile, never a profile's own folder.
         if (Get("GamesServiceDir") is { Length: > 0 } gamesDir)
             LocalGamesService.Folder = gamesDir;
+        ServerSettings.Apply(Get);
     }
 
     static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;

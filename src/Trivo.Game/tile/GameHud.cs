@@ -31,12 +31,6 @@ public sealed partial class GameHud
     readonly UiButton?[] _tools = new UiButton?[3];
     readonly int[] _lockPages = new int[3];
 
-    /// <summary>
-    /// Opens the piggy window in the given mode with an action to run when it closes; set by the piggy
-    /// bank's window when it starts. Null: the game has no piggy window and the button does nothing.
-    /// </summary>
-    public static Action<int, Action>? OpenPigWnd { get; set; }
-
     public GameHud(GameWnd wnd, UiComponent root)
     {
         _wnd = wnd;
@@ -203,7 +197,7 @@ public sealed partial class GameHud
         if (PauseBtn != null)
             PauseBtn.OnClick += _ => MsgSender.SendNil(MsgId.Pause);
         if (PigBtn != null)
-            PigBtn.OnClick += _ => OpenPigWnd?.Invoke(1, OnPigWndClosed);
+            PigBtn.OnClick += _ => MsgSender.OpenPigWnd(PigWnd.GameMode, OnPigWndClosed);
         if (ShopBtn != null)
             ShopBtn.OnClick += _ => MsgSender.SendInt(MsgId.OpenShop, 1);
     }

@@ -39,6 +39,22 @@ public static class UiTimers
         return false;
     }
 
+    /// <summary>UI seconds until the next pending timer fires; infinity when none is pending.</summary>
+    public static double NextDueIn
+    {
+        get
+        {
+            double next = double.PositiveInfinity;
+            foreach (var t in Active)
+            {
+                if (!t.IsCancelled)
+                    next = Math.Min(next, Math.Max(0, t.Left));
+            }
+
+            return next;
+        }
+    }
+
     internal static void Advance(float dt)
     {
         int count = Active.Count;

@@ -15,7 +15,8 @@ public partial class UiObject
     float _scaleX = 1, _scaleY = 1, _rotation;
     float _alpha = 1;
     bool _visible = true;
-    int _sortingOrder;
+    bool _grayed;
+    int _sortingOrder, _renderLayer;
 
     public string Name { get; set; } = string.Empty;
 
@@ -32,7 +33,18 @@ public partial class UiObject
     /// <summary>Bumped whenever something the renderer draws changes, so it can keep caches per object.</summary>
     public int Version { get; private set; }
 
-    protected void Invalidate() => Version++;
+    /// <summary>
+    /// Bumped with every object's <see cref="Version"/>: while it stands still, a new frame would look like
+    /// the last one (apart from looks that move with time alone, which the renderer reports), so the
+    /// desktop loop can skip drawing.
+    /// </summary>
+    public static long ChangeStamp { get; private set; }
+
+    protected void Invalidate()
+    {
+        Version++;
+        ChangeStamp++;
+    }
 
     public float X { get => _x; set => SetXY(value, _y); }
 
@@ -163,7 +175,17 @@ public partial class UiObject
     public bool Touchable { get; set; } = true;
 
     /// <summary>Drawn in grey, with its children.</summary>
-    public virtual bool Grayed { get; set; }
+    public virtual bool Grayed
+    {
+        get => _grayed;
+        set
+        {
+            if (value == _grayed)
+                return;
+            _grayed = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Children with a higher order are kept above every sibling with a lower one.</summary>
     public int SortingOrder
@@ -179,7 +201,17 @@ public partial class UiObject
     }
 
     /// <summary>Layer number for effects drawn above the normal UI (8 and 9 in the game); 0 is the normal layer.</summary>
-    public int RenderLayer { get; set; }
+    public int RenderLayer
+    {
+        get => _renderLayer;
+        set
+        {
+            if (value == _renderLayer)
+                return;
+            _renderLayer = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>The text an object shows: a text field's text, a button's or label's title.</summary>
     public virtual string Text { get => string.Empty; set { } }

@@ -138,5 +138,12 @@ public sealed class UiRoot : UiComponent
         OnAdvanced?.Invoke(dt);
     }
 
+    /// <summary>
+    /// True while a tween, transition, particle effect or scrolling list still moves something, so the
+    /// next frame is due at the frame rate; false when only a delayed call (<see cref="UiTimers.NextDueIn"/>)
+    /// or a touch can change the picture.
+    /// </summary>
+    public bool IsAnimating => UiTween.Count > 0 || Updater.Count > 0;
+
     internal static void Schedule(IUiTickable item) => Instance.Updater.Add(item);
 }

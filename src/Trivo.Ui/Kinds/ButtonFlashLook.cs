@@ -30,4 +30,13 @@ public sealed class ButtonFlashLook
         double sweep = LoopTime / Math.Max(1, Interval);
         return inLoop < sweep ? (float)(inLoop / sweep) : -1;
     }
+
+    /// <summary>The UI time at which the look next differs from how it is at <paramref name="time"/>: the
+    /// same time while the band sweeps, the start of the next sweep while resting, never without a loop.</summary>
+    public double NextChange(double time)
+    {
+        if (LoopTime <= 0)
+            return double.PositiveInfinity;
+        return BandProgress(time) >= 0 ? time : time - time % LoopTime + LoopTime;
+    }
 }

@@ -33,6 +33,7 @@ public sealed partial class UiRenderer : IDisposable
     private readonly SKPath _path = new();
     private readonly List<Deferred> _deferred = [];
     private double _time;
+    private double _nextTimedChange = double.PositiveInfinity;
 
     /// <summary>Creates a renderer over <paramref name="images"/> (the shared cache when null) and installs
     /// its shaping text measurer and rich-text picture source.</summary>
@@ -50,6 +51,13 @@ public sealed partial class UiRenderer : IDisposable
     public uint LetterboxColor { get; set; } = 0xFF1C1C21;
 
     public ImageCache Images => _images;
+
+    /// <summary>
+    /// The UI time at which the last frame drawn would look different with nothing changed in the tree:
+    /// a shine band moving or about to start. The frame's own time while something moves with time alone;
+    /// infinity when nothing drawn depends on time.
+    /// </summary>
+    public double NextTimedChange => _nextTimedChange;
 
     /// <summary>Graph looks currently kept as pictures.</summary>
     internal int CachedShapeCount => _graphs.CachedShapes;
@@ -70,6 +78,7 @@ public sealed partial class UiRenderer : IDisposable
         _graphs.BeginFrame();
         _streaks.BeginFrame();
         _time = root.Time;
+        _nextTimedChange = double.PositiveInfinity;
 
         canvas.Save();
         canvas.Clear(new SKColor(LetterboxColor));

@@ -19,6 +19,8 @@ public sealed partial class UiRenderer
         bool fill = image.FillMethod != FillMethod.None && image.FillAmount < 1f;
         var flash = image.Flash;
         float progress = flash?.BandProgress(_time) ?? -1f;
+        if (flash != null)
+            _nextTimedChange = Math.Min(_nextTimedChange, flash.NextChange(_time));
         bool layered = flash != null && (progress >= 0f || (flash.MainColor >> 24) != 0);
         bool flip = image.FlipX || image.FlipY;
 

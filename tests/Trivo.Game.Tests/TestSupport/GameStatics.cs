@@ -22,6 +22,10 @@ internal static class GameStatics
         MainScript.ResetForTests();
         SDKUtils.ResetForTests();
         BridgeSettings.ResetForTests();
+        ServerSettings.ResetForTests();
+        LogCollect.ResetForTests();
+        MoreGameMgr.ResetForTests();
+        MoreGameWnd2.ResetForTests();
         DeviceInfo.ResetForTests();
         WndMgr.ResetForTests();
         WndHooks.ResetForTests();
@@ -34,6 +38,7 @@ internal static class GameStatics
         ShopMgr.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
+        ChallengeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UserSdkMgr.ResetForTests();

@@ -78,17 +78,6 @@ public sealed class ChallengeOverWndTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_calendar_the_player_lands_on_the_main_window()
-    {
-        _t.Dispose();
-        _t = new EndsTestHost(MsgId.OpenChallengeWnd);
-
-        Finish(2);
-
-        Assert.Equal([(MsgId.CloseTrivo, 0), (MsgId.OpenMain, 0)], _t.Sent.Screens);
-    }
-
-    [Fact]
     public void The_task_button_shows_its_dot_while_tasks_wait_and_opens_the_tasks()
     {
         _t.Progress(12);

@@ -37,6 +37,8 @@ internal sealed class HomeTestHost : GameProcess
 
     public ThemeMgr ThemeMgr => ThemeMgr.Instance!;
 
+    public ChallengeMgr ChallengeMgr => ChallengeMgr.Instance!;
+
     /// <summary>Shows the game's texts in Chinese, the language they are written in.</summary>
     public HomeTestHost InChinese()
     {
@@ -86,7 +88,8 @@ internal sealed class HomeTestHost : GameProcess
         var routes = _routes;
         var features = new List<Func<IMgr>>
         {
-            static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new MainMgr(), static () => new BeizerMgr(),
+            static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new ChallengeMgr(), static () => new MainMgr(),
+            static () => new BeizerMgr(),
         };
         if (_withGame)
             features.Add(static () => new GameMgr());

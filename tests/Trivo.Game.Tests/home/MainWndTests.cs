@@ -178,7 +178,6 @@ public sealed class MainWndTests
 
     [Theory]
     [InlineData(BottomBar.TaskPage)]
-    [InlineData(BottomBar.ChallengePage)]
     public void A_tab_whose_screen_is_not_in_the_game_yet_leaves_the_home_screen_as_it_was(int page)
     {
         using var host = new HomeTestHost().Start();

@@ -14,6 +14,7 @@ public sealed class AppBoot
         main.AddComponent<TimeMgr>();
         main.AddComponent<PlayerPrefsMgr>();
         main.AddComponent<UiRunner>();
+        main.AddComponent<LogCollect>();
         MgrCtrl = new MgrCtrl();
     }
 }

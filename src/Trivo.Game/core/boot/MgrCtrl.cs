@@ -25,6 +25,7 @@ public sealed class MgrCtrl : BaseMgr
     // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
     static readonly Func<IMgr>[] FeatureTable =
     [
+        static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new ButtonFlashMgr(),
         static () => new PhbMgr(),
@@ -33,6 +34,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new VibratorMgr(),
         static () => new UserSdkMgr(),
         static () => new ThemeMgr(),
+        static () => new ChallengeMgr(),
         static () => new MainMgr(),
         static () => new BeizerMgr(),
         static () => new GameMgr(),

@@ -49,8 +49,8 @@ public enum MsgId : ushort
     OpenFreeGift = 42,
     OpenSignWnd = 43,
     OpenSpinWnd = 44,
-    /// <summary>Kept free; nothing sends or handles it.</summary>
-    Reserved45 = 45,
+    /// <summary>Opens the piggy bank window; the payload (<see cref="MsgInt2Cb"/>) carries the opener's mode and close action.</summary>
+    OpenPigWnd = 45,
     OpenBackReward = 46,
     MoreGameOpen = 47,
     MoreGameCanOpen = 48,

@@ -50,6 +50,9 @@ public static class MsgSender
             UmengLog("InCome", source);
     }
 
+    /// <summary>Opens the piggy bank window in a mode (1 from the game and the home screen); <paramref name="onClosed"/> runs when it closes.</summary>
+    public static void OpenPigWnd(int mode, Action? onClosed) => SendMsg(MsgInt2Cb.Create(MsgId.OpenPigWnd, mode, 0, onClosed));
+
     public static void PlayClipSound(string name) => SendString(MsgId.PlayClipSound, name);
 
     /// <summary>Asks for a rewarded video; with nobody to show one the callback hears "not watched" at once.</summary>

@@ -30,6 +30,16 @@ public static class DateUtil
     public static int FirstWeekdayOfMonth(int weekdayToday, int dayOfMonthToday) =>
         (weekdayToday - dayOfMonthToday % 7 + 8) % 7;
 
+    /// <summary>
+    /// Moves the clock to another local date: the time of day and its running stay the device's, the
+    /// date is shifted by whole days (for trying day changes by hand).
+    /// </summary>
+    public static void MoveTo(DateOnly date)
+    {
+        int days = date.DayNumber - DateOnly.FromDateTime(SystemNow().DateTime).DayNumber;
+        NowProvider = () => SystemNow().AddDays(days);
+    }
+
     /// <summary>Back to the device clock.</summary>
     internal static void ResetForTests() => NowProvider = SystemNow;
 }

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Trivo.Engine;
+using Trivo.Ui.Render;
+
+namespace Trivo.Desktop;
+
+/// <summary>
+/// Paces a window's frame loop: a frame is drawn only when the picture changed and the window can be
+/// seen, at most at the screen's refresh rate or the game's lower target frame rate; with nothing moving
+/// the loop sleeps until an event, a delayed call or the next look change; a minimised or hidden window
+/// draws nothing and runs the game's clock ten times a second.
+/// </summary>
+internal sealed class WindowPacing
+{
+    readonly SdlWindow _window;
+    readonly FramePacer _pacer;
+    readonly GameHost _host;
+    readonly Stopwatch _watch = Stopwatch.StartNew();
+    double _nextFrame;
+
+    public WindowPacing(SdlWindow window, FramePacer pacer, GameHost host)
+    {
+        _window = window;
+        _pacer = pacer;
+        _host = host;
+    }
+
+    /// <summary>Frames a second the loop holds to: the screen's rate, or the game's target when that is lower.</summary>
+    public int FrameRate
+    {
+        get
+        {
+            int screen = Math.Max(1, _host.Time.ScreenRefreshRate);
+            int target = _host.Time.TargetFrameRate;
+            return target > 0 ? Math.Min(target, screen) : screen;
+        }
+    }
+
+    /// <summary>True when this frame should be drawn and presented.</summary>
+    public bool ShouldDraw(ScriptPlayer? player)
+    {
+        // A script's picture is taken from this frame, so it must be drawn even when nothing changed.
+        if (player?.PendingShot != null)
+            return true;
+        return !_window.IsHidden && _pacer.NeedsDraw;
+    }
+
+    /// <summary>Holds the loop after a frame: to the frame rate while something moves, until an event at rest.</summary>
+    public void Wait(bool drew, ScriptPlayer? player)
+    {
+        if (_window.IsHidden)
+        {
+            // Whatever changed meanwhile is drawn as soon as the window shows again.
+            _pacer.ForceDraw();
+            _window.WaitForEvent(FramePacer.HiddenStepSeconds);
+            _nextFrame = Now;
+            return;
+        }
+
+        // A running script keeps its steps on the real clock, so the loop does not rest under it.
+        double rest = player is { IsDone: false } ? 0 : _pacer.RestSeconds(drew);
+        if (rest > 0)
+        {
+            _window.WaitForEvent(rest);
+            _nextFrame = Now;
+            return;
+        }
+
+        double interval = 1.0 / FrameRate;
+        _nextFrame += interval;
+        double now = Now;
+        // Behind by more than a frame (a long frame, a rest): start counting again from now.
+        if (_nextFrame < now - interval)
+            _nextFrame = now;
+        // A vsynced present already held the loop to the screen's rate.
+        if (drew && _window.VSync && FrameRate >= _host.Time.ScreenRefreshRate)
+            return;
+        double left = _nextFrame - now;
+        if (left > 0.0005)
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    double Now => _watch.Elapsed.TotalSeconds;
+}
