@@ -1,4 +1,4 @@
-namespace Trivo.Game.Tests.Games;
+namespace Trivo.Game.Tests.Leaderboard;
 
 /// <summary>The player's place on a loaded page and the nearest entry with a better score.</summary>
 public sealed class RankTrackerTests

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Trivo.Game.Tests.Games;
+namespace Trivo.Game.Tests.Leaderboard;
 
 /// <summary>The games service's own file: best scores, pages around the player, names, and damaged files.</summary>
 public sealed class GamesServiceStoreTests : IDisposable

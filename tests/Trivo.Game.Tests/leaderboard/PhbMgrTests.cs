@@ -1,4 +1,4 @@
-namespace Trivo.Game.Tests.Games;
+namespace Trivo.Game.Tests.Leaderboard;
 
 /// <summary>The leaderboard messages and the sign-in component over the games service of this machine.</summary>
 public sealed class PhbMgrTests

@@ -1,7 +1,7 @@
 using Trivo.Engine;
 using Trivo.Ui;
 
-namespace Trivo.Game.Tests.Games;
+namespace Trivo.Game.Tests.Leaderboard;
 
 /// <summary>
 /// A headless game for the leaderboard: the game's own assets, a persistent store per profile (each

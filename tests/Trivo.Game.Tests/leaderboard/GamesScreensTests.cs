@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Trivo.Ui;
 
-namespace Trivo.Game.Tests.Games;
+namespace Trivo.Game.Tests.Leaderboard;
 
 /// <summary>
 /// The games service's own screens: the name asked once, the leaderboard with the player's row, the
