@@ -37,9 +37,15 @@ public sealed class DesktopApp
             return ExitUsage;
         }
 
-        if (options.Help)
+        if (options.ShowHelp)
         {
-            stdout.WriteLine(DesktopOptions.Usage);
+            stdout.WriteLine(DesktopOptions.Help);
+            return ExitOk;
+        }
+
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine("Trivo " + DesktopOptions.Version);
             return ExitOk;
         }
 
@@ -57,6 +63,13 @@ public sealed class DesktopApp
             }
 
             _script = script;
+        }
+
+        // A missing library, assets folder or font is said in one line now, not met as a blank window later.
+        if (StartupCheck.FindProblem(_options) is { } problem)
+        {
+            _stderr.WriteLine("Trivo: " + problem);
+            return ExitFailed;
         }
 
         // Listening before anything starts, so an early Ctrl+C still quits in order.

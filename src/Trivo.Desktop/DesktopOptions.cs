@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Trivo.Desktop;
 
@@ -20,13 +21,61 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Trivo [--gallery] [--headless] [--frames N] [--size WxH] [--screenshot FILE.png]\n" +
         "             [--script FILE] [--data-dir DIR] [--assets DIR] [--level N]\n" +
-        "             [--date YYYY-MM-DD]";
+        "             [--date YYYY-MM-DD] [--version] [--help]";
+
+    /// <summary>Every option with what it does, for --help; one line each, so new options merge as new lines.</summary>
+    static readonly (string Option, string Meaning)[] Options =
+    [
+        ("--gallery", "show the widget gallery instead of the game (keeps no preferences)"),
+        ("--headless", "no window and no sound: the same frames on a manual clock, 16 ms each"),
+        ("--frames N", "run at least N frames, then exit (a script that takes longer still runs to its end)"),
+        ("--size WxH", "window size in points (default 450x800), or headless surface size in pixels (default 720x1280)"),
+        ("--screenshot FILE.png", "write the last frame as PNG when the run ends (folders are created)"),
+        ("--script FILE", "play an input script (tap, drag, wait, key, play, shot; see docs/desktop.md), in a window or headless"),
+        ("--data-dir DIR", "where preferences, the log file and other saved data are kept (default: the user's data folder)"),
+        ("--assets DIR", "the game's assets folder (default: assets beside the program)"),
+        ("--level N", "skip the splash and start level N at once; it becomes the current level and is saved like normal progress"),
+        ("--date YYYY-MM-DD", "the local date the game's clock shows, for trying day changes (default: today)"),
+        ("--version", "print the game's version and exit"),
+        ("--help, -h", "print this help and exit"),
+    ];
+
+    /// <summary>The --help text: the usage line, every option, and the exit codes.</summary>
+    public static string Help
+    {
+        get
+        {
+            var text = new System.Text.StringBuilder();
+            text.Append("Trivo ").Append(Version).Append(", a triple-tile puzzle game\n\n").Append(Usage).Append("\n\noptions:\n");
+            foreach (var (option, meaning) in Options)
+                text.Append("  ").Append(option.PadRight(24)).Append(meaning).Append('\n');
+            text.Append("\nWithout a script or --frames a window stays open until closed; a headless run draws 60 frames.\n");
+            text.Append("exit codes: 0 done, 1 failed (no display, missing assets, font or library, an unwritable screenshot), 2 bad usage");
+            return text.ToString();
+        }
+    }
+
+    /// <summary>The game's version, from the one version number of the build (Directory.Build.props).</summary>
+    public static string Version
+    {
+        get
+        {
+            var assembly = typeof(DesktopOptions).Assembly;
+            string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                ?? assembly.GetName().Version?.ToString() ?? "0";
+            // The build appends "+<commit>"; players want the number.
+            int plus = version.IndexOf('+');
+            return plus > 0 ? version[..plus] : version;
+        }
+    }
 
     public bool Headless { get; private set; }
 
     public bool Gallery { get; private set; }
 
-    public bool Help { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
 
     /// <summary>Frames to run at least; null leaves the end to the script, the window or the headless default.</summary>
     public int? Frames { get; private set; }
@@ -69,7 +118,10 @@ public sealed class DesktopOptions
                     options.Gallery = true;
                     continue;
                 case "--help" or "-h":
-                    options.Help = true;
+                    options.ShowHelp = true;
+                    continue;
+                case "--version":
+                    options.ShowVersion = true;
                     continue;
                 case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets" or "--level" or "--date":
                     break;

@@ -63,4 +63,35 @@ public class DesktopOptionsTests
         Assert.False(DesktopOptions.TryParse(args.Split(' '), out _, out string error));
         Assert.Contains(named, error);
     }
+
+    [Fact]
+    public void The_help_explains_every_option_the_usage_line_names()
+    {
+        var named = System.Text.RegularExpressions.Regex.Matches(DesktopOptions.Usage, @"--[a-z-]+").Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--version", named);
+        var lines = DesktopOptions.Help.Split('\n');
+        foreach (string option in named)
+        {
+            // "  --option VALUE   what it does": the option starts a line and a meaning follows it.
+            var line = lines.FirstOrDefault(l => l.StartsWith("  " + option + " ", StringComparison.Ordinal) || l.StartsWith("  " + option + ",", StringComparison.Ordinal));
+            Assert.True(line != null, option + " has no line in --help");
+            Assert.True(line.Trim().Length > option.Length + 20, option + " has no meaning in --help: " + line);
+        }
+    }
+
+    [Fact]
+    public void The_version_is_the_one_number_of_the_build_props()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
+            dir = dir.Parent;
+        Assert.NotNull(dir);
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(dir.FullName, "Directory.Build.props"));
+        string wanted = Assert.Single(props.Descendants("Version")).Value;
+
+        Assert.Equal(wanted, DesktopOptions.Version);
+        var run = TrivoProcess.Run(["--version"]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("Trivo " + wanted, run.Stdout.Trim());
+    }
 }

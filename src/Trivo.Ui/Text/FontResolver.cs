@@ -42,10 +42,13 @@ internal static class FontResolver
                 return face;
             var style = new SKFontStyle(bold ? SKFontStyleWeight.Bold : SKFontStyleWeight.Normal,
                 SKFontStyleWidth.Normal, italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
-            var typeface = SKFontManager.Default.MatchFamily(string.IsNullOrEmpty(family) ? null : family, style)
-                ?? SKFontManager.Default.MatchFamily(null, style)
-                ?? SKTypeface.Default;
-            face = FaceOf(typeface);
+            var typeface = SKFontManager.Default.MatchFamily(string.IsNullOrEmpty(family) ? null : family, style);
+            if (!FontSetup.Usable(typeface))
+                typeface = SKFontManager.Default.MatchFamily(null, style);
+            // A machine without fonts answers an empty face that cannot be shaped with: use the game's own.
+            if (!FontSetup.Usable(typeface))
+                typeface = FontSetup.Shipped(bold) ?? SKTypeface.Default;
+            face = FaceOf(typeface!);
             Primaries[key] = face;
             return face;
         }
@@ -84,6 +87,8 @@ internal static class FontResolver
         var typeface = SKFontManager.Default.MatchCharacter(primary.FamilyName, style, _languages, codepoint);
         if (typeface != null && FontFace.TypefaceHas(typeface, codepoint))
             return FaceOf(typeface);
+        if (FontSetup.Shipped(bold) is { } shipped && FontFace.TypefaceHas(shipped, codepoint))
+            return FaceOf(shipped);
         return primary;
     }
 
