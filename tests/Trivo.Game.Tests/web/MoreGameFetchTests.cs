@@ -82,6 +82,8 @@ public sealed class MoreGameFetchTests : IDisposable
     {
         _game.Count(count).List(Games(Entry(1, "com.maker.alpha"))).Icon(1, SKColors.Red).Start();
         _game.RunUntil(() => _game.FileRequests.Length >= 1, "the count");
+        if (listed)
+            _game.RunUntil(() => MoreGameMgr.CanOpen, "the icon");
         _game.Settle();
 
         Assert.Equal(listed, _game.FileRequests.Contains("/files/cfg/more_game.json"));
