@@ -20,6 +20,8 @@ public sealed class DesktopApp
     readonly TextWriter _stderr;
     InputScript? _script;
     QuitSignals? _signals;
+    bool _pacedHeadless;
+    Func<GameHost, bool>? _afterFrame;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
     {
@@ -87,6 +89,21 @@ public sealed class DesktopApp
         return Loop(launcher, host, null, null, clock, () => (width, height), () => clock.AdvanceMs(HeadlessStepMs));
     }
 
+    /// <summary>
+    /// The frame loop with headless drawing on a given clock, paced as a window without vsync, calling
+    /// <paramref name="afterFrame"/> after each frame until it answers false: how the benchmarks
+    /// measure what the running game costs.
+    /// </summary>
+    internal int RunPacedHeadless(IClock clock, Func<GameHost, bool> afterFrame)
+    {
+        _pacedHeadless = true;
+        _afterFrame = afterFrame;
+        var launcher = new GameLauncher(_options, DesktopPlatform.CreateHeadless());
+        var host = new GameHost(clock, launcher.CreateEngineOptions());
+        var (width, height) = _options.EffectiveSize;
+        return Loop(launcher, host, null, null, clock, () => (width, height), null);
+    }
+
     int RunWindowed()
     {
         var (w, h) = _options.EffectiveSize;
@@ -133,7 +150,7 @@ public sealed class DesktopApp
     {
         var player = _script != null ? new ScriptPlayer(_script, view) : null;
         using var surface = new FrameSurface();
-        var pacing = window != null ? new WindowPacing(window, view.Pacer, host) : null;
+        var pacing = window != null || _pacedHeadless ? new WindowPacing(window, view.Pacer, host) : null;
         bool ok = true;
         int frames = 0;
         while (true)
@@ -165,9 +182,12 @@ public sealed class DesktopApp
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
             // A quit signal is honoured after a frame, so there is always a last frame to save.
-            if (IsFinished(player, frames) || _signals is { Requested: true })
+            // The exit window's quit ends the loop the same orderly way.
+            if (IsFinished(player, frames) || _signals is { Requested: true } || host.QuitRequested)
                 break;
             pacing?.Wait(draw, player);
+            if (_afterFrame != null && !_afterFrame(host))
+                break;
         }
 
         if (_options.ScreenshotPath != null)

@@ -67,6 +67,8 @@ public sealed class GameLauncher
     // The game's start-up sets the content scale and adds the timing runner itself; the gallery has no start-up.
     static void StartGallery(GameHost host)
     {
+        // No game clock sets a rate here; the gallery animates at the screen's rate.
+        host.Time.TargetFrameRate = host.Time.ScreenRefreshRate;
         UiRoot.Instance.SetContentScale(720, 1280);
         host.CreateObject("gallery").AddComponent<UiRunner>();
         if (GalleryScene.Show() == null)

@@ -32,6 +32,9 @@ public interface IScriptTarget
     /// <summary>The enter key while a text entry has the focus.</summary>
     void SubmitText() { }
 
+    /// <summary>All sound (music and effects) on or off, through the settings window's switches.</summary>
+    void SoundKey() { }
+
     /// <summary>Makes the game's next frame throw, as a fault in the game would (a script's "crash" line).</summary>
     void Crash(int line) { }
 

@@ -11,6 +11,7 @@ public sealed class UiView : IFrameView, IDisposable
 {
     readonly GameLauncher _launcher;
     readonly UiRenderer _renderer = new();
+    float _drawnDim;
 
     public UiView(GameLauncher launcher)
     {
@@ -25,6 +26,9 @@ public sealed class UiView : IFrameView, IDisposable
         var root = UiRoot.Instance;
         if (root.ScreenWidth != pixelWidth || root.ScreenHeight != pixelHeight)
             root.SetScreenSize(pixelWidth, pixelHeight);
+        // The veil is not part of the UI tree, so the tree's own change tracking cannot see it come or go.
+        if (DimAlpha() != _drawnDim)
+            Pacer.ForceDraw();
     }
 
     public Vector2 DesignToScreen(float x, float y) => UiRoot.Instance.RootToScreen(new Vector2(x, y));
@@ -47,6 +51,8 @@ public sealed class UiView : IFrameView, IDisposable
 
     public void SubmitText() => UiRoot.Instance.InputSubmit();
 
+    public void SoundKey() => WndToggles.ToggleAllSound();
+
     // Thrown inside the frame, where the engine catches and logs it like any fault of the game.
     public void Crash(int line) =>
         Trivo.Engine.GameHost.Current?.Post(() => throw new InvalidOperationException("crash requested by script line " + line));
@@ -57,8 +63,14 @@ public sealed class UiView : IFrameView, IDisposable
     public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         _renderer.Render(canvas, pixelWidth, pixelHeight);
+        // A desktop screen has no backlight of the game's own: the brightness asked for is a dark veil over the whole window.
+        _drawnDim = DimAlpha();
+        if (_drawnDim > 0)
+            canvas.DrawColor(new SKColor(0, 0, 0, (byte)Math.Round(_drawnDim * 255)), SKBlendMode.SrcOver);
         Pacer.Drawn();
     }
+
+    static float DimAlpha() => SDKUtils._inst is HeadlessUtils bridge ? bridge.DimAlpha : 0f;
 
     public void Dispose() => _renderer.Dispose();
 }

@@ -9,7 +9,9 @@ namespace Trivo.Desktop;
 /// <summary>
 /// Turns SDL's events into the game's input: the left mouse button is the first finger, Esc and
 /// Backspace the back key (Esc pauses a level being played), Z or Ctrl+Z, H, S and A the game window's
-/// undo, hint, shuffle and extra slot, F11 and Alt+Enter toggle fullscreen, focus changes reach the engine.
+/// undo, hint, shuffle and extra slot, M all sound on or off, F11 and Alt+Enter toggle fullscreen;
+/// focus changes (minimising counts as losing it) reach the engine. Any mouse or key use counts as
+/// the player's touch that ends idle time.
 /// While a text entry has the focus, typed text goes into it, Backspace deletes and Enter submits.
 /// </summary>
 public sealed unsafe class WindowEvents
@@ -18,6 +20,7 @@ public sealed unsafe class WindowEvents
     readonly IScriptTarget _target;
     readonly GameHost _host;
     bool _fingerDown;
+    bool _focused = true;
     Vector2 _lastFinger;
 
     public WindowEvents(SdlWindow window, IScriptTarget target, GameHost host)
@@ -40,6 +43,8 @@ public sealed unsafe class WindowEvents
         SDL_Event e;
         while (SDL3.SDL_PollEvent(&e))
         {
+            if (IsPlayerActivity(e.Type))
+                _host.Input.Touched = true;
             switch (e.Type)
             {
                 case SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
@@ -48,6 +53,9 @@ public sealed unsafe class WindowEvents
                     or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
                     or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
                     RedrawAsked = true;
+                    // Back from a minimised state: the game hears it as focus coming back.
+                    if (e.Type == SDL_EventType.SDL_EVENT_WINDOW_RESTORED)
+                        SetFocus(true);
                     break;
                 case SDL_EventType.SDL_EVENT_QUIT:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
@@ -80,19 +88,33 @@ public sealed unsafe class WindowEvents
                     LiftFinger();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    _host.SetFocus(true);
+                    SetFocus(true);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                     // A press that loses the window (Alt+Tab mid-drag) never sees its release.
                     if (_fingerDown)
                         LiftFinger();
-                    _host.SetFocus(false);
+                    SetFocus(false);
                     break;
             }
         }
 
         return open;
     }
+
+    // Minimising usually also takes the focus; the game hears each change once.
+    void SetFocus(bool focused)
+    {
+        if (_focused == focused)
+            return;
+        _focused = focused;
+        _host.SetFocus(focused);
+    }
+
+    static bool IsPlayerActivity(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_KEY_DOWN
+        or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+        or SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_WHEEL;
 
     void LiftFinger()
     {
@@ -137,6 +159,9 @@ public sealed unsafe class WindowEvents
                 break;
             case SDL_Keycode.SDLK_A when !alt:
                 _target.GameKey(GameKeys.Key.ExtraSlot);
+                break;
+            case SDL_Keycode.SDLK_M when !alt:
+                _target.SoundKey();
                 break;
             case SDL_Keycode.SDLK_F11:
                 _window.ToggleFullscreen();

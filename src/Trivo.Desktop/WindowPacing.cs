@@ -8,17 +8,22 @@ namespace Trivo.Desktop;
 /// Paces a window's frame loop: a frame is drawn only when the picture changed and the window can be
 /// seen, at most at the screen's refresh rate or the game's lower target frame rate; with nothing moving
 /// the loop sleeps until an event, a delayed call or the next look change; a minimised or hidden window
-/// draws nothing and runs the game's clock ten times a second.
+/// draws nothing and runs the game's clock ten times a second. The game's target of 0, the platform's
+/// default, is the resting rate of a screen dimmed after long idle. Without a window (benchmarks) it
+/// paces the same way, as a visible window without vsync.
 /// </summary>
 internal sealed class WindowPacing
 {
-    readonly SdlWindow _window;
+    /// <summary>Frames a second while the game asks for the platform's default rate: the dimmed, resting screen.</summary>
+    public const int RestingFps = 10;
+
+    readonly SdlWindow? _window;
     readonly FramePacer _pacer;
     readonly GameHost _host;
     readonly Stopwatch _watch = Stopwatch.StartNew();
     double _nextFrame;
 
-    public WindowPacing(SdlWindow window, FramePacer pacer, GameHost host)
+    public WindowPacing(SdlWindow? window, FramePacer pacer, GameHost host)
     {
         _window = window;
         _pacer = pacer;
@@ -32,7 +37,7 @@ internal sealed class WindowPacing
         {
             int screen = Math.Max(1, _host.Time.ScreenRefreshRate);
             int target = _host.Time.TargetFrameRate;
-            return target > 0 ? Math.Min(target, screen) : screen;
+            return Math.Min(target > 0 ? target : RestingFps, screen);
         }
     }
 
@@ -42,17 +47,17 @@ internal sealed class WindowPacing
         // A script's picture is taken from this frame, so it must be drawn even when nothing changed.
         if (player?.PendingShot != null)
             return true;
-        return !_window.IsHidden && _pacer.NeedsDraw;
+        return !Hidden && _pacer.NeedsDraw;
     }
 
     /// <summary>Holds the loop after a frame: to the frame rate while something moves, until an event at rest.</summary>
     public void Wait(bool drew, ScriptPlayer? player)
     {
-        if (_window.IsHidden)
+        if (Hidden)
         {
             // Whatever changed meanwhile is drawn as soon as the window shows again.
             _pacer.ForceDraw();
-            _window.WaitForEvent(FramePacer.HiddenStepSeconds);
+            WaitForEvent(FramePacer.HiddenStepSeconds);
             _nextFrame = Now;
             return;
         }
@@ -61,7 +66,7 @@ internal sealed class WindowPacing
         double rest = player is { IsDone: false } ? 0 : _pacer.RestSeconds(drew);
         if (rest > 0)
         {
-            _window.WaitForEvent(rest);
+            WaitForEvent(rest);
             _nextFrame = Now;
             return;
         }
@@ -73,7 +78,7 @@ internal sealed class WindowPacing
         if (_nextFrame < now - interval)
             _nextFrame = now;
         // A vsynced present already held the loop to the screen's rate.
-        if (drew && _window.VSync && FrameRate >= _host.Time.ScreenRefreshRate)
+        if (drew && _window is { VSync: true } && FrameRate >= _host.Time.ScreenRefreshRate)
             return;
         double left = _nextFrame - now;
         if (left > 0.0005)
@@ -81,4 +86,14 @@ internal sealed class WindowPacing
     }
 
     double Now => _watch.Elapsed.TotalSeconds;
+
+    bool Hidden => _window is { IsHidden: true };
+
+    void WaitForEvent(double seconds)
+    {
+        if (_window != null)
+            _window.WaitForEvent(seconds);
+        else if (seconds > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, 1)));
+    }
 }

@@ -84,6 +84,12 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting => _quit;
 
+    /// <summary>True once the game asked to end (its exit window); the frame loop stops after the current frame and quits.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the frame loop to end the game after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Raised once per frame after every component's LateUpdate; the renderer draws here.</summary>
     public event Action? FrameEnded;
 

@@ -121,6 +121,13 @@ public sealed partial class PtGameWnd : BaseWnd
         ShowStage(ShownStage);
     }
 
+    /// <summary>The back key is the screen's back button.</summary>
+    public override void OnBackKey()
+    {
+        if (_back != null && Root() is { } root && GameKeys.Clickable(_back, root))
+            _back.FireClick();
+    }
+
     public override bool DestroyWnd()
     {
         bool wasOpen = IsOpen();

@@ -93,6 +93,15 @@ public sealed class ShopWnd : BaseWnd
             base.PlayCloseTransition();
     }
 
+    /// <summary>As a pop-up the back key closes it; as a tab page it leads to the home tab.</summary>
+    public override void OnBackKey()
+    {
+        if (CloseBtn is { Visible: true })
+            base.OnBackKey();
+        else
+            Bar?.GoHome();
+    }
+
     public override bool DestroyWnd()
     {
         bool offerFreeCoins = Page == PopupPage && !GotSomething;

@@ -150,6 +150,13 @@ public sealed class BottomBar
         LastPage = page;
     }
 
+    /// <summary>The back key on a tab page: the home tab, as a tap on it would choose it.</summary>
+    public void GoHome()
+    {
+        if (TabButton(HomePage) is { IsDisposed: false, Visible: true, Touchable: true } home)
+            home.FireClick();
+    }
+
     static MsgId TabMsg(int page) => page switch
     {
         ShopPage => MsgId.OpenShop,

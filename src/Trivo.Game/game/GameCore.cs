@@ -1,5 +1,3 @@
-using Trivo.Engine;
-
 namespace Trivo.Game;
 
 /// <summary>
@@ -55,21 +53,11 @@ public abstract class GameCore : BaseMgr, IMgr, IUpdate
     /// <summary>Every manager tick, whatever the status.</summary>
     public virtual void Tick(int deltaMs) { }
 
-    /// <summary>
-    /// Handler of <see cref="MsgId.Pause"/>: a level being played stops and the pause window opens.
-    /// Without a pause window to answer, the level goes on: a stop with nothing on screen to end it
-    /// would leave the player stuck.
-    /// </summary>
+    /// <summary>Handler of <see cref="MsgId.Pause"/>: a level being played stops and the pause window opens.</summary>
     protected virtual MsgRst? OnPauseGame(MsgBase msg)
     {
         if (_status != GameCoreStatus.PLAYER)
             return null;
-        if (!MsgSender.IsHandled(MsgId.OpenPauseWnd))
-        {
-            Log.Info("no pause window; the level goes on");
-            return null;
-        }
-
         Status = GameCoreStatus.STOP;
         MsgSender.SendInt(MsgId.OpenPauseWnd, IsGuide() ? 1 : 0);
         return null;

@@ -71,6 +71,9 @@ public partial class GameMgr : GameCore
     {
         GameDataMgr.SetChallenge(0);
         Status = GameCoreStatus.OVER;
+        // The level is left: its board must not stay open, ticking and drawn, under the next screen.
+        if (Window is { } wnd && wnd.IsOpen())
+            wnd.Close();
         return null;
     }
 

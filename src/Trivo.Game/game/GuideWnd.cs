@@ -120,6 +120,9 @@ public sealed class GuideWnd : GameWnd
         base.Close();
     }
 
+    /// <summary>The tutorial has no pause; the back key leaves it as its start button does.</summary>
+    public override void OnBackKey() => OnPlayClick();
+
     public override bool DestroyWnd()
     {
         bool closing = Closed && IsOpen();

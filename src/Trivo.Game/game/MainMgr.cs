@@ -6,21 +6,16 @@ public sealed class MainMgr : BaseMgr, IMgr
     static MainMgr? _instance;
 
     MainWnd? _main;
-    BaseWnd? _exit;
+    ExitWnd? _exit;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static MainMgr? Instance => _instance;
-
-    /// <summary>
-    /// Makes the exit confirmation window; until the game has one, the exit message is not handled.
-    /// </summary>
-    public static Func<BaseWnd>? CreateExitWnd { get; set; }
 
     /// <summary>The home screen; null until first opened.</summary>
     public MainWnd? Main => _main;
 
     /// <summary>The exit window; null until first opened.</summary>
-    public BaseWnd? Exit => _exit;
+    public ExitWnd? Exit => _exit;
 
     public void InitMgr()
     {
@@ -28,8 +23,7 @@ public sealed class MainMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.OpenMain, OnOpenMain);
         RegisterMsg(MsgId.HideMain, OnHideMain);
         RegisterMsg(MsgId.RefashMasterRoad, OnRefashMasterRoad);
-        if (CreateExitWnd != null)
-            RegisterMsg(MsgId.OpenExitWnd, OnOpenExitWnd);
+        RegisterMsg(MsgId.OpenExitWnd, OnOpenExitWnd);
         // The task count reaches the home screen through its tab bar's own query.
         RegisterMsg(MsgId.TaskRed, static _ => null);
     }
@@ -63,7 +57,7 @@ public sealed class MainMgr : BaseMgr, IMgr
 
     MsgRst? OnOpenExitWnd(MsgBase msg)
     {
-        _exit ??= CreateExitWnd!();
+        _exit ??= new ExitWnd();
         _exit.Open();
         return MsgRstInt.Done();
     }
@@ -72,6 +66,5 @@ public sealed class MainMgr : BaseMgr, IMgr
     internal static void ResetForTests()
     {
         _instance = null;
-        CreateExitWnd = null;
     }
 }

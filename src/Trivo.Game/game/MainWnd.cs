@@ -105,6 +105,13 @@ public sealed class MainWnd : BaseWnd
         ShowRank();
     }
 
+    /// <summary>The back key on the home screen asks whether to leave the game.</summary>
+    public override void OnBackKey()
+    {
+        if (InputAllowed())
+            MsgSender.SendNil(MsgId.OpenExitWnd);
+    }
+
     public override bool DestroyWnd()
     {
         base.DestroyWnd();

@@ -20,6 +20,12 @@ public static class BridgeSettings
 
     public static string Channel { get; set; } = string.Empty;
 
+    /// <summary>Where the feedback mail goes; empty: no mail is composed.</summary>
+    public static string SupportEmail { get; set; } = string.Empty;
+
+    /// <summary>The maker's video channel (a handle, an id or an https address); empty: the channel button is hidden.</summary>
+    public static string VideoChannel { get; set; } = string.Empty;
+
     /// <summary>Stored key of the device id's upper 32 bits.</summary>
     public static string DeviceIdHighKey { get; set; } = DefaultDeviceIdHighKey;
 
@@ -33,6 +39,8 @@ public static class BridgeSettings
         StorePageUrl = string.Empty;
         AnalyticsAppKey = string.Empty;
         Channel = string.Empty;
+        SupportEmail = string.Empty;
+        VideoChannel = string.Empty;
         DeviceIdHighKey = DefaultDeviceIdHighKey;
         DeviceIdLowKey = DefaultDeviceIdLowKey;
     }

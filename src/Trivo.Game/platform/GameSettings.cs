@@ -63,6 +63,8 @@ public static class GameSettings
         BridgeSettings.StorePageUrl = Get("StorePageUrl");
         BridgeSettings.AnalyticsAppKey = Get("AnalyticsAppKey");
         BridgeSettings.Channel = Get("Channel");
+        BridgeSettings.SupportEmail = Get("SupportEmail");
+        BridgeSettings.VideoChannel = Get("VideoChannel");
         BridgeSettings.DeviceIdHighKey = Or(Get("DeviceIdHighKey"), BridgeSettings.DefaultDeviceIdHighKey);
         BridgeSettings.DeviceIdLowKey = Or(Get("DeviceIdLowKey"), BridgeSettings.DefaultDeviceIdLowKey);
         ScreenInfo.PrivacyURL = Get("PrivacyURL");

@@ -56,8 +56,8 @@ public static class GameKeys
         return open is { Count: > 0 } && ReferenceEquals(open[^1], wnd);
     }
 
-    // Only what a finger could press: shown on screen and taking touches, up to the window's root.
-    static bool Clickable(UiObject button, UiObject root)
+    /// <summary>Only what a finger could press: enabled, shown on screen and taking touches, up to the window's root.</summary>
+    internal static bool Clickable(UiObject button, UiObject root)
     {
         if (button is UiButton { Enabled: false })
             return false;

@@ -59,6 +59,9 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
         base.Close();
     }
 
+    /// <summary>The back key in a level is the pause button, with every rule of a tap on it.</summary>
+    public override void OnBackKey() => GameKeys.Press(GameKeys.Key.Pause);
+
     public override bool DestroyWnd()
     {
         base.DestroyWnd();

@@ -67,6 +67,20 @@ public abstract partial class BaseWnd
             Title._MText = text;
     }
 
+    /// <summary>
+    /// What the back key does while this window is the top one: what its close button would do. A
+    /// window that ignores taps beside its panel ignores the key too, and so does one without a close
+    /// button a finger could press.
+    /// </summary>
+    public virtual void OnBackKey()
+    {
+        if (!CloseOnBlank || !InputAllowed() || PendingClose != null || _root is not { IsDisposed: false } root)
+            return;
+        var close = CloseBtn ?? root.GetChild<UiButton>("_CloseBtn");
+        if (close != null && GameKeys.Clickable(close, root))
+            close.FireClick();
+    }
+
     /// <summary>What a click on the coin button does: open the shop on its first page.</summary>
     protected void OnCoinBtnClick() => MsgSender.SendInt(MsgId.OpenShop, 0);
 

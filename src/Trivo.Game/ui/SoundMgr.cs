@@ -11,6 +11,9 @@ public sealed class SoundMgr : BaseMgr, IMgr
     /// <summary>The music that starts as soon as the managers exist.</summary>
     public const string BgMusic = "通用-背景音乐";
 
+    static SoundMgr? _instance;
+    bool _musicHeld;
+
     // Clips are decoded once; the sound table and the asset files do not change while the game runs.
     readonly Dictionary<string, AudioClip?> _clips = new();
 
@@ -46,8 +49,12 @@ public sealed class SoundMgr : BaseMgr, IMgr
         }
     }
 
+    /// <summary>The running manager; null before its InitMgr.</summary>
+    public static SoundMgr? Instance => _instance;
+
     public void InitMgr()
     {
+        _instance = this;
         _SoundValue = PlayerPrefsMgr.GetInt(nameof(_SoundValue), 1);
         _BgSoundValue = PlayerPrefsMgr.GetInt(nameof(_BgSoundValue), 1);
         RegisterMsg(MsgId.PlayClipSound, OnPlayClipSound);
@@ -102,10 +109,39 @@ public sealed class SoundMgr : BaseMgr, IMgr
 
     MsgRst? OnPlayBgSound(MsgBase msg)
     {
+        _musicHeld = false;
         _BgClip ??= CreateLoopSource();
         Play(_BgClip, ((MsgString)msg)._Value, bgsound_value);
         return null;
     }
+
+    /// <summary>
+    /// The music stops while the game is out of sight (focus lost, minimised) and starts again on
+    /// return; effects are not held, they end by themselves.
+    /// </summary>
+    public void OnFocus(bool focused)
+    {
+        if (!focused)
+        {
+            if (_BgClip is { IsPlaying: true } music)
+            {
+                music.Stop();
+                _musicHeld = true;
+            }
+        }
+        else if (_musicHeld)
+        {
+            _musicHeld = false;
+            if (_BgClip is { } music)
+            {
+                music.Play();
+                music.Volume = Volume(bgsound_value);
+            }
+        }
+    }
+
+    /// <summary>Whether the music was stopped by a focus loss and waits for the focus to come back.</summary>
+    public bool MusicHeld => _musicHeld;
 
     /// <summary>A name without a clip plays silence without a message: the source simply has no clip.</summary>
     void Play(IAudioSource? source, string name, int switchValue)
@@ -140,4 +176,7 @@ public sealed class SoundMgr : BaseMgr, IMgr
 
     // The switches are 0 or 1; a stored value outside that must not turn into a gain above full volume.
     static float Volume(int switchValue) => Math.Clamp(switchValue, 0, 1);
+
+    /// <summary>Forgets the running manager, for tests.</summary>
+    internal static void ResetForTests() => _instance = null;
 }

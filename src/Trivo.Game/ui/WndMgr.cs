@@ -128,6 +128,21 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
         }
     }
 
+    /// <summary>The back key: the top shown window decides (close, pause, or the exit question); nothing open, nothing done.</summary>
+    public void OnBackKey() => (TopShown() as BaseWnd)?.OnBackKey();
+
+    /// <summary>The highest window on screen: open and not hidden; null when none is.</summary>
+    public IWnd? TopShown()
+    {
+        for (int i = _open.Count - 1; i >= 0; i--)
+        {
+            if (_open[i].Root() is { IsDisposed: false, Visible: true })
+                return _open[i];
+        }
+
+        return null;
+    }
+
     UiComponent CreateLayer()
     {
         var root = UiRoot.Instance;

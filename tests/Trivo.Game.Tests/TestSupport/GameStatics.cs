@@ -38,6 +38,8 @@ internal static class GameStatics
         ShopMgr.ResetForTests();
         MainMgr.ResetForTests();
         ThemeMgr.ResetForTests();
+        SoundMgr.ResetForTests();
+        ReviewMgr.ResetForTests();
         ChallengeMgr.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();

@@ -37,6 +37,9 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
     /// <summary>Callbacks of videos asked for while <see cref="VideoResult"/> was null.</summary>
     public List<Action<bool>> WaitingVideos { get; } = new();
 
+    /// <summary>Callbacks of interstitials asked for while <see cref="AnswerInterstitial"/> was false (an ad still showing).</summary>
+    public List<Action<bool>> WaitingInterstitials { get; } = new();
+
     /// <summary>Ids and int payloads (0 for none) of the screen messages, in the order they came.</summary>
     public List<(MsgId Id, int Value)> Screens { get; } = new();
 
@@ -96,8 +99,11 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
         RegisterMsg(MsgId.ShowInterstitial, m =>
         {
             Interstitials++;
+            var cb = ((MsgCallBackBool)m)._Cb;
             if (AnswerInterstitial)
-                ((MsgCallBackBool)m)._Cb?.Invoke(true);
+                cb?.Invoke(true);
+            else if (cb != null)
+                WaitingInterstitials.Add(cb);
             return MsgRstInt.Done();
         });
         Bind(screens);

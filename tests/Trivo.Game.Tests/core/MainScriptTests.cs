@@ -26,7 +26,7 @@ public sealed class MainScriptTests : IDisposable
 
         Assert.Same(main, MainScript.Instance);
         Assert.Equal(1100f, main._Speed);
-        Assert.Equal([typeof(MainScript), typeof(TimeMgr), typeof(PlayerPrefsMgr), typeof(UiRunner), typeof(LogCollect)], _t.Main.Components.Select(c => c.GetType()));
+        Assert.Equal([typeof(MainScript), typeof(TimeMgr), typeof(PlayerPrefsMgr), typeof(UiRunner), typeof(LogCollect), typeof(AutoBrightness)], _t.Main.Components.Select(c => c.GetType()));
         Assert.NotNull(main.Boot!.MgrCtrl);
         Assert.Equal(120, _t.Host.Time.TargetFrameRate);
         Assert.True(MsgSender.SendNil(MsgId.GetTableStatus)!.AsBool());

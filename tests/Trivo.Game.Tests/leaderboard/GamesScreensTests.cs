@@ -143,6 +143,48 @@ public sealed class GamesScreensTests
     }
 
     [Theory]
+    [InlineData("name")]
+    [InlineData("leaderboard")]
+    [InlineData("achievements")]
+    public void The_service_screens_close_with_the_back_key(string screen)
+    {
+        using var host = TwoPlayers();
+        if (screen == "leaderboard")
+            host.Service.SetPlayerName("Ann");
+        if (screen == "achievements")
+            MsgSender.SendNil(MsgId.OpenCj);
+        else
+            OpenBoard(host);
+        host.Run(600);
+        BaseWnd wnd = screen switch
+        {
+            "name" => host.Service.NameWindow!,
+            "leaderboard" => host.Service.LeaderboardWindow!,
+            _ => host.Service.AchievementsWindow!,
+        };
+        Assert.True(wnd.IsOpen());
+
+        WndMgr.Instance!.OnBackKey();
+        host.Run(600);
+
+        Assert.False(wnd.IsOpen());
+    }
+
+    [Fact]
+    public void A_tap_beside_the_name_panel_does_not_answer_for_the_player()
+    {
+        using var host = TwoPlayers();
+        OpenBoard(host);
+        var ask = host.Service.NameWindow!;
+
+        GameProcess.Tap(new System.Numerics.Vector2(360, 1200));
+        host.Run(600);
+
+        Assert.True(ask.IsOpen());
+        Assert.False(host.Service.NameAsked);
+    }
+
+    [Theory]
     [InlineData("games-name")]
     [InlineData("games-leaderboard")]
     [InlineData("games-achievements")]

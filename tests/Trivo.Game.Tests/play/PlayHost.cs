@@ -17,6 +17,13 @@ internal sealed class PlayHost : GameProcess
 
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
+        : this([static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()], bind)
+    {
+    }
+
+    /// <param name="features">The feature managers, in the game's order, for a test of more of the game than the level.</param>
+    /// <param name="bind">Messages the recorder binds besides its own.</param>
+    public PlayHost(IReadOnlyList<Func<IMgr>> features, params MsgId[] bind)
         : base("play")
     {
         AssetsDir = ShippedAssets;
@@ -29,7 +36,7 @@ internal sealed class PlayHost : GameProcess
         Ctrl = new MgrCtrl(
             // No ads on this machine: no video is ready, and one asked for anyway is not watched.
             [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false }],
-            [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()]);
+            features);
         Host.RunFrame();
     }
 

@@ -2,8 +2,8 @@ namespace Trivo.Game.Tests.Start;
 
 /// <summary>
 /// Stands in for the screens that are not under test: it writes down the start-up messages it is
-/// sent, in order, with their int value (0 for none), and answers the rating and table questions
-/// the way a test sets.
+/// sent, in order, with their int value (0 for none), and answers the table question the way a
+/// test sets.
 /// </summary>
 internal sealed class LaunchRecorder : BaseMgr
 {
@@ -29,9 +29,6 @@ internal sealed class LaunchRecorder : BaseMgr
 
     /// <summary>The ids received, in order.</summary>
     public IEnumerable<MsgId> Ids => Messages.Select(m => m.Id);
-
-    /// <summary>Makes this recorder the one that answers whether the player has rated the game.</summary>
-    public void AnswerReviewed(bool reviewed) => RegisterMsg(MsgId.CanReview, _ => MsgRstBool.Create(reviewed));
 
     /// <summary>Answers the table-ready question after the real one, so this answer is the one the sender reads.</summary>
     public void AnswerTables(Func<bool> ready) => RegisterMsg(MsgId.GetTableStatus, _ => MsgRstBool.Create(ready()));

@@ -3,7 +3,7 @@ using Trivo.Ui;
 
 namespace Trivo.Game;
 
-/// <summary>Brings up the running parts of the game on the start-up object: the clock, the store, the UI runner and the managers.</summary>
+/// <summary>Brings up the running parts of the game on the start-up object: the clock, the store, the UI runner, the screen dimming and the managers.</summary>
 public sealed class AppBoot
 {
     /// <summary>The manager controller; null until <see cref="Start"/> has run.</summary>
@@ -15,6 +15,7 @@ public sealed class AppBoot
         main.AddComponent<PlayerPrefsMgr>();
         main.AddComponent<UiRunner>();
         main.AddComponent<LogCollect>();
+        main.AddComponent<AutoBrightness>();
         MgrCtrl = new MgrCtrl();
     }
 }

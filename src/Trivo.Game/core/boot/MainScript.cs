@@ -32,10 +32,26 @@ public sealed class MainScript : Component
         Boot.Start(GameObject);
     }
 
+    /// <summary>The back key (Esc or Backspace on the desktop) goes to the top window once per press.</summary>
+    public override void Update()
+    {
+        if (Host.Input.BackPressed)
+            WndMgr.Instance?.OnBackKey();
+    }
+
     public override void OnApplicationFocus(bool focused)
     {
+        SoundMgr.Instance?.OnFocus(focused);
         if (focused)
+        {
             MsgSender.SendNil(MsgId.RefashMoreGame);
+            return;
+        }
+
+        // A level left running while the player is away pauses as its pause button would, so the
+        // pause window is waiting on return.
+        if (GameCore.IsPlaying && GameMgr.Instance?.Window is { } game && ReferenceEquals(WndMgr.Instance?.TopShown(), game))
+            MsgSender.SendNil(MsgId.Pause);
     }
 
     /// <summary>

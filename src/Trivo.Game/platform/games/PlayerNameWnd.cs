@@ -23,8 +23,8 @@ public sealed class PlayerNameWnd : BaseWnd
 
     public override byte AdsPos => WndMgr.NoAdsPos;
 
-    // A stray tap beside the panel must not answer for the player.
-    protected override bool CloseOnBlank => false;
+    // A stray tap beside the panel must not answer for the player; the back key and the close button do.
+    protected override void OnBlankClick() { }
 
     protected override string PackageName() => "Trivo";
 

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using Trivo.Desktop;
+using Trivo.Engine;
+using Trivo.Game;
+
+namespace Trivo.Bench;
+
+/// <summary>
+/// What the game costs while nobody plays: the home screen at rest in the real frame loop (headless
+/// drawing, paced as a window without vsync), first as it is, then after the four-minute dimming with
+/// its lowered frame rate. Figures are CPU milliseconds of the whole process per frame of a 60 Hz
+/// screen, so a loop that draws less often costs less per screen frame.
+/// </summary>
+public sealed class IdleBenchmark : IBenchmark
+{
+    /// <summary>Screen frames measured in each state.</summary>
+    public const int Frames = 600;
+
+    const double ScreenHz = 60;
+
+    // Splash, hand-over and the home screen's opening all done, and the JIT warm.
+    const double SettleSeconds = 4;
+
+    public string Name => "idle";
+
+    public string Description => "home screen at rest in the real frame loop: idle_cpu_ms_per_frame, dimmed_cpu_ms_per_frame (after the 4-minute dimming)";
+
+    public int Run(string[] args)
+    {
+        Log.EchoToStderr = false;
+        string dir = Path.Combine(Path.GetTempPath(), "trivo-idle-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            SeedReturningPlayer(Path.Combine(dir, "prefs.db"));
+            if (!DesktopOptions.TryParse(["--headless", "--data-dir", dir, "--frames", int.MaxValue.ToString(CultureInfo.InvariantCulture)], out var options, out string error))
+            {
+                Console.Error.WriteLine("idle: " + error);
+                return 2;
+            }
+
+            var run = new IdleRun();
+            int code = new DesktopApp(options, Console.Error).RunPacedHeadless(run.Clock, run.AfterFrame);
+            if (run.Failure != null)
+            {
+                Console.Error.WriteLine("idle: " + run.Failure);
+                return 1;
+            }
+
+            // One line per figure, in the order measured; a further state adds one entry.
+            foreach (var (name, value) in run.Figures)
+                Console.WriteLine(name + "=" + value.ToString("0.000", CultureInfo.InvariantCulture));
+            return code;
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>A player who has played before: the game opens on the home screen with nothing to greet.</summary>
+    static void SeedReturningPlayer(string prefsPath)
+    {
+        using var store = SqlitePrefsStore.Open(prefsPath);
+        store.BeginBatch();
+        store.SetInt(SplashWnd.FirstSplashKey, 1);
+        store.SetInt(Guide.FirstPlayKey, 1);
+        // An even launch count and today's sign-in already claimed: no greeting window.
+        store.SetInt(AutoOpenMgr.AutoFirstKey, 2);
+        store.SetInt(AutoOpenMgr.SignDayKey, DateTime.Now.DayOfYear);
+        store.CommitBatch();
+    }
+
+    /// <summary>The measured states in turn, driven from the loop's after-frame hook.</summary>
+    sealed class IdleRun
+    {
+        readonly List<(string Name, double Value)> _figures = new();
+        readonly Stopwatch _wall = new();
+        int _phase;
+        TimeSpan _cpuAtStart;
+        double _phaseStart;
+
+        public JumpClock Clock { get; } = new();
+
+        public IReadOnlyList<(string Name, double Value)> Figures => _figures;
+
+        public string? Failure { get; private set; }
+
+        public bool AfterFrame(GameHost host)
+        {
+            double now = Clock.Now;
+            switch (_phase)
+            {
+                case 0 when now >= SettleSeconds:
+                    if (MainMgr.Instance?.Main is not { } main || !main.IsOpen())
+                        return Fail("the home screen did not open");
+                    Begin(now);
+                    break;
+                case 1 when now - _phaseStart >= Frames / ScreenHz:
+                    End("idle_cpu_ms_per_frame");
+                    // Four minutes without a touch pass at once; the next frame dims.
+                    Clock.Jump(AutoBrightness.IdleLimit + 1);
+                    _phaseStart = Clock.Now;
+                    _phase = 2;
+                    break;
+                case 2 when Clock.Now - _phaseStart >= 1:
+                    if (SDKUtils._inst is not HeadlessUtils { DimAlpha: > 0 } || host.Time.TargetFrameRate != 0)
+                        return Fail("the screen did not dim after four idle minutes");
+                    Begin(Clock.Now);
+                    break;
+                case 3 when now - _phaseStart >= Frames / ScreenHz:
+                    End("dimmed_cpu_ms_per_frame");
+                    return false;
+            }
+
+            return true;
+        }
+
+        void Begin(double now)
+        {
+            _phaseStart = now;
+            _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _wall.Restart();
+            _phase++;
+        }
+
+        void End(string name)
+        {
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
+            double screenFrames = _wall.Elapsed.TotalSeconds * ScreenHz;
+            _figures.Add((name, cpuMs / screenFrames));
+            _phase++;
+        }
+
+        bool Fail(string why)
+        {
+            Failure = why;
+            return false;
+        }
+    }
+
+    /// <summary>The wall clock, able to skip ahead as if minutes had passed in one frame.</summary>
+    sealed class JumpClock : IClock
+    {
+        readonly RealClock _real = new();
+        double _skipped;
+
+        public double Now => _real.Now + _skipped;
+
+        public void Jump(double seconds) => _skipped += seconds;
+    }
+}

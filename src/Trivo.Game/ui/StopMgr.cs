@@ -1,0 +1,19 @@
+namespace Trivo.Game;
+
+/// <summary>Owns the stop window that covers the game after a long time without touches.</summary>
+public sealed class StopMgr : BaseMgr, IMgr
+{
+    StopWnd? _wnd;
+
+    /// <summary>The stop window; null until first opened.</summary>
+    public StopWnd? Window => _wnd;
+
+    public void InitMgr() => RegisterMsg(MsgId.OpenStopWnd, OnOpenStopWnd);
+
+    MsgRst? OnOpenStopWnd(MsgBase msg)
+    {
+        _wnd ??= new StopWnd();
+        _wnd.Open();
+        return null;
+    }
+}
