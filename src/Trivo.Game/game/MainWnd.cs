@@ -94,6 +94,8 @@ public sealed partial class MainWnd : BaseWnd
     {
         if (_phb != null)
             _phb._MText = "排名[大]";
+        if (_more != null)
+            _more._MText = "更多游戏[大]";
         RefreshPuzzle();
         RefreshPlay();
         Bar?.SetTexts();
