@@ -27,6 +27,7 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
+        static () => new TaskMgr(),
         static () => new PauseMgr(),
         static () => new ButtonFlashMgr(),
         static () => new PhbMgr(),
@@ -36,6 +37,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new SettingMgr(),
         static () => new ReviewMgr(),
         static () => new ShareMgr(),
+        static () => new ChengjiuMgr(),
         static () => new UserSdkMgr(),
         static () => new ThemeMgr(),
         static () => new ChallengeMgr(),
