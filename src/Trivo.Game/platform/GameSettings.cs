@@ -72,6 +72,7 @@ public static class GameSettings
         // Empty: the user's data folder itself, shared by every profile, never a profile's own folder.
         if (Get("GamesServiceDir") is { Length: > 0 } gamesDir)
             LocalGamesService.Folder = gamesDir;
+        AdSettings.Load();
         ServerSettings.Apply(Get);
     }
 

@@ -49,6 +49,12 @@ internal static class GameStatics
         UserSdkMgr.ResetForTests();
         // Never the user's own games service: a folder of this reset's own, made only if a test signs in.
         LocalGamesService.Folder = Path.Combine(Path.GetTempPath(), "trivo-games-service-tests-" + Guid.NewGuid().ToString("N"));
+        AdsMgr.ResetForTests();
+        ZenkoUtilsAds.ResetForTests();
+        AdNetworks.ResetForTests();
+        AdSettings.ResetForTests();
+        HouseAdScreen.ResetForTests();
+        HouseAdNetwork.ResetForTests();
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
