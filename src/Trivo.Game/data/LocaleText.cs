@@ -92,11 +92,11 @@ public static class LocaleText
             int second = line.IndexOf('=', first + 1);
             string key = line[..first].Trim();
             string value = second < 0 ? line[(first + 1)..] : line[(first + 1)..second];
-            if (value.Length > Trivo.Ui.UiTextField.MaxLength)
+            if (value.Length > Trivo.Ui.UiTextField.MaxLoadedLength)
             {
                 Log.Error("locale file " + fileName + ": the text of '" + key + "' holds " + value.Length + " characters, more than "
-                          + Trivo.Ui.UiTextField.MaxLength + "; cut to that length");
-                value = value[..Trivo.Ui.UiTextField.MaxLength];
+                          + Trivo.Ui.UiTextField.MaxLoadedLength + "; cut to that length");
+                value = value[..Trivo.Ui.UiTextField.MaxLoadedLength];
             }
 
             if (!into.TryAdd(key, value))

@@ -19,7 +19,7 @@ public class UiTextField : UiObject, IUiColored
     /// The longest text a content file may give a field (component files, locale files): ten times the
     /// longest text the game ships, and still laid out in a blink. Loaders cut longer texts with a line.
     /// </summary>
-    public const int MaxLength = 2000;
+    public const int MaxLoadedLength = 2000;
 
     /// <summary>The text measurer used by every text field; tests may swap in the font-free estimate.</summary>
     public static ITextMeasurer Measurer { get; set; } = new TextLayoutMeasurer();

@@ -12,8 +12,8 @@ internal static class PackageXml
     /// <summary>The longest XML file read, in characters: some forty times the largest package file.</summary>
     const long MaxCharacters = 2 * 1024 * 1024;
 
-    /// <summary>The longest text an attribute may carry; longer ones are cut at load with a line (see <see cref="UiTextField.MaxLength"/>).</summary>
-    public static int MaxTextLength => UiTextField.MaxLength;
+    /// <summary>The longest text an attribute may carry; longer ones are cut at load with a line (see <see cref="UiTextField.MaxLoadedLength"/>).</summary>
+    public static int MaxTextLength => UiTextField.MaxLoadedLength;
 
     static readonly XmlReaderSettings Settings = new()
     {

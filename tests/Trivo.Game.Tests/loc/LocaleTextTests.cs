@@ -43,7 +43,7 @@ public sealed class LocaleTextTests : IDisposable
 
         LocaleText.Parse("a=1\nlong=" + new string('x', 400_000) + "\nb=2", "fr", texts);
 
-        Assert.Equal(Trivo.Ui.UiTextField.MaxLength, texts["long"].Length);
+        Assert.Equal(Trivo.Ui.UiTextField.MaxLoadedLength, texts["long"].Length);
         Assert.Equal("2", texts["b"]);
         var error = Assert.Single(_t.Errors);
         Assert.Contains("locale file fr: the text of 'long' holds 400000 characters", error);

@@ -209,8 +209,8 @@ public class UiPackageTests : UiTestBase
         _pkg.Add();
         var t = UiPackage.CreateObject("Test", "box")!.GetChild("t")!;
 
-        Assert.Equal(UiTextField.MaxLength, t.Text.Length);
-        Assert.Contains("400000 characters, more than " + UiTextField.MaxLength, Assert.Single(Errors).Message);
+        Assert.Equal(UiTextField.MaxLoadedLength, t.Text.Length);
+        Assert.Contains("400000 characters, more than " + UiTextField.MaxLoadedLength, Assert.Single(Errors).Message);
     }
 
     [Fact]
