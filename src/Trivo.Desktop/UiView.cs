@@ -41,7 +41,17 @@ public sealed class UiView : IFrameView, IDisposable
 
     public void BackKey() => _launcher.OnBackKey();
 
+    public void Wheel(Vector2 pixel, float notchesX, float notchesY, bool fine) => UiRoot.Instance.Wheel(pixel.X, pixel.Y, notchesX, notchesY, fine);
+
     public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
+
+    public bool TextEntryActive => UiRoot.Instance.TextEntryActive;
+
+    public void TypeText(string text) => UiRoot.Instance.InputText(text);
+
+    public void DeleteText() => UiRoot.Instance.InputBackspace();
+
+    public void SubmitText() => UiRoot.Instance.InputSubmit();
 
     public void SoundKey() => WndToggles.ToggleAllSound();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SDL;
 using Trivo.Engine;
 using Trivo.Game;
@@ -11,6 +12,7 @@ namespace Trivo.Desktop;
 /// undo, hint, shuffle and extra slot, M all sound on or off, F11 and Alt+Enter toggle fullscreen;
 /// focus changes (minimising counts as losing it) reach the engine. Any mouse or key use counts as
 /// the player's touch that ends idle time.
+/// While a text entry has the focus, typed text goes into it, Backspace deletes and Enter submits.
 /// </summary>
 public sealed unsafe class WindowEvents
 {
@@ -36,6 +38,7 @@ public sealed unsafe class WindowEvents
     public bool Pump()
     {
         bool open = true;
+        _window.SetTextInput(_target.TextEntryActive);
         RedrawAsked = false;
         SDL_Event e;
         while (SDL3.SDL_PollEvent(&e))
@@ -50,9 +53,13 @@ public sealed unsafe class WindowEvents
                     or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
                     or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
                     RedrawAsked = true;
+                    _window.TrackPlacement();
                     // Back from a minimised state: the game hears it as focus coming back.
                     if (e.Type == SDL_EventType.SDL_EVENT_WINDOW_RESTORED)
                         SetFocus(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                    _window.TrackPlacement();
                     break;
                 case SDL_EventType.SDL_EVENT_QUIT:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
@@ -60,6 +67,10 @@ public sealed unsafe class WindowEvents
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
                     OnKey(e.key);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT when _target.TextEntryActive:
+                    if (Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } typed)
+                        _target.TypeText(typed);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                     if (!_fingerDown)
@@ -80,6 +91,9 @@ public sealed unsafe class WindowEvents
                     _lastFinger = _window.PointsToPixels(e.button.x, e.button.y);
                     LiftFinger();
                     break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL when !_fingerDown:
+                    OnWheel(e.wheel);
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                     SetFocus(true);
                     break;
@@ -94,6 +108,15 @@ public sealed unsafe class WindowEvents
         }
 
         return open;
+    }
+
+    void OnWheel(SDL_MouseWheelEvent wheel)
+    {
+        float sign = wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1 : 1;
+        // A mouse turns in whole notches; a touchpad sends fractions many times a second.
+        bool fine = wheel.x != MathF.Round(wheel.x) || wheel.y != MathF.Round(wheel.y);
+        var at = _window.PointsToPixels(wheel.mouse_x, wheel.mouse_y);
+        _target.Wheel(at, wheel.x == 0 ? 0 : wheel.x * sign, wheel.y == 0 ? 0 : wheel.y * sign, fine);
     }
 
     // Minimising usually also takes the focus; the game hears each change once.
@@ -118,6 +141,16 @@ public sealed unsafe class WindowEvents
 
     void OnKey(SDL_KeyboardEvent key)
     {
+        // While a name is being typed, letters and Backspace belong to the text; Esc still goes back.
+        if (_target.TextEntryActive && key.key != SDL_Keycode.SDLK_ESCAPE)
+        {
+            if (key.key == SDL_Keycode.SDLK_BACKSPACE)
+                _target.DeleteText();
+            else if (key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER && !key.repeat)
+                _target.SubmitText();
+            return;
+        }
+
         if (key.repeat)
             return;
         bool alt = (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0;

@@ -20,6 +20,16 @@ public sealed unsafe class WindowEventsTests : IDisposable
         public void TouchEnd(Vector2 p) => Events.Add($"end {p.X} {p.Y}");
 
         public void BackKey() => Events.Add("back");
+
+        public bool TextEntryActive { get; set; }
+
+        public void TypeText(string text) => Events.Add("type " + text);
+
+        public void DeleteText() => Events.Add("delete");
+
+        public void SubmitText() => Events.Add("submit");
+
+        public void Wheel(Vector2 p, float x, float y, bool fine) => Events.Add($"wheel {p.X} {p.Y} {x} {y} {(fine ? "fine" : "notch")}");
     }
 
     sealed class FocusProbe : Component
@@ -97,6 +107,24 @@ public sealed unsafe class WindowEventsTests : IDisposable
         Push(e);
     }
 
+    [Theory]
+    [InlineData(-1f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_NORMAL, "wheel 40 50 0 -1 notch")]
+    [InlineData(-1f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED, "wheel 40 50 0 1 notch")]
+    [InlineData(0.25f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_NORMAL, "wheel 40 50 0 0.25 fine")]
+    public void The_wheel_reaches_the_game_at_the_pointer_in_the_direction_the_player_meant(float y, SDL_MouseWheelDirection direction, string seen)
+    {
+        var e = new SDL_Event();
+        e.wheel.type = SDL_EventType.SDL_EVENT_MOUSE_WHEEL;
+        e.wheel.y = y;
+        e.wheel.direction = direction;
+        e.wheel.mouse_x = 40;
+        e.wheel.mouse_y = 50;
+        Push(e);
+        _events.Pump();
+
+        Assert.Equal([seen], _target.Events);
+    }
+
     [Fact]
     public void The_left_button_is_the_finger_and_other_buttons_or_idle_motion_are_not()
     {
@@ -122,6 +150,44 @@ public sealed unsafe class WindowEventsTests : IDisposable
     {
         Key(key, mod, repeat);
         _events.Pump();
+        Assert.Equal(expected, string.Join(",", _target.Events));
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, false, "delete")]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, true, "delete")]
+    [InlineData(SDL_Keycode.SDLK_RETURN, false, "submit")]
+    [InlineData(SDL_Keycode.SDLK_KP_ENTER, true, "")]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, false, "back")]
+    [InlineData(SDL_Keycode.SDLK_Z, false, "")]
+    public void While_a_text_entry_has_the_focus_keys_edit_the_text_and_only_Esc_goes_back(SDL_Keycode key, bool repeat, string expected)
+    {
+        _target.TextEntryActive = true;
+        Key(key, repeat: repeat);
+        _events.Pump();
+        Assert.Equal(expected, string.Join(",", _target.Events));
+    }
+
+    [Theory]
+    [InlineData(true, "type Zoë 🙂")]
+    [InlineData(false, "")]
+    public void Typed_text_reaches_a_focused_text_entry_only(bool active, string expected)
+    {
+        _target.TextEntryActive = active;
+        var text = System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8("Zoë 🙂");
+        try
+        {
+            var e = new SDL_Event();
+            e.text.type = SDL_EventType.SDL_EVENT_TEXT_INPUT;
+            e.text.text = (byte*)text;
+            Push(e);
+            _events.Pump();
+        }
+        finally
+        {
+            System.Runtime.InteropServices.Marshal.FreeCoTaskMem(text);
+        }
+
         Assert.Equal(expected, string.Join(",", _target.Events));
     }
 

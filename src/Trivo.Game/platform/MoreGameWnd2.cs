@@ -60,7 +60,7 @@ public sealed class MoreGameWnd2 : BaseWnd
                 if (game._ClickNum > 0)
                 {
                     game._ClickNum = 0;
-                    MsgSender.SendTaskType(MsgId.CompleteTask, MoreGameMgr.TaskDownload, 1, true);
+                    MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Download, 1, true);
                     counter += 1;
                 }
 
@@ -125,13 +125,6 @@ public sealed class MoreGameWnd2 : BaseWnd
         if (Root()?.GetChild("_MoreBtn") is UiButton more)
             more._MText = "好评";
         RefreshDesc();
-    }
-
-    public override void Tick(int deltaMs)
-    {
-        // The back key belongs to the window on top.
-        if (GameHost.Current is { Input.BackPressed: true } && IsOpen() && InputAllowed() && ReferenceEquals(WndMgr.Instance?.TopWindow(), this))
-            Close();
     }
 
     public override bool DestroyWnd()
