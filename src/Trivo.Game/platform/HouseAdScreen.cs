@@ -22,6 +22,7 @@ public sealed class HouseAdScreen
     public const string CloseCountdownText = "{0}秒后可关闭";
     public const string EarnedText = "奖励已到手！";
     public const string ClaimText = "领取";
+    public const string ContinueText = "继续";
     public const string GoText = "前往";
 
     static HouseAdScreen? _current;
@@ -120,6 +121,18 @@ public sealed class HouseAdScreen
             close.OnClick += _ => Close();
         card.GetTransition("up_in")?.Play();
         UpdateCountdown();
+        return true;
+    }
+
+    /// <summary>
+    /// The back key while a card is up goes to the card, as its close button (an interstitial still
+    /// counting down stays), and never to the windows under it; answers whether a card took it.
+    /// </summary>
+    public static bool TakeBackKey()
+    {
+        if (_current is not { IsShowingCard: true } screen)
+            return false;
+        screen.Close();
         return true;
     }
 
@@ -237,9 +250,9 @@ public sealed class HouseAdScreen
             }
             else
             {
-                // Nothing was earned: the interstitial only offers its close button now.
+                // Nothing was earned: the interstitial offers a way on instead.
                 Text(panel, "earned").Visible = false;
-                Text(panel, "_ClaimBtn").Visible = false;
+                Text(panel, "_ClaimBtn")._MText = ContinueText;
             }
 
             ShowClose(true);
