@@ -25,7 +25,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
     public const string MatrixKey = "_Matrix_daily_new_user";
 
     /// <summary>The task type credited when a promoted game is found installed.</summary>
-    public const int TaskDownload = 8;
+    public const int TaskDownload = (int)TaskType.Download;
 
     /// <summary>With this much free disk space or less (the bridge's units), nothing is downloaded.</summary>
     public const long MinFreeDisk = 50;

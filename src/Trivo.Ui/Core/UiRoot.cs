@@ -35,6 +35,8 @@ public sealed class UiRoot : UiComponent
         old?.Dispose();
     }
 
+    UiInputText? _focused;
+
     internal UiInput Input { get; }
 
     internal UiUpdater Updater { get; } = new();
@@ -46,6 +48,12 @@ public sealed class UiRoot : UiComponent
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
+
+    /// <summary>Design units kept free above the design area (a banner strip); 0 by default.</summary>
+    public float ReservedTop { get; private set; }
+
+    /// <summary>Design units kept free below the design area (a banner strip); 0 by default.</summary>
+    public float ReservedBottom { get; private set; }
 
     /// <summary>Window pixels per design unit.</summary>
     public float ContentScaleFactor { get; private set; } = 1;
@@ -66,17 +74,34 @@ public sealed class UiRoot : UiComponent
     }
 
     /// <summary>
-    /// The window's size in pixels. The design fits whole: scale = min(pw / dw, ph / dh), with the
-    /// unused pixels split evenly into bars on both sides.
+    /// The window's size in pixels. The design, with its reserved strips above and below, fits whole:
+    /// scale = min(pw / dw, ph / (dh + strips)), with the unused pixels split evenly into bars on both sides.
     /// </summary>
     public void SetScreenSize(int pixelWidth, int pixelHeight)
     {
         ScreenWidth = Math.Max(1, pixelWidth);
         ScreenHeight = Math.Max(1, pixelHeight);
-        float f = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / DesignHeight);
+        float tall = DesignHeight + ReservedTop + ReservedBottom;
+        float f = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / tall);
         ContentScaleFactor = f;
         SetScale(f, f);
-        SetXY((ScreenWidth - DesignWidth * f) / 2f, (ScreenHeight - DesignHeight * f) / 2f);
+        SetXY((ScreenWidth - DesignWidth * f) / 2f, (ScreenHeight - tall * f) / 2f + ReservedTop * f);
+    }
+
+    /// <summary>
+    /// Keeps strips of design units free above and below the design area, for what must not cover it
+    /// (banners): the design shrinks to leave room, and children drawn at negative y or below the
+    /// design height show in the strips.
+    /// </summary>
+    public void ReserveStrips(float top, float bottom)
+    {
+        top = Math.Max(0, top);
+        bottom = Math.Max(0, bottom);
+        if (top == ReservedTop && bottom == ReservedBottom)
+            return;
+        ReservedTop = top;
+        ReservedBottom = bottom;
+        SetScreenSize(ScreenWidth, ScreenHeight);
     }
 
     public Vector2 ScreenToRoot(Vector2 pixels) => ParentToLocal(pixels);
@@ -109,6 +134,32 @@ public sealed class UiRoot : UiComponent
 
     /// <summary>The object a touch at this window pixel would land on (top-most visible and touchable).</summary>
     public UiObject? HitTestAt(float x, float y) => Input.HitTest(new Vector2(x, y));
+
+    /// <summary>The text entry that typed text goes to; null when none has the focus or it has left the tree.</summary>
+    public UiInputText? FocusedInput => _focused is { IsDisposed: false } f ? f : null;
+
+    /// <summary>True while a text entry has the focus: the keyboard types instead of pressing keys.</summary>
+    public bool TextEntryActive => FocusedInput != null;
+
+    /// <summary>Gives the keyboard focus to a text entry, or takes it away with null.</summary>
+    public void SetFocus(UiInputText? input)
+    {
+        var old = FocusedInput;
+        if (old == input)
+            return;
+        _focused = input;
+        old?.FocusChanged();
+        input?.FocusChanged();
+    }
+
+    /// <summary>Typed text (one character or a whole composed word) for the focused entry.</summary>
+    public void InputText(string text) => FocusedInput?.Insert(text);
+
+    /// <summary>The back-delete key for the focused entry.</summary>
+    public void InputBackspace() => FocusedInput?.DeleteBackward();
+
+    /// <summary>The enter key for the focused entry.</summary>
+    public void InputSubmit() => FocusedInput?.Submit();
 
     /// <summary>Stops the current touch from ending in a click (a list started dragging).</summary>
     public void CancelClick() => Input.CancelClick();

@@ -41,8 +41,20 @@ internal static class GameStatics
         SoundMgr.ResetForTests();
         ReviewMgr.ResetForTests();
         ChallengeMgr.ResetForTests();
+        TaskMgr.ResetForTests();
+        ChengjiuMgr.ResetForTests();
+        TaskChain.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
+        UserSdkMgr.ResetForTests();
+        // Never the user's own games service: a folder of this reset's own, made only if a test signs in.
+        LocalGamesService.Folder = Path.Combine(Path.GetTempPath(), "trivo-games-service-tests-" + Guid.NewGuid().ToString("N"));
+        AdsMgr.ResetForTests();
+        ZenkoUtilsAds.ResetForTests();
+        AdNetworks.ResetForTests();
+        AdSettings.ResetForTests();
+        HouseAdScreen.ResetForTests();
+        HouseAdNetwork.ResetForTests();
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();
