@@ -45,10 +45,12 @@ public sealed class TrimmedPublishTests
 
         string home = dir.File("home.png"), level = dir.File("level.png");
         // The home screen's big green level button spans 140…580 × 910…1030; tapping it opens the level, which
-        // the scripted player plays out; then the victory window's "Next level" (500, 845).
+        // the scripted player plays out; then the victory window's "Next level" (500, 845). Without ads, so no
+        // banner strip moves the windows and no advertisement stands between the level's end and the next.
         File.WriteAllText(dir.File("play.txt"), "wait 4000\nshot " + home + "\ntap 360 970\nwait 3000\nshot " + level + "\nplay 60000\nwait 3000\ntap 500 845\nwait 3000\n");
         // Started from another folder, as a player would start it.
-        var game = Run(Path.Combine(output, "Trivo"), ["--headless", "--script", dir.File("play.txt"), "--data-dir", data], dir.Path);
+        var game = Run(Path.Combine(output, "Trivo"), ["--headless", "--script", dir.File("play.txt"), "--data-dir", data], dir.Path,
+            ("TRIVO_ads.enabled", "false"));
 
         Assert.True(game.ExitCode == 0, "exit " + game.ExitCode + ":\n" + game.Output);
         Assert.DoesNotContain("no receiver", game.Output);
@@ -89,7 +91,7 @@ public sealed class TrimmedPublishTests
         return red / (double)(area.Width * area.Height);
     }
 
-    static (int ExitCode, string Output) Run(string file, IEnumerable<string> args, string folder)
+    static (int ExitCode, string Output) Run(string file, IEnumerable<string> args, string folder, params (string Name, string Value)[] env)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -100,6 +102,8 @@ public sealed class TrimmedPublishTests
         };
         foreach (string a in args)
             start.ArgumentList.Add(a);
+        foreach (var (name, value) in env)
+            start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
