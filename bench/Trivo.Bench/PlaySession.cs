@@ -51,6 +51,12 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
         return GameMgr.Instance?.Window is { } wnd && wnd.IsOpen();
     }
 
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Called after every frame with the number of frames run so far (the soak samples memory in it).</summary>
+    public Action<long>? AfterFrame { get; set; }
+
     public void Frame() => Frame(out _);
 
     void Frame(out double updateMs)
@@ -60,6 +66,8 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
         host.RunFrame();
         updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         renderer.Render(canvas, Width, Height);
+        FrameCount++;
+        AfterFrame?.Invoke(FrameCount);
     }
 
     public void Frames(int n)
@@ -78,14 +86,19 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
     }
 
     /// <summary>
-    /// Plays the running level from a fresh start until it is won or the frames run out: a tap presses in
-    /// one frame and releases in the next; a full bar takes the continue offered, or gives up when none is.
+    /// Plays the running level, from a fresh start unless <paramref name="restart"/> is false, until it is
+    /// won or the frames run out: a tap presses in one frame and releases in the next; a full bar takes the
+    /// continue offered, or gives up when none is.
     /// </summary>
-    public Result Play(int maxFrames, bool measure)
+    public Result Play(int maxFrames, bool measure, bool restart = true)
     {
         var result = new Result();
-        MsgSender.SendNil(MsgId.TrivoRestart);
-        Frames(120);
+        if (restart)
+        {
+            MsgSender.SendNil(MsgId.TrivoRestart);
+            Frames(120);
+        }
+
         bool down = false;
         Vector2 point = default;
         for (int f = 0; f < maxFrames; f++)
@@ -141,6 +154,45 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// After a level ends: a won level's "Next" button is pressed (the level is completed and its rewards
+    /// paid as a player would take them), every window over the board is closed, and the current level starts.
+    /// </summary>
+    public void NextLevel(bool won)
+    {
+        Frames(150);
+        if (won && TopWindow() is { } top && top.Root() is { } root && Find(root, "_NextBtn") is { Visible: true } next)
+        {
+            next.FireClick();
+            Frames(240);
+        }
+
+        for (int i = 0; i < 20 && TopWindow() is { } open && open is not GameWnd; i++)
+        {
+            open.Close();
+            Frames(30);
+        }
+
+        MsgSender.SendNil(MsgId.OpenTrivo);
+        Frames(120);
+    }
+
+    static BaseWnd? TopWindow() => WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
+
+    static UiObject? Find(UiComponent parent, string name)
+    {
+        for (int i = 0; i < parent.NumChildren; i++)
+        {
+            var child = parent.GetChildAt(i);
+            if (child.Name == name)
+                return child;
+            if (child is UiComponent c && Find(c, name) is { } found)
+                return found;
+        }
+
+        return null;
     }
 
     static bool IsPlaying()
