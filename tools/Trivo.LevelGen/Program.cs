@@ -18,7 +18,7 @@ switch (command)
         code = GenerateCommand.Run(paths, int.Parse(Option("--from") ?? "1"), int.Parse(Option("--to") ?? "2000"), Option("--calibrate") != "off");
         break;
     case "report":
-        code = ReportCommand.Run(paths, int.Parse(Option("--trials") ?? "100"), int.Parse(Option("--from") ?? "1"), int.Parse(Option("--to") ?? "2000"));
+        code = ReportCommand.Run(paths, int.Parse(Option("--trials") ?? "100"), int.Parse(Option("--from") ?? "1"), int.Parse(Option("--to") ?? "2000"), Option("--model-check") != "off");
         break;
     case "probe":
         code = ProbeCommand.Run(paths, int.Parse(Option("--level") ?? "1"), int.Parse(Option("--trials") ?? "100"), int.Parse(Option("--budget") ?? "2000000"));
@@ -29,7 +29,7 @@ switch (command)
     default:
         Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Trivo.LevelGen -- <command>");
         Console.Error.WriteLine("  levels   design and write assets/levels/1 … 2000 (--from, --to, --calibrate off)");
-        Console.Error.WriteLine("  report   play every level with the greedy and the search player; write docs/levels/difficulty.csv and .png (--trials)");
+        Console.Error.WriteLine("  report   play every level with the greedy and the search player; write docs/levels/difficulty.csv and .png (--trials; --model-check off skips replaying each game on the loader)");
         Console.Error.WriteLine("  probe    show the search player's hard games on one level (--level, --trials, --budget)");
         Console.Error.WriteLine("  sheet    render docs/levels/sheet.png, forty levels across the range (--levels 1,2,3)");
         return command.Length == 0 ? 0 : 2;

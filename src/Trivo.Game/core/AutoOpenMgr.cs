@@ -2,7 +2,8 @@ namespace Trivo.Game;
 
 /// <summary>
 /// Greets a returning player a moment after start: counts the launches and opens the daily sign-in
-/// when it has not been claimed today, otherwise, every other launch, the rating offer.
+/// when it has not been claimed today, otherwise, every other launch, the rating offer; a player
+/// back after a long time away also gets the returning-player gift.
 /// </summary>
 public sealed class AutoOpenMgr : BaseMgr, IMgr
 {
@@ -40,6 +41,9 @@ public sealed class AutoOpenMgr : BaseMgr, IMgr
             MsgSender.SendNil(MsgId.OpenSignWnd);
         else if (!reviewed && count % 2 == 1)
             MsgSender.SendInt(MsgId.OpenGoodWnd, 1);
+
+        // A player back after more than six days away gets the returning-player gift on top.
+        MsgSender.SendNil(MsgId.OpenBackReward);
         return MsgRstInt.Done();
     }
 

@@ -25,7 +25,7 @@ public sealed class OnlineRewardCountdown
         _remaining = _saved;
     }
 
-    /// <summary>Ms left; keeps falling below 0, no reward resets it.</summary>
+    /// <summary>Ms left; keeps falling below 0 until the gift is paid.</summary>
     public float Remaining => _remaining;
 
     /// <summary>The value last written to the store.</summary>
@@ -40,6 +40,17 @@ public sealed class OnlineRewardCountdown
             PlayerPrefsMgr.SetInt(Key, _saved, false);
         }
     }
+
+    /// <summary>Starts the countdown to the next gift, stored at once so a restart does not hand out the paid one again.</summary>
+    public void Restart()
+    {
+        _remaining = StartMs;
+        _saved = StartMs;
+        PlayerPrefsMgr.SetInt(Key, _saved, true);
+    }
+
+    /// <summary>Whether the gift the countdown leads to can be taken.</summary>
+    public bool Ready => _remaining <= 0;
 
     public override string ToString() => _remaining.ToString(CultureInfo.InvariantCulture);
 }

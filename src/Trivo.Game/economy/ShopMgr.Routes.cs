@@ -11,6 +11,12 @@ public sealed partial class ShopMgr
     /// <summary>The routed windows of the game: the free-coins, free-gift, wheel, online, sign-in and returning-player gifts and the star chest.</summary>
     internal static readonly WndRoute[] GameRoutes =
     [
+        new(MsgId.OpenFreeCoins, static () => new FreeCoinsWnd(), true),
+        new(MsgId.OpenFreeGift, static () => new FreeGiftWnd(), true),
+        new(MsgId.OpenSpinWnd, static () => new SpinWnd(), false),
+        new(MsgId.OpenOnlineRewardWnd, static () => new OnlineWnd(), false),
+        new(MsgId.OpenSignWnd, static () => new SignWnd(), true),
+        new(MsgId.OpenBackReward, static () => new BackRewardWnd(), false),
         new(MsgId.OpenStarWnd, static () => new StarWnd(), false),
     ];
 

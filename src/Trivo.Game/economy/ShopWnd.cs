@@ -20,6 +20,7 @@ public sealed class ShopWnd : BaseWnd
     UiComponent? _offer;
     UiButton? _okFree;
     UiTextField? _desc;
+    UiButton? _freeCoins, _freeGift;
 
     /// <summary>Whether the next build shows the pop-up page; the shop manager sets it before each open.</summary>
     public bool Popup { get; set; }
@@ -65,6 +66,9 @@ public sealed class ShopWnd : BaseWnd
             _offer.Text = ShopMgr.VideoCoins.ToString(CultureInfo.InvariantCulture);
         if (_okFree != null)
             _okFree.OnClick += _ => OnFreeClick();
+        _freeCoins = content?.GetChild("_FreeCoinsBtn") as UiButton;
+        _freeGift = content?.GetChild("_FreeGiftBtn") as UiButton;
+        SetUpFreeOffers();
         return base.OnCreate();
     }
 
@@ -82,6 +86,8 @@ public sealed class ShopWnd : BaseWnd
         if (_okFree != null)
             _okFree._MText = "免费[大]";
         _desc?.MTextFormat("观看视频并免费获得{0}个金币！", ShopMgr.VideoCoins);
+        _freeCoins?._MText = "免费金币！";
+        _freeGift?._MText = "免费礼物！";
     }
 
     // The tab page is swapped for the next tab at once; only the pop-up leaves with its animation.
@@ -110,10 +116,27 @@ public sealed class ShopWnd : BaseWnd
         _offer = null;
         _okFree = null;
         _desc = null;
+        _freeCoins = _freeGift = null;
         Bar = null;
         if (offerFreeCoins)
             UiTween.DelayedCall(FreeCoinsDelay).OnComplete(() => MsgSender.SendNil(MsgId.OpenFreeCoins));
         return true;
+    }
+
+    /// <summary>The free-coins and free-gift cards: coins for a video, and a gift that asks for nothing.</summary>
+    public UiButton? FreeCoinsCard => _freeCoins;
+
+    public UiButton? FreeGiftCard => _freeGift;
+
+    // A player out of coins can always earn more here without winning a level.
+    void SetUpFreeOffers()
+    {
+        _freeCoins?.GetChild("amount")?.Text = "+" + FreeCoinsWnd.Coins.ToString(CultureInfo.InvariantCulture);
+        _freeGift?.GetChild("amount")?.Text = FreeGiftWnd.Amounts[0].ToString(CultureInfo.InvariantCulture) + "~" + FreeGiftWnd.Amounts[^1].ToString(CultureInfo.InvariantCulture);
+        if (_freeCoins != null)
+            _freeCoins.OnClick += _ => { if (InputAllowed()) MsgSender.SendNil(MsgId.OpenFreeCoins); };
+        if (_freeGift != null)
+            _freeGift.OnClick += _ => { if (InputAllowed()) MsgSender.SendNil(MsgId.OpenFreeGift); };
     }
 
     void OnFreeClick()

@@ -7,7 +7,7 @@ namespace Trivo.Game;
 /// The home screen: the play button with the level number, the puzzle picture in progress, the star
 /// chest, the piggy bank, the rank badge, settings, cross-promotion and the tab bar.
 /// </summary>
-public sealed class MainWnd : BaseWnd
+public sealed partial class MainWnd : BaseWnd
 {
     /// <summary>Stars that open the star chest.</summary>
     public const int StarChestMax = 50;
@@ -78,6 +78,7 @@ public sealed class MainWnd : BaseWnd
         OnClick(_pig, static () => MsgSender.OpenPigWnd(PigMode, static () => MainMgr.Instance?.Main?.RefreshPig()));
         if (_starBar != null)
             _starBar.Max = StarChestMax;
+        CreateRewardButtons(root);
         return base.OnCreate();
     }
 
@@ -91,15 +92,19 @@ public sealed class MainWnd : BaseWnd
     {
         if (_phb != null)
             _phb._MText = "排名[大]";
+        if (_more != null)
+            _more._MText = "更多游戏[大]";
         RefreshPuzzle();
         RefreshPlay();
         Bar?.SetTexts();
+        RefreshRewardTexts();
     }
 
     public override void Tick(int deltaMs)
     {
         if (_more is { IsDisposed: false })
             _more.Visible = MsgSender.SendNil(MsgId.MoreGameCanOpen)?.AsBool() ?? false;
+        RefreshOnline();
     }
 
     /// <summary>The back key on the home screen asks whether to leave the game.</summary>
@@ -115,6 +120,7 @@ public sealed class MainWnd : BaseWnd
         _phb = _star = _setting = _play = _image = _more = _pig = null;
         _starBar = _pigBar = null;
         Bar = null;
+        ForgetRewardButtons();
         return true;
     }
 

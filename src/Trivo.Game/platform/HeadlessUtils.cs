@@ -121,6 +121,8 @@ public class HeadlessUtils : ISDKUtils
     {
         if (BridgeSettings.StorePageUrl.Length == 0)
             Log.Info("no store page is set; nothing opened");
+        else if (ServerSettings.Refusal(BridgeSettings.StorePageUrl) is { } why)
+            Log.Warning("store page " + why + "; nothing opened");
         else
             Open(BridgeSettings.StorePageUrl);
     }

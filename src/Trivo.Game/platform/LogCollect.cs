@@ -162,19 +162,7 @@ public sealed partial class LogCollect : Component
         + "&apkName=" + Uri.EscapeDataString(ServerSettings.AppLabel) + "/" + Uri.EscapeDataString(ApplicationVersion);
 
     // Decided once at start: a line logged while a report is made reaches no subscriber, so the refusal is told here.
-    static string? UploadBase()
-    {
-        string server = ServerSettings.LogServerUrl;
-        if (server.Length == 0)
-            return null;
-        if (ServerSettings.Refusal(server) is { } why)
-        {
-            Log.Warning("crash reports: log endpoint " + why + "; reports are only kept in the data folder");
-            return null;
-        }
-
-        return server;
-    }
+    static string? UploadBase() => ServerSettings.Usable(ServerSettings.LogServerUrl, "crash reports: log endpoint");
 
     static void Subscribe(LogCollect collector)
     {

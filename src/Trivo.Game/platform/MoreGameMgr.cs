@@ -178,19 +178,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         return false;
     }
 
-    static string? Server()
-    {
-        string server = ServerSettings.MoreGameServerUrl;
-        if (server.Length == 0)
-            return null;
-        if (ServerSettings.Refusal(server) is { } why)
-        {
-            Log.Warning("MoreGameMgr: file server " + why + "; nothing is fetched");
-            return null;
-        }
-
-        return server;
-    }
+    static string? Server() => ServerSettings.Usable(ServerSettings.MoreGameServerUrl, "MoreGameMgr: file server");
 
     void StartFetch()
     {
@@ -263,7 +251,8 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         }
 
         var game = _list[_cursor];
-        if (game.IsDone)
+        // An icon file removed from the data folder is fetched again rather than shown blank.
+        if (game.IsDone && File.Exists(IconPath(game)))
         {
             _cursor += 1;
             _advance = true;
@@ -349,14 +338,8 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         // One report at a time: installs found meanwhile go with the next one.
         if (_trackSending > 0)
             return null;
-        string track = ServerSettings.MoreGameTrackUrl;
-        if (track.Length == 0)
+        if (ServerSettings.Usable(ServerSettings.MoreGameTrackUrl, "MoreGameMgr: tracking endpoint") is not { } track)
             return null;
-        if (ServerSettings.Refusal(track) is { } why)
-        {
-            Log.Warning("MoreGameMgr: tracking endpoint " + why + "; installs are not reported");
-            return null;
-        }
 
         _trackSending = n;
         string url = ServerSettings.Join(track, TrackPath) + "?log=" + Uri.EscapeDataString(n.ToString(CultureInfo.InvariantCulture) + "|" + _appKey);

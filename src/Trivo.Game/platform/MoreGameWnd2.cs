@@ -131,13 +131,6 @@ public sealed class MoreGameWnd2 : BaseWnd
         RefreshDesc();
     }
 
-    public override void Tick(int deltaMs)
-    {
-        // The back key belongs to the window on top.
-        if (GameHost.Current is { Input.BackPressed: true } && IsOpen() && InputAllowed() && ReferenceEquals(WndMgr.Instance?.TopWindow(), this))
-            Close();
-    }
-
     public override bool DestroyWnd()
     {
         bool wasOpen = IsOpen();

@@ -69,6 +69,20 @@ public static class ServerSettings
         return "'" + url + "' is not an https address";
     }
 
+    /// <summary>
+    /// The address when a request may go there; null when it is empty (quietly: the feature is off)
+    /// or refused (with one warning naming <paramref name="what"/>).
+    /// </summary>
+    public static string? Usable(string url, string what)
+    {
+        if (url.Length == 0)
+            return null;
+        if (Refusal(url) is not { } why)
+            return url;
+        Log.Warning(what + ": " + why + "; not used");
+        return null;
+    }
+
     /// <summary>The base address joined with a path below it; the base may end with a slash or not.</summary>
     public static string Join(string baseUrl, string path) =>
         baseUrl.EndsWith('/') ? baseUrl + path : baseUrl + "/" + path;

@@ -35,14 +35,8 @@ public static class StoreAddress
     // The page's own query is kept except its id (and language when one is asked for).
     static string? WithQuery(string packageName, string? language)
     {
-        string page = BridgeSettings.StorePageUrl;
-        if (page.Length == 0)
+        if (ServerSettings.Usable(BridgeSettings.StorePageUrl, "store page") is not { } page)
             return null;
-        if (ServerSettings.Refusal(page) is { } why)
-        {
-            Log.Warning("store page: " + why + "; not used");
-            return null;
-        }
 
         var uri = new Uri(page);
         var query = new List<string>();

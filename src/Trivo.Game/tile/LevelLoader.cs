@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trivo.Engine;
 
 namespace Trivo.Game;
 
@@ -19,6 +20,9 @@ public sealed partial class LevelLoader
     /// <summary>The level being played; the same object for every level.</summary>
     public LevelData Level { get; } = new();
 
+    /// <summary>The check that every dealt board can be cleared; see <see cref="DealCheck"/>.</summary>
+    public DealCheck Deals { get; } = new();
+
     /// <summary>Tile count right after loading; base of <see cref="ProgressText"/>.</summary>
     public int InitialCount { get; private set; }
 
@@ -38,9 +42,42 @@ public sealed partial class LevelLoader
         if (!TryParse(text, out fault))
             return false;
 
+        int l = _pieces.Count;
+        Level.ShiftParity = _pieces[l - 3];
+        Level.TypeCount = _pieces[l - 2] + (inChallenge ? 3 : 0);
+        Level.TypeDrawMode = _pieces[l - 1];
+        int tileCount = (l - 3) / 3;
+        Deals.Begin();
+        for (int draw = 1; ; draw++)
+        {
+            Deal(tileCount);
+            InitialCount = Level.Tiles.Count;
+            RecomputeCover();
+            AssignTypes(playLevel);
+            if (!Deals.Enabled)
+                break;
+            var verdict = Deals.Check(Level);
+            Deals.Kept(verdict);
+            if (verdict != DealVerdict.Stuck)
+                break;
+            if (draw >= DealCheck.MaxDraws)
+            {
+                Log.Warning($"Level {playLevel}: {draw} draws in a row cannot be cleared; keeping the last one");
+                break;
+            }
+
+            // Drawn again from the same random source, so a seeded start still ends on the same deal.
+            Deals.Redrawn();
+        }
+
+        return true;
+    }
+
+    /// <summary>Lays the tiles of the parsed file into the tile list in a random order.</summary>
+    void Deal(int tileCount)
+    {
         var tiles = Level.Tiles;
         tiles.Clear();
-        int tileCount = (_pieces.Count - 3) / 3;
         for (int t = 0; t < tileCount; t++)
         {
             // Drawn from [0, count): every tile after the first goes in front of an existing one.
@@ -48,15 +85,6 @@ public sealed partial class LevelLoader
             int p = t * 3;
             tiles.Insert(index, new TileRecord(_pieces[p], _pieces[p + 1], _pieces[p + 2]));
         }
-
-        int l = _pieces.Count;
-        Level.ShiftParity = _pieces[l - 3];
-        Level.TypeCount = _pieces[l - 2] + (inChallenge ? 3 : 0);
-        Level.TypeDrawMode = _pieces[l - 1];
-        InitialCount = tiles.Count;
-        RecomputeCover();
-        AssignTypes(playLevel);
-        return true;
     }
 
     /// <summary>The share of the board already cleared, as "75.0%".</summary>

@@ -139,6 +139,18 @@ public sealed class HeadlessUtilsTests : IDisposable
         Assert.Equal("https://store.example/trivo", _bridge.LastOpenedUrl);
     }
 
+    [Theory]
+    [InlineData("http://store.example/trivo", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("http://127.0.0.1:8765/store?id=com.trivo.game", "http://127.0.0.1:8765/store?id=com.trivo.game")]
+    public void A_store_page_that_is_not_https_opens_only_on_this_machine(string page, string? opened)
+    {
+        BridgeSettings.StorePageUrl = page;
+        _bridge.JumpAppStore();
+
+        Assert.Equal(opened, _bridge.LastOpenedUrl);
+    }
+
     [Fact]
     public void The_clipboard_keeps_the_text()
     {

@@ -216,6 +216,20 @@ public sealed class MoreGameFetchTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_file_removed_from_the_data_folder_is_fetched_again_at_the_next_run()
+    {
+        FetchTwoGames();
+        File.Delete(IconFile(2));
+        _game.Restart();
+        _game.Count("2").List(Games(Entry(1, "com.maker.alpha", 1), Entry(2, "com.maker.beta", 2)))
+            .Icon(1, SKColors.Red).Icon(2, SKColors.Blue).Start();
+        int before = _game.FileRequests.Length;
+        _game.RunUntil(() => File.Exists(IconFile(2)), "the icon again");
+
+        Assert.Equal(["/files/cfg/GetGameCount.json", "/files/cfg/more_game.json", "/files/icon_ms/2_s.png"], _game.FileRequests[before..]);
+    }
+
+    [Fact]
     public void The_list_is_fetched_once_a_run()
     {
         FetchTwoGames();

@@ -154,7 +154,8 @@ public sealed class MoreGameWndTests : IDisposable
         bool? closed = null;
         var wnd = Open(c => closed = c);
 
-        _game.Host.Input.BackPressed = true;
+        // As the start-up script hands a back-key press to the window manager.
+        WndMgr.Instance!.OnBackKey();
         _game.Run(600);
 
         Assert.False(wnd.IsOpen());

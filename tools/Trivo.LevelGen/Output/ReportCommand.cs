@@ -12,10 +12,11 @@ static class ReportCommand
 {
     public const double FirstLevelsGreedy = 0.95, BandGreedyFloor = 0.15, SearchFloor = 0.98;
 
-    public static int Run(RepoPaths paths, int trials, int from, int to)
+    public static int Run(RepoPaths paths, int trials, int from, int to, bool modelCheck = true)
     {
         var rows = new LevelRow[to - from + 1];
-        var sims = new ThreadLocal<LevelSimulator>(() => new LevelSimulator(), true);
+        // Players meet checked deals, so the report plays them too and counts what the check replaced.
+        var sims = new ThreadLocal<LevelSimulator>(() => new LevelSimulator { CheckDeals = true }, true);
         Parallel.For(from, to + 1, level =>
         {
             string text = File.ReadAllText(paths.LevelFile(level));
@@ -24,15 +25,16 @@ static class ReportCommand
             if (!loader.LoadText(text, level, false, out var fault))
                 throw new InvalidOperationException($"level {level}: {fault}");
             var sim = sims.Value!;
-            int greedy = 0, search = 0;
+            int greedy = 0, search = 0, replaced = 0;
             for (int t = 0; t < trials; t++)
             {
-                greedy += sim.Greedy(text, level, t, true);
-                search += sim.Search(text, level, t, true);
+                greedy += sim.Greedy(text, level, t, modelCheck);
+                search += sim.Search(text, level, t, modelCheck);
+                replaced += sim.LastRedraws;
             }
 
             rows[level - from] = new LevelRow(level, loader.InitialCount, loader.Level.Tiles.Max(x => x.Layer) + 1,
-                loader.ChosenTypes.Count, greedy / (double)trials, search / (double)trials);
+                loader.ChosenTypes.Count, greedy / (double)trials, search / (double)trials, replaced, trials - search);
         });
 
         Directory.CreateDirectory(paths.Docs);
@@ -43,14 +45,16 @@ static class ReportCommand
         Console.WriteLine($"wrote {csv} and {png} ({trials} games per player and level)");
         long nodes = sims.Values.Sum(s => s.SearchNodes);
         Console.WriteLine($"search positions: {nodes / (double)(rows.Length * trials):F0} per game");
+        Console.WriteLine($"deal check: {rows.Sum(r => r.Replaced)} draws replaced on {rows.Count(r => r.Replaced > 0)} levels; "
+            + $"{rows.Sum(r => r.Kept)} kept deals the search player could not clear ({rows.Length * (long)trials} deals)");
         return Summarise(rows);
     }
 
     static string Csv(LevelRow[] rows)
     {
-        var sb = new StringBuilder("level,tiles,layers,types,greedy_win_rate,search_win_rate\n");
+        var sb = new StringBuilder("level,tiles,layers,types,greedy_win_rate,search_win_rate,replaced_draws,stuck_deals_kept\n");
         foreach (var r in rows)
-            sb.Append(CultureInfo.InvariantCulture, $"{r.Level},{r.Tiles},{r.Layers},{r.Types},{r.Greedy:F3},{r.Search:F3}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"{r.Level},{r.Tiles},{r.Layers},{r.Types},{r.Greedy:F3},{r.Search:F3},{r.Replaced},{r.Kept}\n");
         return sb.ToString();
     }
 
@@ -98,12 +102,23 @@ static class ReportCommand
             faults++;
         }
 
+        foreach (var r in rows.Where(r => r.Kept > 0))
+        {
+            Console.WriteLine($"target missed: level {r.Level} kept {r.Kept} deals the search player could not clear (wanted none)");
+            faults++;
+        }
+
         Console.WriteLine(faults == 0
-            ? $"targets met: greedy at least {FirstLevelsGreedy:P0} on levels 1-10, every band above {BandGreedyFloor:P0}, search at least {SearchFloor:P0} on every level"
+            ? $"targets met: greedy at least {FirstLevelsGreedy:P0} on levels 1-10, every band above {BandGreedyFloor:P0}, search at least {SearchFloor:P0} on every level, no unclearable deal kept"
             : $"{faults} targets missed");
         return faults == 0 ? 0 : 1;
     }
 }
 
 /// <summary>One line of the difficulty table.</summary>
-sealed record LevelRow(int Level, int Tiles, int Layers, int Types, double Greedy, double Search);
+/// <summary>
+/// One line of the difficulty table. <paramref name="Replaced"/> counts the draws the deal check threw
+/// away over all trials; <paramref name="Kept"/> the games the search player could not clear on the
+/// draw that was kept (stuck, or beyond even its large budget).
+/// </summary>
+sealed record LevelRow(int Level, int Tiles, int Layers, int Types, double Greedy, double Search, int Replaced, int Kept);

@@ -1,3 +1,5 @@
+using Trivo.Game;
+
 namespace Trivo.LevelGen;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Trivo.LevelGen;
 /// </summary>
 static class GreedyPlayer
 {
-    public static bool Play(PlayBoard board, Random rng, List<int> moves)
+    public static bool Play(DealBoard board, Random rng, List<int> moves)
     {
         board.Reset();
         moves.Clear();

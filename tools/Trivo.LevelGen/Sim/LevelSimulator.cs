@@ -18,15 +18,28 @@ sealed class LevelSimulator
 
     public int LastNodes => _search.Nodes;
 
-    readonly LevelLoader _loader = new();
-    readonly SearchPlayer _search = new();
+    readonly LevelLoader _loader = new() { Deals = { Enabled = false } };
+    readonly DealSolver _search = new();
     readonly List<int> _moves = new();
     readonly int[] _bar = new int[LevelData.MaxType + 1];
     readonly Dictionary<(int, int, int), TileRecord> _byKey = new();
     string? _boardText;
-    PlayBoard? _board;
+    DealBoard? _board;
 
     public long SearchNodes { get; private set; }
+
+    /// <summary>
+    /// Whether loads go through the game's deal check, as a player's do. Calibration plays raw draws,
+    /// so a board is designed to be fair without the check; the report plays what players get.
+    /// </summary>
+    public bool CheckDeals
+    {
+        get => _loader.Deals.Enabled;
+        set => _loader.Deals.Enabled = value;
+    }
+
+    /// <summary>Draws the deal check threw away during the last load.</summary>
+    public int LastRedraws => _loader.Deals.LastRedraws;
 
     public int Greedy(string text, int level, int trial, bool checkModel)
     {
@@ -40,14 +53,14 @@ sealed class LevelSimulator
     public int Search(string text, int level, int trial, bool checkModel, int budget = SearchBudget)
     {
         var board = Load(text, level, trial);
-        bool won = _search.Play(board, _moves, Math.Min(budget, Budget));
+        bool won = _search.Solve(board, Math.Min(budget, Budget), _moves) == DealVerdict.Cleared;
         SearchNodes += _search.Nodes;
         if (checkModel)
             Replay(text, level, trial, board, won);
         return won ? 1 : 0;
     }
 
-    PlayBoard Load(string text, int level, int trial)
+    DealBoard Load(string text, int level, int trial)
     {
         GameRandom.Seed(Seeds.Level(level, 5000 + trial));
         if (!_loader.LoadText(text, level, false, out var fault))
@@ -56,7 +69,7 @@ sealed class LevelSimulator
         string structure = text[..text.LastIndexOf(',', text.LastIndexOf(',') - 1)];
         if (_board == null || _boardText != structure)
         {
-            _board = new PlayBoard(_loader.Level);
+            _board = new DealBoard(_loader.Level);
             _boardText = structure;
         }
         else
@@ -68,7 +81,7 @@ sealed class LevelSimulator
     }
 
     /// <summary>Plays the recorded moves on the loader's model and checks that it tells the same story.</summary>
-    void Replay(string text, int level, int trial, PlayBoard board, bool won)
+    void Replay(string text, int level, int trial, DealBoard board, bool won)
     {
         GameRandom.Seed(Seeds.Level(level, 5000 + trial));
         _loader.LoadText(text, level, false, out _);
@@ -95,7 +108,7 @@ sealed class LevelSimulator
                 _bar[tile.Type] = 0;
                 inBar -= 2;
             }
-            else if (++inBar >= PlayBoard.BarSlots)
+            else if (++inBar >= DealBoard.BarSlots)
             {
                 lost = true;
                 break;

@@ -1,15 +1,14 @@
-using Trivo.Game;
-
-namespace Trivo.LevelGen;
+namespace Trivo.Game;
 
 /// <summary>
-/// A fast copy of one loaded board for the simulated players: who lies over whom (taken from the
-/// game's own cover rule), which tiles are free, and the slot bar as counts per picture. Moves can be
-/// undone, so the search player explores on the same object. The structure is worked out once per
-/// level; every new load only hands over its pictures.
+/// A compact copy of one loaded board for searching a deal: who lies over whom (from the loader's own
+/// cover test), which tiles are free, and the slot bar as counts per picture. Moves can be undone, so
+/// a search explores on the same object. The structure is worked out once per board; a new draw of
+/// the same board only hands over its pictures.
 /// </summary>
-sealed class PlayBoard
+public sealed class DealBoard
 {
+    /// <summary>Slots of the bar without the extra-slot tool; a bar holding this many is lost.</summary>
     public const int BarSlots = 7;
 
     public readonly int Count;
@@ -28,11 +27,10 @@ sealed class PlayBoard
     public readonly (int Layer, int Column, int Row)[] Keys;
 
     readonly Dictionary<(int, int, int), int> _index = new();
-
     readonly int[] _free;
     readonly int[] _freeAt;
 
-    public PlayBoard(LevelData level)
+    public DealBoard(LevelData level)
     {
         var tiles = level.Tiles;
         Count = tiles.Count;
@@ -42,35 +40,47 @@ sealed class PlayBoard
         Zobrist = new ulong[Count];
         _free = new int[Count];
         _freeAt = new int[Count];
-        var below = new List<int>[Count];
         Keys = new (int, int, int)[Count];
+        var belowCount = new int[Count];
         for (int i = 0; i < Count; i++)
         {
             Type[i] = tiles[i].Type;
             Keys[i] = tiles[i].Pos;
             _index[tiles[i].Pos] = i;
-            below[i] = new List<int>(4);
         }
 
-        for (int lo = 0; lo < Count; lo++)
+        // Two passes, counting then filling, so a board of a few hundred tiles costs one array per tile.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var l = tiles[lo];
-            for (int up = 0; up < Count; up++)
+            var fill = pass == 0 ? null : new int[Count];
+            for (int lo = 0; lo < Count; lo++)
             {
-                var u = tiles[up];
-                if (LevelLoader.Covers(level.ShiftParity, l.Layer, l.Column, l.Row, u.Layer, u.Column, u.Row))
+                var l = tiles[lo];
+                for (int up = 0; up < Count; up++)
                 {
-                    below[up].Add(lo);
-                    Above[lo]++;
+                    var u = tiles[up];
+                    if (!LevelLoader.Covers(level.ShiftParity, l.Layer, l.Column, l.Row, u.Layer, u.Column, u.Row))
+                        continue;
+                    if (fill == null)
+                        belowCount[up]++;
+                    else
+                        Below![up][fill[up]++] = lo;
                 }
+            }
+
+            if (pass == 0)
+            {
+                Below = new int[Count][];
+                for (int i = 0; i < Count; i++)
+                    Below[i] = belowCount[i] == 0 ? [] : new int[belowCount[i]];
             }
         }
 
-        Below = below.Select(b => b.ToArray()).ToArray();
+        Below ??= [];
         ulong z = 0x9E3779B97F4A7C15UL;
         for (int i = 0; i < Count; i++)
         {
-            // splitmix64: fixed keys, so the transposition table behaves the same on every run.
+            // splitmix64: fixed keys, so the table of lost positions behaves the same on every run.
             z += 0x9E3779B97F4A7C15UL;
             ulong k = z;
             k = (k ^ (k >> 30)) * 0xBF58476D1CE4E5B9UL;
@@ -84,7 +94,21 @@ sealed class PlayBoard
     /// <summary>The number of the tile with this key.</summary>
     public int IndexOf((int, int, int) key) => _index[key];
 
-    /// <summary>Takes the pictures of a new load of the same level and starts a fresh game.</summary>
+    /// <summary>True when this board was built from the same tile places as the level (in any order).</summary>
+    public bool SameBoard(LevelData level)
+    {
+        if (level.Tiles.Count != Count)
+            return false;
+        foreach (var t in level.Tiles)
+        {
+            if (!_index.ContainsKey(t.Pos))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Takes the pictures of a new draw of the same board and starts a fresh game.</summary>
     public void Assign(LevelData level)
     {
         foreach (var t in level.Tiles)
@@ -143,7 +167,10 @@ sealed class PlayBoard
         return n;
     }
 
-    /// <summary>Takes free tile i into the bar; false when the bar is then full (the game is lost).</summary>
+    /// <summary>
+    /// Takes free tile i into the bar; false when the bar is then full (the game is lost). A tile that
+    /// completes a triple clears it as it lands, so the seventh tile may still save the game.
+    /// </summary>
     public bool Take(int i)
     {
         RemoveFree(i);

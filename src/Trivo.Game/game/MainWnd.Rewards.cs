@@ -1,0 +1,69 @@
+using Trivo.Ui;
+
+namespace Trivo.Game;
+
+// The gift buttons of the home screen: the lucky wheel below the rank badge on the left, the free
+// gift above the star chest and the online gift below the piggy bank on the right.
+public sealed partial class MainWnd
+{
+    UiButton? _spinWnd, _online, _gift;
+    UiController? _onlineReady;
+
+    public UiButton? SpinWndButton => _spinWnd;
+
+    public UiButton? OnlineButton => _online;
+
+    public UiButton? GiftButton => _gift;
+
+    void CreateRewardButtons(UiComponent root)
+    {
+        _spinWnd = root.GetChild("_SpinWndBtn") as UiButton;
+        _online = root.GetChild("_OnlineBtn") as UiButton;
+        _gift = root.GetChild("_GiftBtn") as UiButton;
+        _onlineReady = _online?.GetController("ready");
+        OnClick(_spinWnd, static () => MsgSender.SendNil(MsgId.OpenSpinWnd));
+        OnClick(_gift, static () => MsgSender.SendNil(MsgId.OpenFreeGift));
+        OnClick(_online, OnOnlineClick);
+        RefreshOnline();
+    }
+
+    void RefreshRewardTexts()
+    {
+        _spinWnd?._MText = "幸运转盘";
+        _gift?._MText = "免费礼物！";
+        RefreshOnline();
+    }
+
+    void ForgetRewardButtons()
+    {
+        _spinWnd = _online = _gift = null;
+        _onlineReady = null;
+    }
+
+    /// <summary>The online gift's button counts down to the gift, then offers it.</summary>
+    void RefreshOnline()
+    {
+        if (_online is not { IsDisposed: false } button || ShopMgr.Instance is not { } shop)
+            return;
+        bool ready = shop.Online.Ready;
+        _onlineReady?.SelectedIndex = ready ? 1 : 0;
+        if (ready)
+            button._MText = "领取";
+        else
+            button.Title = TimeText.Format((long)shop.Online.Remaining, false);
+    }
+
+    void OnOnlineClick()
+    {
+        if (ShopMgr.Instance is not { } shop)
+            return;
+        if (shop.Online.Ready)
+        {
+            MsgSender.SendNil(MsgId.OpenOnlineRewardWnd);
+            return;
+        }
+
+        string text = LocaleText.Format("{0}后可领取在线礼包", TimeText.Format((long)shop.Online.Remaining, false));
+        Pop2Txt.Show(ShopMgr.ScreenCentre(), text, NoticeHold, UiRoot.Instance, 0);
+    }
+}
