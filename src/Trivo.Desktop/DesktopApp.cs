@@ -74,6 +74,15 @@ public sealed class DesktopApp
             return ExitFailed;
         }
 
+        // The gallery keeps nothing in the data folder; the game must not share its store with another copy.
+        string taken = string.Empty;
+        using var folderLock = _options.Gallery ? null : DataFolderLock.TryTake(DataPaths.Resolve(_options.DataDir), out taken);
+        if (!_options.Gallery && folderLock == null)
+        {
+            _stderr.WriteLine("Trivo: " + taken);
+            return ExitFailed;
+        }
+
         // Listening before anything starts, so an early Ctrl+C still quits in order.
         using var signals = new QuitSignals();
         _signals = signals;
@@ -120,6 +129,14 @@ public sealed class DesktopApp
         var host = new GameHost(clock, launcher.CreateEngineOptions());
         // Read by the game's clock when it starts, as the frame rate it asks for.
         host.Time.ScreenRefreshRate = window.RefreshRate;
+        using (var icon = WindowIcon.Draw(StartupCheck.AssetsDir(_options)))
+        {
+            if (icon != null)
+                window.SetIcon(icon);
+        }
+
+        // Where the player left it, unless this run asks for a size of its own.
+        window.Show(_options.Size == null ? WindowPlacement.Load(host.Prefs) : null);
         Log.Info(window.Description);
         var audio = SdlAudioDevice.Open();
         host.Audio = audio;
@@ -202,6 +219,8 @@ public sealed class DesktopApp
             ok &= surface.SavePng(_options.ScreenshotPath);
         }
 
+        // Kept for the next run, while the store is still open.
+        window?.Placement?.Save(host.Prefs);
         // Quit runs the game's quit handlers, which flush what must be kept.
         host.Quit();
         return ok ? ExitOk : ExitFailed;

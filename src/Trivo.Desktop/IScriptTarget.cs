@@ -17,6 +17,9 @@ public interface IScriptTarget
 
     void BackKey();
 
+    /// <summary>A mouse wheel or touchpad turn at a surface pixel, in notches (fractions from a touchpad, then <paramref name="fine"/>).</summary>
+    void Wheel(Vector2 pixel, float notchesX, float notchesY, bool fine) { }
+
     /// <summary>A key of the game window (undo, hint, shuffle, extra slot, pause); true when the game took it.</summary>
     bool GameKey(GameKeys.Key key) => false;
 

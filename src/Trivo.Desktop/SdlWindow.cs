@@ -48,7 +48,12 @@ public sealed unsafe class SdlWindow : IDisposable
             return null;
         }
 
-        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        // Sizes are in points; where the system scales content (a 2x screen on X11 or Windows) the
+        // window grows by that scale and is drawn at the screen's own pixels. Hidden until placed.
+        float scale = ContentScale();
+        width = (int)Math.Round(width * scale);
+        height = (int)Math.Round(height * scale);
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var window = SDL3.SDL_CreateWindow(title, width, height, flags);
         if (window == null)
         {
@@ -71,6 +76,7 @@ public sealed unsafe class SdlWindow : IDisposable
         result.VSync = SDL3.SDL_SetRenderVSync(renderer, 1);
         var (pw, ph) = result.PixelSize;
         result.Description = "window " + width + "x" + height + " (" + pw + "x" + ph + " pixels) on " + SDL3.SDL_GetCurrentVideoDriver() +
+            ", content scale " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture) +
             ", renderer " + SDL3.SDL_GetRendererName(renderer) +
             (result.VSync ? ", vsync" : ", no vsync (" + SdlExtensions.LastError() + "): frames paced by the clock");
         return result;
@@ -98,6 +104,127 @@ public sealed unsafe class SdlWindow : IDisposable
 
     /// <summary>Waits until window changes asked for (fullscreen) have taken effect.</summary>
     internal void Sync() => SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
+
+    /// <summary>The content scale of the main screen (2 on a 2x screen where windows are sized in pixels); 1 when unknown.</summary>
+    static float ContentScale()
+    {
+        float scale = SDL3.SDL_GetDisplayContentScale(SDL3.SDL_GetPrimaryDisplay());
+        return scale is >= 0.5f and <= 8f ? scale : 1f;
+    }
+
+    /// <summary>The usable area (without task bars) of every screen, in window units.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height)> Screens
+    {
+        get
+        {
+            var screens = new List<(int, int, int, int)>();
+            int count;
+            var ids = SDL3.SDL_GetDisplays(&count);
+            if (ids == null)
+                return screens;
+            for (int i = 0; i < count; i++)
+            {
+                SDL_Rect r;
+                if (SDL3.SDL_GetDisplayUsableBounds(ids[i], &r) && r.w > 0 && r.h > 0)
+                    screens.Add((r.x, r.y, r.w, r.h));
+            }
+
+            SDL3.SDL_free(ids);
+            return screens;
+        }
+    }
+
+    WindowPlacement _normal;
+    bool _normalKnown;
+
+    /// <summary>Notes the window's position and size while it is neither maximised, fullscreen nor minimised, to restore them later.</summary>
+    public void TrackPlacement()
+    {
+        var f = SDL3.SDL_GetWindowFlags(_window);
+        if ((f & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0)
+            return;
+        int x, y, w, h;
+        if (!SDL3.SDL_GetWindowPosition(_window, &x, &y) || !SDL3.SDL_GetWindowSize(_window, &w, &h) || w < 1 || h < 1)
+            return;
+        _normal = new WindowPlacement(x, y, w, h, false, false);
+        _normalKnown = true;
+    }
+
+    /// <summary>Where the window is now: its last normal position and size, and whether it is maximised or fullscreen.</summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            TrackPlacement();
+            if (!_normalKnown)
+                return null;
+            var f = SDL3.SDL_GetWindowFlags(_window);
+            return _normal with
+            {
+                Maximized = (f & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0,
+                Fullscreen = (f & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0,
+            };
+        }
+    }
+
+    /// <summary>Puts the hidden window where <paramref name="placement"/> says (moved onto a screen that exists), or leaves it centred, then shows it.</summary>
+    public void Show(WindowPlacement? placement)
+    {
+        if (placement is { } saved)
+        {
+            var p = saved.ClampTo(Screens, MinWidth, MinHeight);
+            SDL3.SDL_SetWindowSize(_window, p.Width, p.Height).LogErrorIfFailed();
+            SDL3.SDL_SetWindowPosition(_window, p.X, p.Y).LogErrorIfFailed();
+            _normal = p with { Maximized = false, Fullscreen = false };
+            _normalKnown = true;
+            SDL3.SDL_ShowWindow(_window).LogErrorIfFailed();
+            if (p.Maximized)
+                SDL3.SDL_MaximizeWindow(_window).LogErrorIfFailed();
+            if (p.Fullscreen)
+                SDL3.SDL_SetWindowFullscreen(_window, true).LogErrorIfFailed();
+        }
+        else
+        {
+            FitDefaultSize();
+            SDL3.SDL_ShowWindow(_window).LogErrorIfFailed();
+        }
+
+        SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
+        TrackPlacement();
+    }
+
+    // A scaled default can be taller than a small screen: shrink it, keeping the game's shape.
+    void FitDefaultSize()
+    {
+        var screens = Screens;
+        if (screens.Count == 0)
+            return;
+        int w, h;
+        if (!SDL3.SDL_GetWindowSize(_window, &w, &h) || w < 1 || h < 1)
+            return;
+        var s = screens[0];
+        double fit = Math.Min(1.0, Math.Min(s.Width * 0.95 / w, s.Height * 0.9 / h));
+        if (fit < 1.0)
+            SDL3.SDL_SetWindowSize(_window, Math.Max(MinWidth, (int)(w * fit)), Math.Max(MinHeight, (int)(h * fit))).LogErrorIfFailed();
+        SDL3.SDL_SetWindowPosition(_window, (int)SDL3.SDL_WINDOWPOS_CENTERED, (int)SDL3.SDL_WINDOWPOS_CENTERED).LogErrorIfFailed();
+    }
+
+    /// <summary>Gives the window the game's picture as its icon (task bar, title bar, window switcher).</summary>
+    public void SetIcon(SKBitmap picture)
+    {
+        var surface = SDL3.SDL_CreateSurface(picture.Width, picture.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        if (surface == null)
+        {
+            Log.Warning("the window icon could not be made: " + SdlExtensions.LastError());
+            return;
+        }
+
+        // SDL wants straight alpha; Skia's pixels are premultiplied.
+        var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        if (picture.PeekPixels() is { } pixels && pixels.ReadPixels(info, surface->pixels, surface->pitch))
+            SDL3.SDL_SetWindowIcon(_window, surface).LogErrorIfFailed();
+        SDL3.SDL_DestroySurface(surface);
+    }
 
     /// <summary>The refresh rate of the screen the window is on, in whole frames a second (60 when the screen does not say).</summary>
     public int RefreshRate

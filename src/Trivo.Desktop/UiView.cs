@@ -41,6 +41,8 @@ public sealed class UiView : IFrameView, IDisposable
 
     public void BackKey() => _launcher.OnBackKey();
 
+    public void Wheel(Vector2 pixel, float notchesX, float notchesY, bool fine) => UiRoot.Instance.Wheel(pixel.X, pixel.Y, notchesX, notchesY, fine);
+
     public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
 
     public void SoundKey() => WndToggles.ToggleAllSound();

@@ -50,9 +50,13 @@ public sealed unsafe class WindowEvents
                     or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN
                     or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
                     RedrawAsked = true;
+                    _window.TrackPlacement();
                     // Back from a minimised state: the game hears it as focus coming back.
                     if (e.Type == SDL_EventType.SDL_EVENT_WINDOW_RESTORED)
                         SetFocus(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                    _window.TrackPlacement();
                     break;
                 case SDL_EventType.SDL_EVENT_QUIT:
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
@@ -80,6 +84,9 @@ public sealed unsafe class WindowEvents
                     _lastFinger = _window.PointsToPixels(e.button.x, e.button.y);
                     LiftFinger();
                     break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL when !_fingerDown:
+                    OnWheel(e.wheel);
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                     SetFocus(true);
                     break;
@@ -94,6 +101,15 @@ public sealed unsafe class WindowEvents
         }
 
         return open;
+    }
+
+    void OnWheel(SDL_MouseWheelEvent wheel)
+    {
+        float sign = wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1 : 1;
+        // A mouse turns in whole notches; a touchpad sends fractions many times a second.
+        bool fine = wheel.x != MathF.Round(wheel.x) || wheel.y != MathF.Round(wheel.y);
+        var at = _window.PointsToPixels(wheel.mouse_x, wheel.mouse_y);
+        _target.Wheel(at, wheel.x == 0 ? 0 : wheel.x * sign, wheel.y == 0 ? 0 : wheel.y * sign, fine);
     }
 
     // Minimising usually also takes the focus; the game hears each change once.

@@ -22,6 +22,8 @@ public sealed unsafe class WindowEventsTests : IDisposable
         public void BackKey() => Events.Add("back");
 
         public void SoundKey() => Events.Add("sound");
+
+        public void Wheel(Vector2 p, float x, float y, bool fine) => Events.Add($"wheel {p.X} {p.Y} {x} {y} {(fine ? "fine" : "notch")}");
     }
 
     sealed class FocusProbe : Component
@@ -97,6 +99,24 @@ public sealed unsafe class WindowEventsTests : IDisposable
         var e = new SDL_Event();
         e.type = (uint)type;
         Push(e);
+    }
+
+    [Theory]
+    [InlineData(-1f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_NORMAL, "wheel 40 50 0 -1 notch")]
+    [InlineData(-1f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED, "wheel 40 50 0 1 notch")]
+    [InlineData(0.25f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_NORMAL, "wheel 40 50 0 0.25 fine")]
+    public void The_wheel_reaches_the_game_at_the_pointer_in_the_direction_the_player_meant(float y, SDL_MouseWheelDirection direction, string seen)
+    {
+        var e = new SDL_Event();
+        e.wheel.type = SDL_EventType.SDL_EVENT_MOUSE_WHEEL;
+        e.wheel.y = y;
+        e.wheel.direction = direction;
+        e.wheel.mouse_x = 40;
+        e.wheel.mouse_y = 50;
+        Push(e);
+        _events.Pump();
+
+        Assert.Equal([seen], _target.Events);
     }
 
     [Fact]

@@ -89,6 +89,21 @@ public sealed class UiRoot : UiComponent
 
     public void TouchEnd(float x, float y) => Input.End(new Vector2(x, y));
 
+    /// <summary>
+    /// A mouse wheel or touchpad turn at a window pixel, in notches: the innermost list under the pointer
+    /// that can still move that way scrolls. False when no list took it.
+    /// </summary>
+    public bool Wheel(float x, float y, float notchesX, float notchesY, bool fine)
+    {
+        for (UiObject? o = HitTestAt(x, y); o != null; o = o.Parent)
+        {
+            if (o is UiList list && list.OnStage && list.ScrollByWheel(notchesX, notchesY, fine))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>True while the first finger is down.</summary>
     public bool IsTouching => Input.Active;
 

@@ -84,6 +84,43 @@ public sealed partial class UiList : IUiTickable
         UiRoot.Schedule(this);
     }
 
+    /// <summary>Design units one notch of a mouse wheel scrolls.</summary>
+    public const float WheelStep = 90;
+
+    /// <summary>
+    /// Scrolls by a wheel or touchpad turn in notches (positive: towards the start, as the wheel turned
+    /// away from the player). Whole notches glide there; a touchpad's fine steps move at once, as they come
+    /// many times a second. A horizontal list takes the vertical wheel too. False when the list cannot move that way.
+    /// </summary>
+    public bool ScrollByWheel(float notchesX, float notchesY, bool fine)
+    {
+        if (ScrollDirection == ScrollDirection.None || _dragging)
+            return false;
+        UpdateContentSize();
+        var delta = Vertical ? new Vector2(0, -notchesY) : new Vector2(-(notchesX != 0 ? notchesX : notchesY), 0);
+        delta *= WheelStep;
+        // Further notches during a glide go on from where it was heading.
+        var from = _animating ? _animTo : _scroll;
+        var target = Vector2.Clamp(from + delta, Vector2.Zero, MaxScroll);
+        if (target == from)
+            return false;
+        _velocity = Vector2.Zero;
+        if (fine)
+        {
+            _animating = false;
+            SetScroll(target);
+            OnScrollEnd?.Invoke(this);
+            return true;
+        }
+
+        _animating = true;
+        _animFrom = _scroll;
+        _animTo = target;
+        _animTime = 0;
+        UiRoot.Schedule(this);
+        return true;
+    }
+
     void SetScroll(Vector2 value)
     {
         var clamped = Vector2.Clamp(value, Vector2.Zero, MaxScroll);

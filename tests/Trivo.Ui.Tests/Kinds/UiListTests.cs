@@ -148,6 +148,44 @@ public class UiListTests : UiTestBase
         Assert.Equal(rest, list.ScrollPosition.Y);
     }
 
+    // wheel notches (x, y), fine (touchpad), scroll position before → after the glide
+    [Theory]
+    [InlineData(0f, -1f, false, 0f, 90f)]          // one notch towards the player: down the list
+    [InlineData(0f, -3f, false, 0f, 270f)]
+    [InlineData(0f, 2f, false, 500f, 320f)]        // away from the player: back up
+    [InlineData(0f, 1f, false, 0f, 0f)]            // already at the top: nothing to do
+    [InlineData(0f, -0.25f, true, 100f, 122.5f)]   // a touchpad's quarter notch moves at once
+    [InlineData(-1f, 0f, false, 0f, 0f)]           // sideways: a vertical list stays
+    public void The_mouse_wheel_scrolls_the_list_under_the_pointer(float x, float y, bool fine, float before, float after)
+    {
+        var list = List(1000);
+        list.ScrollPosition = new Vector2(0, before);
+        bool took = Root.Wheel(150, 200, x, y, fine);
+        Step(0.5f);
+
+        Assert.Equal(after, list.ScrollPosition.Y, 2);
+        Assert.Equal(after != before, took);
+        Assert.False(list.IsScrolling);
+    }
+
+    [Fact]
+    public void Wheel_notches_during_a_glide_add_up_and_stop_at_the_end_of_the_list()
+    {
+        var list = List(10);
+        Assert.True(Root.Wheel(150, 200, 0, -2, false));
+        Step(0.1f);
+        Assert.True(Root.Wheel(150, 200, 0, -2, false));
+        Step(0.5f);
+        Assert.Equal(360, list.ScrollPosition.Y, 2);
+        // 10 rows of 110 less the gap make 1090; the view is 450 high.
+        Assert.True(Root.Wheel(150, 200, 0, -20, false));
+        Step(0.5f);
+        Assert.Equal(640, list.ScrollPosition.Y, 2);
+        Assert.False(Root.Wheel(150, 200, 0, -1, false));
+        // Outside the list nothing scrolls.
+        Assert.False(Root.Wheel(500, 200, 0, 3, false));
+    }
+
     [Fact]
     public void A_tap_on_an_item_reports_the_item()
     {
