@@ -103,7 +103,11 @@ public sealed class SpinWnd : BaseWnd
             _model.SelectedIndex = 0;
         BuildSectors();
         if (_panel.GetChild("_CloseBtn") is UiButton close)
+        {
+            // The frame's back key presses it like any window's close button.
+            CloseBtn = close;
             close.OnClick += OnCloseClick;
+        }
         if (_spinBtn != null)
             _spinBtn.OnClick += _ => OnSpinClick();
         if (_spinAdsBtn != null)

@@ -137,4 +137,21 @@ public sealed class SignWndTests
 
         Assert.Equal(opens, host.Shop.RoutedWnd(MsgId.OpenSignWnd)?.IsOpen() ?? false);
     }
+
+    [Fact]
+    public void The_seven_days_pop_in_one_after_another_each_time_the_window_is_shown()
+    {
+        using var host = new HomeTestHost(routes: ShopMgr.GameRoutes).Start();
+        MsgSender.SendNil(MsgId.OpenSignWnd);
+        var sign = (SignWnd)host.Shop.RoutedWnd(MsgId.OpenSignWnd)!;
+
+        host.Run(400);
+        float[] early = Enumerable.Range(0, 7).Select(i => sign.Item(i)!.ScaleX).ToArray();
+        host.Run(1600);
+
+        Assert.True(early[0] > 0.3f, $"day 1 at {early[0]}");
+        Assert.Equal(0f, early[6]);
+        Assert.True(early[0] >= early[3] && early[3] >= early[6]);
+        Assert.All(Enumerable.Range(0, 7), i => Assert.Equal(1f, sign.Item(i)!.ScaleX, 0.001f));
+    }
 }

@@ -166,4 +166,30 @@ public sealed class SpinWndTests
         host.Run(500);
         Assert.True(spin.Wheel.Angle > angle);
     }
+
+    [Fact]
+    public void The_lights_alternate_every_half_second_and_the_loop_sound_runs_only_while_the_wheel_turns_freely()
+    {
+        using var host = new HomeTestHost(routes: ShopMgr.GameRoutes).Start();
+        host.Sent.StandInFor(MsgId.PlayLoopSound);
+        host.Sent.StandInFor(MsgId.StopLoopSound);
+        MsgSender.SendNil(MsgId.OpenSpinWnd);
+        var spin = (SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!;
+        Assert.Equal((1, 0), (host.Sent.Count(MsgId.PlayLoopSound), host.Sent.Count(MsgId.StopLoopSound)));
+        int[] Lights() => Enumerable.Range(0, 8).Select(i => ((Trivo.Ui.UiComponent)spin.Root()!.GetChildByPath("_Root.itemPanel.l" + i)!).GetController("show")!.SelectedIndex).ToArray();
+
+        host.Run(100);
+        int[] first = Lights();
+        host.Run(500);
+        int[] second = Lights();
+
+        Assert.Equal([1, 0, 1, 0, 1, 0, 1, 0], first);
+        Assert.Equal([0, 1, 0, 1, 0, 1, 0, 1], second);
+        HomeTestHost.Tap(spin.SpinButton!);
+        host.Run(1100);
+        Assert.Equal(1, host.Sent.Count(MsgId.StopLoopSound));
+        spin.Close();
+        host.Run(600);
+        Assert.Equal(2, host.Sent.Count(MsgId.StopLoopSound));
+    }
 }
