@@ -15,10 +15,6 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Coins paid for a watched video in the shops and on the puzzle screen.</summary>
     public const int VideoCoins = 100;
 
-    // Task kinds this manager reports; their numbers are shared with the task list.
-    internal const int DailyGetCoinTask = 6;
-    internal const int LJUseCoinTask = 13;
-
     static ShopMgr? _instance;
 
     int _coin;
@@ -68,7 +64,7 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
         if (_coin < amount)
             return false;
         SetCoin(_coin - amount);
-        MsgSender.SendTaskType(MsgId.CompleteTask, LJUseCoinTask, amount, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.LJ_UseCoin, amount, true);
         return true;
     }
 
@@ -76,8 +72,8 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     public void InCome(int amount)
     {
         SetCoin(_coin + amount);
-        MsgSender.SendTaskType(MsgId.CompleteTask, DailyGetCoinTask, amount, true);
-        MsgSender.SendTaskType(MsgId.CompleteTask, LJUseCoinTask, amount, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_GetCoin, amount, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.LJ_UseCoin, amount, true);
     }
 
     /// <summary>

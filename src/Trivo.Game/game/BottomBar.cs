@@ -123,13 +123,6 @@ public sealed class BottomBar
         int page = tabs.SelectedIndex;
         if (!_ownerSets)
         {
-            if (!HasScreen(page))
-            {
-                // A tab whose screen is not in this game yet stays a dead tab: the bar goes back.
-                SetPage(LastPage);
-                return;
-            }
-
             _switching++;
             try
             {
@@ -155,29 +148,6 @@ public sealed class BottomBar
     {
         if (TabButton(HomePage) is { IsDisposed: false, Visible: true, Touchable: true } home)
             home.FireClick();
-    }
-
-    static MsgId TabMsg(int page) => page switch
-    {
-        ShopPage => MsgId.OpenShop,
-        TaskPage => MsgId.OpenTaskWnd,
-        HomePage => MsgId.OpenMain,
-        ChallengePage => MsgId.OpenChallengeWnd,
-        _ => MsgId.OpenTheme,
-    };
-
-    static bool HasScreen(int page)
-    {
-        if (page < ShopPage || page > ThemePage || MsgDispatcher.Instance is not { } bus)
-            return false;
-        var id = TabMsg(page);
-        foreach (var receiver in bus.Receivers)
-        {
-            if (receiver.TryGetHandler(id, out _))
-                return true;
-        }
-
-        return false;
     }
 
     static void OpenTab(int page)

@@ -174,6 +174,9 @@ public sealed partial class ChallengeWnd : BaseWnd
             dot.SelectedIndex = count > 0 ? 1 : 0;
     }
 
+    /// <summary>The back key leads to the home tab, as on every tab page.</summary>
+    public override void OnBackKey() => Bar?.GoHome();
+
     // The tab page gives way to the next tab at once.
     protected override void PlayCloseTransition() => DestroyWnd();
 

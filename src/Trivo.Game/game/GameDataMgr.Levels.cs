@@ -3,9 +3,6 @@ namespace Trivo.Game;
 /// <summary>Levels, score and stars, and the daily challenge's results.</summary>
 public static partial class GameDataMgr
 {
-    /// <summary>Task type counted when a normal level is completed.</summary>
-    const int TaskCompletePlayGame = 19;
-
     /// <summary>The level file being played: the challenge's level during a daily challenge, else the current level.</summary>
     public static int GetPlayLevel() => ChallengeDay != 0 ? ChallengeLevel : CurLevel;
 
@@ -79,7 +76,7 @@ public static partial class GameDataMgr
         CurLevel++;
         if (MaxLevel < CurLevel)
             MaxLevel = CurLevel;
-        MsgSender.SendTaskType(MsgId.CompleteTask, TaskCompletePlayGame, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.CompletePlayGame, 1, true);
         PlayerPrefsMgr.SetInt(CurLevelKey, CurLevel, false);
         PlayerPrefsMgr.SetInt(MaxLevelKey, MaxLevel, false);
         SaveJson(LvStarsKey, LvStars);

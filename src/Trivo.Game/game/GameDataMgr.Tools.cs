@@ -9,9 +9,6 @@ public static partial class GameDataMgr
     /// <summary>Levels whose tutorial shows a tool; at that highest level the tool is free.</summary>
     public const int BackTutorialLevel = 3, TipsTutorialLevel = 5, SwitchTutorialLevel = 8, AddTileTutorialLevel = 10;
 
-    // Task types counted by tool uses.
-    const int TaskDailyTools = 5, TaskBackTools = 102, TaskUseTips = 109, TaskUseRefash = 110, TaskUseAddBlock = 111;
-
     public static int GetBackCount() => FreeBackNum + LevelFreeBack;
 
     public static int GetTipsCount() => FreeTipNum + LevelFreeTips;
@@ -23,13 +20,13 @@ public static partial class GameDataMgr
     public static int GetSlotCount() => SlotCount;
 
     public static void UseBack() =>
-        UseCounted(BackTutorialLevel, ref _levelFreeBack, ref _freeBackNum, FreeBackKey, BackPrice, TaskBackTools, "回退");
+        UseCounted(BackTutorialLevel, ref _levelFreeBack, ref _freeBackNum, FreeBackKey, BackPrice, TaskType.LJ_BackTools, "回退");
 
     public static void UseTips() =>
-        UseCounted(TipsTutorialLevel, ref _levelFreeTips, ref _freeTipNum, FreeTipKey, TipsPrice, TaskUseTips, "提示");
+        UseCounted(TipsTutorialLevel, ref _levelFreeTips, ref _freeTipNum, FreeTipKey, TipsPrice, TaskType.UseTips, "提示");
 
     public static void UseSwitch() =>
-        UseCounted(SwitchTutorialLevel, ref _levelFreeSwitch, ref _freeSwitchNum, FreeSwitchKey, SwitchPrice, TaskUseRefash, "刷新");
+        UseCounted(SwitchTutorialLevel, ref _levelFreeSwitch, ref _freeSwitchNum, FreeSwitchKey, SwitchPrice, TaskType.UseRefash, "刷新");
 
     /// <summary>The extra slot: the bar holds eight tiles for the rest of the level.</summary>
     public static void UseAddTile()
@@ -39,8 +36,8 @@ public static partial class GameDataMgr
             // Only an extra slot paid with coins counts towards the tasks.
             if (Spend(ref _levelFreeAddTile, ref _freeAddTileNum, FreeAddTileKey, AddTilePrice))
             {
-                MsgSender.SendTaskType(MsgId.CompleteTask, TaskUseAddBlock, 1, true);
-                MsgSender.SendTaskType(MsgId.CompleteTask, TaskDailyTools, 1, true);
+                MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.UseAddBlock, 1, true);
+                MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_Tools, 1, true);
             }
 
             MsgSender.UmengLog("USE", "加格子");
@@ -102,13 +99,13 @@ public static partial class GameDataMgr
     /// A use of undo, hint or shuffle: free at the tool's tutorial level (nothing spent, counted or
     /// logged), else paid from the level's timed uses, the stored uses or coins, then counted.
     /// </summary>
-    static void UseCounted(int tutorialLevel, ref int levelFree, ref int stored, string key, int price, int task, string label)
+    static void UseCounted(int tutorialLevel, ref int levelFree, ref int stored, string key, int price, TaskType task, string label)
     {
         if (MaxLevel == tutorialLevel)
             return;
         Spend(ref levelFree, ref stored, key, price);
         MsgSender.SendTaskType(MsgId.CompleteTask, task, 1, true);
-        MsgSender.SendTaskType(MsgId.CompleteTask, TaskDailyTools, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_Tools, 1, true);
         MsgSender.UmengLog("USE", label);
     }
 

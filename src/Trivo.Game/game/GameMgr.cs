@@ -13,9 +13,6 @@ public partial class GameMgr : GameCore
     /// <summary>Seconds between the last tile leaving the board and the win.</summary>
     public const float WinDelay = 1f;
 
-    /// <summary>Task type counted when a game is started again.</summary>
-    public const int TaskDailyPlayGame = 4;
-
     readonly List<TileRecord> _guideTiles = new();
     int _levelRun;
 
@@ -83,7 +80,7 @@ public partial class GameMgr : GameCore
         if (Window is { } wnd && wnd.IsOpen())
             wnd.Close();
         StartLevel(day);
-        MsgSender.SendTaskType(MsgId.CompleteTask, TaskDailyPlayGame, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_PlayGame, 1, true);
         MsgSender.UmengLog("Enter_Game", "trivo");
         return null;
     }

@@ -24,8 +24,7 @@ public sealed class MainMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.HideMain, OnHideMain);
         RegisterMsg(MsgId.RefashMasterRoad, OnRefashMasterRoad);
         RegisterMsg(MsgId.OpenExitWnd, OnOpenExitWnd);
-        // The task count reaches the home screen through its tab bar's own query.
-        RegisterMsg(MsgId.TaskRed, static _ => null);
+        RegisterMsg(MsgId.TaskRed, OnTaskRed);
     }
 
     MsgRst? OnOpenMain(MsgBase msg)
@@ -52,6 +51,14 @@ public sealed class MainMgr : BaseMgr, IMgr
     {
         if (_main != null && _main.IsOpen())
             _main.Bar?.RefreshRed();
+        return null;
+    }
+
+    // The home screen's task dot follows the claimable count the task manager announces every second.
+    MsgRst? OnTaskRed(MsgBase msg)
+    {
+        if (msg is MsgInt m && _main is { } main && main.IsOpen() && main.Bar?.TaskDot is { } dot)
+            dot.SelectedIndex = m._Value > 0 ? 1 : 0;
         return null;
     }
 

@@ -22,7 +22,6 @@ public sealed class PigWnd : BaseWnd
     public const int GameMode = 1;
 
     // Kind of the "piggy bank opened" task; the task list keys its counter by it.
-    const int OpenPigTask = 112;
 
     UiButton? _lookAdsBtn;
     UiImage? _flashImage;
@@ -194,7 +193,7 @@ public sealed class PigWnd : BaseWnd
             UnblockInput();
         }
 
-        MsgSender.SendTaskType(MsgId.CompleteTask, OpenPigTask, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.OpenPig, 1, true);
         MsgSender.UmengLog("EnterPig", "点击进入金猪:" + (Mode == GameMode ? "游戏界面" : "主界面"));
     }
 }

@@ -21,9 +21,6 @@ public sealed class ContinueWnd : BaseWnd
 
     public const string ReviveSound = "通用-复活";
 
-    // Task kind "continue after a full bar" of the task tables.
-    const int TaskLJContinue = 15;
-
     UiButton? _buyBtn;
     UiButton? _lookAdsBtn;
     UiButton? _freeBtn;
@@ -185,7 +182,7 @@ public sealed class ContinueWnd : BaseWnd
         {
             OnContinue?.Invoke();
             MsgSender.PlayClipSound(ReviveSound);
-            MsgSender.SendTaskType(MsgId.CompleteTask, TaskLJContinue, 1, true);
+            MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.LJ_Continue, 1, true);
             return;
         }
 

@@ -41,6 +41,9 @@ internal static class GameStatics
         SoundMgr.ResetForTests();
         ReviewMgr.ResetForTests();
         ChallengeMgr.ResetForTests();
+        TaskMgr.ResetForTests();
+        ChengjiuMgr.ResetForTests();
+        TaskChain.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
         UiUtil.Random = new Random(7);

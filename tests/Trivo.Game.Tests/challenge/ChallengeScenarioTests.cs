@@ -6,13 +6,19 @@ namespace Trivo.Game.Tests.Challenge;
 public sealed class ChallengeScenarioTests
 {
     [Fact]
-    public void Todays_challenge_from_the_tab_bar_is_won_in_the_game_window_and_the_calendar_then_shows_its_stars()
+    public void Todays_challenge_from_the_tab_bar_is_won_in_the_game_window_the_calendar_shows_its_stars_and_the_coins_task_it_completed_is_claimed()
     {
-        using var host = new HomeTestHost(withGame: true).InChinese();
+        using var host = new HomeTestHost(withGame: true, withTasks: true).InChinese();
         DateUtil.NowProvider = static () => new DateTimeOffset(2026, 12, 30, 20, 0, 0, TimeSpan.FromHours(1));
         LevelPlay.PastTutorials(12);
         GameRandom.Seed(7);
         host.Start();
+        // Today the player has collected 190 coins and taken the login reward; one more win completes the coins task.
+        var tasks = host.TaskMgr.Data!;
+        Assert.True(tasks.Claim(tasks.List.Single(t => t._Type == (int)TaskType.Daily_Login)));
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_GetCoin, 190, true);
+        var coinsTask = tasks.List.Single(t => t._Type == (int)TaskType.Daily_GetCoin);
+        host.Run(1100);
         MsgSender.SendInt(MsgId.OpenMain, 1);
         host.Run(500);
         var main = host.MainMgr.Main!;
@@ -25,6 +31,7 @@ public sealed class ChallengeScenarioTests
         Assert.False(main.IsOpen());
         Assert.Equal(30, calendar.SelectedDay);
         Assert.Equal(1, calendar.Bar!.ChallengeDot!.SelectedIndex);
+        Assert.Equal(0, calendar.Bar.TaskDot!.SelectedIndex);
 
         GameProcess.Tap(calendar.StartButton!);
         host.Run(3000);
@@ -49,6 +56,24 @@ public sealed class ChallengeScenarioTests
         Assert.Equal(0, calendar.Bar.ChallengeDot.SelectedIndex);
         Assert.Equal(12, GameDataMgr.CurLevel);
         Assert.Equal(0, GameDataMgr.ChallengeDay);
+        Assert.True(coinsTask._CanClaim);
+        Assert.Equal(1, calendar.Bar.TaskDot.SelectedIndex);
+
+        GameProcess.Tap(calendar.Bar.TabButton(BottomBar.TaskPage)!);
+        host.Run(500);
+        var taskWnd = host.TaskMgr.Wnd!;
+        int i = taskWnd.Shown.ToList().IndexOf(coinsTask);
+        Assert.Equal(0, i);
+        var row = (Trivo.Ui.UiComponent)taskWnd.TaskList!.GetItemObject(i)!;
+        int before = MsgSender.GetCoin();
+        GameProcess.Tap(row.GetChild("_ClaimBtn")!);
+        host.Run(3000);
+        Assert.Equal(before + coinsTask._Reward, MsgSender.GetCoin());
+        Assert.DoesNotContain(coinsTask, taskWnd.Shown);
+        // The tools the player used in the level completed the tools task; the dot follows what is left to claim.
+        int left = tasks.List.Count(t => t._CanClaim);
+        Assert.Equal(left, MsgSender.SendNil(MsgId.GetTaskRed)!.AsInt());
+        Assert.Equal(left > 0 ? 1 : 0, taskWnd.Bar!.TaskDot!.SelectedIndex);
         Assert.Empty(host.Errors);
     }
 }

@@ -15,13 +15,16 @@ internal sealed class HomeTestHost : GameProcess
     readonly bool _persistent;
     readonly IEnumerable<ShopMgr.WndRoute> _routes;
     readonly bool _withGame;
+    readonly bool _withTasks;
 
     /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
-    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false)
+    /// <param name="withTasks">Also runs the task and achievement managers (which then answer the task dot).</param>
+    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false, bool withTasks = false)
         : base("home")
     {
         _persistent = persistent;
         _withGame = withGame;
+        _withTasks = withTasks;
         _routes = routes ?? [];
         AssetsDir = ShippedAssets;
         Launch();
@@ -38,6 +41,10 @@ internal sealed class HomeTestHost : GameProcess
     public ThemeMgr ThemeMgr => ThemeMgr.Instance!;
 
     public ChallengeMgr ChallengeMgr => ChallengeMgr.Instance!;
+
+    public TaskMgr TaskMgr => TaskMgr.Instance!;
+
+    public ChengjiuMgr ChengjiuMgr => ChengjiuMgr.Instance!;
 
     /// <summary>Shows the game's texts in Chinese, the language they are written in.</summary>
     public HomeTestHost InChinese()
@@ -91,6 +98,12 @@ internal sealed class HomeTestHost : GameProcess
             static () => new UiPackageMgr(), () => new ShopMgr(routes), static () => new ThemeMgr(), static () => new ChallengeMgr(), static () => new MainMgr(),
             static () => new BeizerMgr(),
         };
+        if (_withTasks)
+        {
+            features.Insert(1, static () => new TaskMgr());
+            features.Insert(3, static () => new ChengjiuMgr());
+        }
+
         if (_withGame)
             features.Add(static () => new GameMgr());
         Ctrl = new MgrCtrl(

@@ -177,23 +177,6 @@ public sealed class MainWndTests
     }
 
     [Theory]
-    [InlineData(BottomBar.TaskPage)]
-    public void A_tab_whose_screen_is_not_in_the_game_yet_leaves_the_home_screen_as_it_was(int page)
-    {
-        using var host = new HomeTestHost().Start();
-        var main = OpenMain(host);
-
-        HomeTestHost.Tap(main.Bar!.TabButton(page)!);
-        host.Run(500);
-
-        Assert.True(main.IsOpen());
-        Assert.Equal(BottomBar.HomePage, main.Bar.Tabs!.SelectedIndex);
-        Assert.True(main.Bar.TabButton(BottomBar.HomePage)!.Selected);
-        Assert.False(main.Bar.TabButton(page)!.Selected);
-        Assert.Empty(host.Errors);
-    }
-
-    [Theory]
     [InlineData(BottomBar.TaskPage, MsgId.OpenTaskWnd, 0)]
     [InlineData(BottomBar.ChallengePage, MsgId.OpenChallengeWnd, -1)]
     public void A_tab_of_a_screen_that_exists_opens_it_and_closes_the_home_screen(int page, MsgId id, int payload)

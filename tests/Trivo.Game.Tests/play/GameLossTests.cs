@@ -223,7 +223,7 @@ public sealed class GameLossTests : IDisposable
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
         Assert.Equal(0, GameDataMgr.ContinueCount);
         Assert.Empty(_t.Slots.Bar);
-        Assert.Contains((GameMgr.TaskDailyPlayGame, 1, true), _t.Sent.Tasks);
+        Assert.Contains(((int)TaskType.Daily_PlayGame, 1, true), _t.Sent.Tasks);
         Assert.Contains(("Enter_Game", "trivo"), _t.Sent.Analytics);
     }
 
@@ -245,7 +245,7 @@ public sealed class GameLossTests : IDisposable
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
         Assert.Equal(tiles, _t.Level.Tiles.Count);
         Assert.Empty(_t.Slots.Bar);
-        Assert.Contains(_t.Sent.Tasks, t => t.Type == GameMgr.TaskDailyPlayGame && t.Amount == 1);
+        Assert.Contains(_t.Sent.Tasks, t => t.Type == (int)TaskType.Daily_PlayGame && t.Amount == 1);
     }
 
     [Fact]

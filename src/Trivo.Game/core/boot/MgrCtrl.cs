@@ -27,6 +27,7 @@ public sealed class MgrCtrl : BaseMgr
     [
         static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
+        static () => new TaskMgr(),
         static () => new PauseMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
@@ -35,6 +36,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new SettingMgr(),
         static () => new ReviewMgr(),
         static () => new ShareMgr(),
+        static () => new ChengjiuMgr(),
         static () => new ThemeMgr(),
         static () => new ChallengeMgr(),
         static () => new MainMgr(),

@@ -30,6 +30,10 @@ public static class MsgSender
     public static MsgRst? SendTaskType(MsgId id, int taskType, int amount, bool accumulate) =>
         MsgDispatcher.Send(MsgTaskType.Create(id, taskType, amount, accumulate), true);
 
+    /// <summary>Reports a count of a task type to the task manager.</summary>
+    public static MsgRst? SendTaskType(MsgId id, TaskType taskType, int amount, bool accumulate) =>
+        SendTaskType(id, (int)taskType, amount, accumulate);
+
     public static MsgRst? SendCbVec2Img(MsgId id, Vector2 start, Vector2 end, Action? callback, UiObject? target, float scale, string icon, int count, int bend) =>
         MsgDispatcher.Send(MsgCbVec2Img.Create(id, start, end, callback, target, scale, icon, count, bend), true);
 

@@ -1,0 +1,35 @@
+namespace Trivo.Game;
+
+/// <summary>What a task counts; <see cref="MsgId.CompleteTask"/> carries one of these, and a task row's bType is one.</summary>
+public enum TaskType
+{
+    Daily_Login = 1,
+    Daily_Ads = 2,
+    Daily_Share = 3,
+    Daily_PlayGame = 4,
+    Daily_Tools = 5,
+    Daily_GetCoin = 6,
+    Youtube = 7,
+    Download = 8,
+    LJ_Login = 11,
+    LJ_Time = 12,
+    LJ_UseCoin = 13,
+    LJ_LookAds = 14,
+    LJ_Continue = 15,
+    LJ_CompleteDaily = 16,
+    CompleteLv = 17,
+    CompleteChange = 18,
+    CompletePlayGame = 19,
+    Max_MixScore = 101,
+    LJ_BackTools = 102,
+    LJ_Bom = 103,
+    LJ_Switch = 104,
+    LJ_MixNum = 105,
+    Max_Score = 106,
+    Bom_Block = 107,
+    UnLock = 108,
+    UseTips = 109,
+    UseRefash = 110,
+    UseAddBlock = 111,
+    OpenPig = 112,
+}
