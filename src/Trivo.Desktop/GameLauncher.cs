@@ -52,6 +52,8 @@ public sealed class GameLauncher
             SDKUtils.Implementation = windowed
                 ? () => new DesktopUtils(pixels, Platform)
                 : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
+            // Both the window and headless runs show the game's own house ads.
+            AdNetworks.Factory = static partner => new HouseAdNetwork(partner);
             var main = host.CreateObject("main");
             main.AddComponent<MainScript>();
             // The bridge hands the screen metrics to MainScript.GameMain, which opens the splash.

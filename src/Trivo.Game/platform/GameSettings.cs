@@ -69,6 +69,7 @@ public static class GameSettings
         BridgeSettings.DeviceIdLowKey = Or(Get("DeviceIdLowKey"), BridgeSettings.DefaultDeviceIdLowKey);
         ScreenInfo.PrivacyURL = Get("PrivacyURL");
         GameDataMgr.StarLeaderboardId = Or(Get("StarLeaderboardId"), "trivo_stars");
+        AdSettings.Load();
         ServerSettings.Apply(Get);
     }
 

@@ -15,10 +15,15 @@ public class HeadlessUtils : ISDKUtils
     /// <summary>The version the desktop reports, as the phone platform's API level whose features it has.</summary>
     public const int DesktopVersion = 34;
 
+    /// <summary>The ad unit id app-open ads are requested under.</summary>
+    public const string OpenAdUnitId = "app-open";
+
     readonly int _screenWidth;
     readonly int _screenHeight;
     float _fitDue;
     bool _fitPending;
+    AdHandle? _openAd;
+    bool _openAdLoading;
 
     public HeadlessUtils() : this(720, 1280) { }
 
@@ -115,7 +120,8 @@ public class HeadlessUtils : ISDKUtils
 
     public override void ShareCancel(string text) => Log.Info("share cancelled: " + text);
 
-    public override bool IsOpenAdAvailable() => false;
+    /// <summary>Whether an app-open ad of the ad network is loaded.</summary>
+    public override bool IsOpenAdAvailable() => _openAd is { IsLoaded: true, IsDestroyed: false };
 
     public override void JumpAppStore()
     {
@@ -141,7 +147,20 @@ public class HeadlessUtils : ISDKUtils
         _fitPending = true;
     }
 
-    public override void ReLoadOpenAds() { }
+    /// <summary>Asks the ad network for an app-open ad, unless one is loaded or on its way.</summary>
+    public override void ReLoadOpenAds()
+    {
+        if (_openAdLoading || IsOpenAdAvailable())
+            return;
+        _openAdLoading = true;
+        _openAd = AdNetworks.Primary.Load(AdFormat.AppOpen, OpenAdUnitId, OnOpenAdEvent);
+    }
+
+    void OnOpenAdEvent(AdHandle ad, AdEvent e)
+    {
+        if (e is AdEvent.Loaded or AdEvent.FailedToLoad)
+            _openAdLoading = false;
+    }
 
     /// <summary>Free space of the data folder's disk in megabytes; 0 (with a warning) when the system does not say.</summary>
     public override long GetFreeDiskSpace()
@@ -171,7 +190,11 @@ public class HeadlessUtils : ISDKUtils
         BadgerCount++;
     }
 
-    protected override void ShowOpenAdNative() { }
+    protected override void ShowOpenAdNative()
+    {
+        if (IsOpenAdAvailable())
+            AdNetworks.Primary.Show(_openAd!);
+    }
 
     /// <summary>Hands an accepted address to the system; a headless run opens nothing.</summary>
     protected virtual bool OpenUrlNative(string url)

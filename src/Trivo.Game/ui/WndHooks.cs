@@ -1,8 +1,8 @@
 namespace Trivo.Game;
 
 /// <summary>
-/// Where the window frame reaches parts of the game that are set up later: the tutorial's hint hand,
-/// the ads side's touch flag, and the background choice (the progress store unless a test says
+/// Where the window frame reaches parts of the game that are set up later: the tutorial's hint hand
+/// and the background choice (the progress store unless a test says
 /// otherwise). Each part sets its hook when it starts; until then the frame does without.
 /// </summary>
 public static class WndHooks
@@ -11,9 +11,6 @@ public static class WndHooks
 
     /// <summary>Hides the tutorial's pointing hand; called when a touch ends an idle spell.</summary>
     public static Action? HideHintHand { get; set; }
-
-    /// <summary>Tells the ads side that the player touched the screen; called on every click that reaches the window layer.</summary>
-    public static Action? ScreenTouched { get; set; }
 
     /// <summary>
     /// The status of every background theme, index i for the package "bj_" + (i + 1); the one in use
@@ -28,7 +25,6 @@ public static class WndHooks
     internal static void ResetForTests()
     {
         HideHintHand = null;
-        ScreenTouched = null;
         BackgroundStatus = DefaultBackgrounds;
     }
 }

@@ -171,7 +171,8 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
         // bare background reaches the layer alone and stays silent.
         if (context.Chain.Count > 1)
             MsgSender.PlayClipSound(ClickSound);
-        WndHooks.ScreenTouched?.Invoke();
+        // Lets the ads side tell a player who left the app from one who never touched it.
+        ZenkoUtilsAds.isTouch = true;
     }
 
     MsgRst? OnRefashCoin(MsgBase msg)

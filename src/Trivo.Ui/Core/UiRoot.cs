@@ -47,6 +47,12 @@ public sealed class UiRoot : UiComponent
 
     public int ScreenHeight { get; private set; }
 
+    /// <summary>Design units kept free above the design area (a banner strip); 0 by default.</summary>
+    public float ReservedTop { get; private set; }
+
+    /// <summary>Design units kept free below the design area (a banner strip); 0 by default.</summary>
+    public float ReservedBottom { get; private set; }
+
     /// <summary>Window pixels per design unit.</summary>
     public float ContentScaleFactor { get; private set; } = 1;
 
@@ -66,17 +72,34 @@ public sealed class UiRoot : UiComponent
     }
 
     /// <summary>
-    /// The window's size in pixels. The design fits whole: scale = min(pw / dw, ph / dh), with the
-    /// unused pixels split evenly into bars on both sides.
+    /// The window's size in pixels. The design, with its reserved strips above and below, fits whole:
+    /// scale = min(pw / dw, ph / (dh + strips)), with the unused pixels split evenly into bars on both sides.
     /// </summary>
     public void SetScreenSize(int pixelWidth, int pixelHeight)
     {
         ScreenWidth = Math.Max(1, pixelWidth);
         ScreenHeight = Math.Max(1, pixelHeight);
-        float f = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / DesignHeight);
+        float tall = DesignHeight + ReservedTop + ReservedBottom;
+        float f = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / tall);
         ContentScaleFactor = f;
         SetScale(f, f);
-        SetXY((ScreenWidth - DesignWidth * f) / 2f, (ScreenHeight - DesignHeight * f) / 2f);
+        SetXY((ScreenWidth - DesignWidth * f) / 2f, (ScreenHeight - tall * f) / 2f + ReservedTop * f);
+    }
+
+    /// <summary>
+    /// Keeps strips of design units free above and below the design area, for what must not cover it
+    /// (banners): the design shrinks to leave room, and children drawn at negative y or below the
+    /// design height show in the strips.
+    /// </summary>
+    public void ReserveStrips(float top, float bottom)
+    {
+        top = Math.Max(0, top);
+        bottom = Math.Max(0, bottom);
+        if (top == ReservedTop && bottom == ReservedBottom)
+            return;
+        ReservedTop = top;
+        ReservedBottom = bottom;
+        SetScreenSize(ScreenWidth, ScreenHeight);
     }
 
     public Vector2 ScreenToRoot(Vector2 pixels) => ParentToLocal(pixels);

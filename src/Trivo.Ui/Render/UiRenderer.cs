@@ -192,7 +192,7 @@ public sealed partial class UiRenderer : IDisposable
     private void DrawLetterbox(SKCanvas canvas, UiRoot root, int pixelWidth, int pixelHeight)
     {
         float f = root.ContentScaleFactor;
-        var content = new SKRect(root.X, root.Y, root.X + root.DesignWidth * f, root.Y + root.DesignHeight * f);
+        var content = new SKRect(root.X, root.Y - root.ReservedTop * f, root.X + root.DesignWidth * f, root.Y + (root.DesignHeight + root.ReservedBottom) * f);
         _plain.Color = new SKColor(LetterboxColor);
         _plain.ColorFilter = null;
         if (content.Top > 0f)

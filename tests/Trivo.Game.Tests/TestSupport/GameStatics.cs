@@ -46,6 +46,12 @@ internal static class GameStatics
         TaskChain.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
+        AdsMgr.ResetForTests();
+        ZenkoUtilsAds.ResetForTests();
+        AdNetworks.ResetForTests();
+        AdSettings.ResetForTests();
+        HouseAdScreen.ResetForTests();
+        HouseAdNetwork.ResetForTests();
         UiUtil.Random = new Random(7);
         UiPackage.RemoveAllPackages();
         UiRoot.Reset();

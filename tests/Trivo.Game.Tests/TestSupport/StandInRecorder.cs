@@ -15,6 +15,9 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
 
     public bool VideoReady { get; set; } = true;
 
+    /// <summary>False when the real ads manager runs beside it: the recorder then leaves the ad requests to it.</summary>
+    public bool StandsInForAds { get; init; } = true;
+
     /// <summary>Whether interstitial requests are answered at all; a real ad calls back when it closes.</summary>
     public bool AnswerInterstitial { get; set; } = true;
 
@@ -85,6 +88,13 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
             Tasks.Add((t._TaskType, t._Amount, t._Accumulate));
             return MsgRstInt.Done();
         });
+        if (StandsInForAds)
+            BindAds();
+        Bind(screens);
+    }
+
+    void BindAds()
+    {
         RegisterMsg(MsgId.HasVideo, _ => MsgRstBool.Create(VideoReady));
         RegisterMsg(MsgId.ShowVideo, m =>
         {
@@ -106,7 +116,6 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
                 WaitingInterstitials.Add(cb);
             return MsgRstInt.Done();
         });
-        Bind(screens);
     }
 
     /// <summary>Binds screen messages to this recorder, so the parts of the game behind them count as there.</summary>

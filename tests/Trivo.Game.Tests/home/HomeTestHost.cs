@@ -16,12 +16,15 @@ internal sealed class HomeTestHost : GameProcess
     readonly IEnumerable<ShopMgr.WndRoute> _routes;
     readonly bool _withGame;
     readonly bool _withTasks;
+    readonly bool _houseAds;
 
     /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
     /// <param name="withTasks">Also runs the task and achievement managers (which then answer the task dot).</param>
-    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false, bool withTasks = false)
+    /// <param name="houseAds">Also runs the ads manager over the desktop's house-ad network, every request filled a second later.</param>
+    public HomeTestHost(bool persistent = false, IEnumerable<ShopMgr.WndRoute>? routes = null, bool withGame = false, bool withTasks = false, bool houseAds = false)
         : base("home")
     {
+        _houseAds = houseAds;
         _persistent = persistent;
         _withGame = withGame;
         _withTasks = withTasks;
@@ -57,9 +60,9 @@ internal sealed class HomeTestHost : GameProcess
     /// A game with the real levels, in Chinese, for a player past every tutorial at this highest level
     /// with these coins; the feature managers are running.
     /// </summary>
-    public static HomeTestHost PlayerWithGame(int maxLevel, int coins = ShopMgr.StartCoins)
+    public static HomeTestHost PlayerWithGame(int maxLevel, int coins = ShopMgr.StartCoins, bool houseAds = false)
     {
-        var host = new HomeTestHost(withGame: true).InChinese();
+        var host = new HomeTestHost(withGame: true, houseAds: houseAds).InChinese();
         LevelPlay.PastTutorials(maxLevel);
         PlayerPrefsMgr.SetInt(ShopMgr.CoinKey, coins, false);
         // The same boards on every run, so the greedy player's games do not vary.
@@ -106,6 +109,14 @@ internal sealed class HomeTestHost : GameProcess
 
         if (_withGame)
             features.Add(static () => new GameMgr());
+        if (_houseAds)
+        {
+            GameSettings.Load(Host.Resources);
+            AdSettings.FillRate = 1;
+            AdSettings.FillDelay = 1;
+            AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
+            features.Insert(_withTasks ? 2 : 1, static () => new AdsMgr());
+        }
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
             features);

@@ -15,15 +15,23 @@ internal sealed class PlayHost : GameProcess
 {
     public const int StepMs = 16;
 
+    // What a level needs: the packages, the fly manager and the game manager.
+    static readonly Func<IMgr>[] LevelFeatures = [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()];
+
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
-        : this([static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()], bind)
+        : this(LevelFeatures, false, bind)
     {
     }
 
     /// <param name="features">The feature managers, in the game's order, for a test of more of the game than the level.</param>
     /// <param name="bind">Messages the recorder binds besides its own.</param>
     public PlayHost(IReadOnlyList<Func<IMgr>> features, params MsgId[] bind)
+        : this(features, false, bind)
+    {
+    }
+
+    PlayHost(IReadOnlyList<Func<IMgr>> features, bool houseAds, MsgId[] bind)
         : base("play")
     {
         AssetsDir = ShippedAssets;
@@ -33,12 +41,29 @@ internal sealed class PlayHost : GameProcess
         ScreenInfo.SetScreen(720, 1280, 0);
         GameRandom.Seed(11);
         Main = CreateMain();
-        Ctrl = new MgrCtrl(
+        var core = new List<Func<IMgr>> { static () => new MsgDispatcher(), static () => new WndMgr() };
+        if (houseAds)
+        {
+            // The desktop's house ads with the shipped ad settings, every request filled a second later.
+            GameSettings.Load(Host.Resources);
+            AdSettings.FillRate = 1;
+            AdSettings.FillDelay = 1;
+            AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
+            core.Add(static () => new AdsMgr());
+            core.Add(() => Sent = new StandInRecorder(bind) { StandsInForAds = false });
+        }
+        else
+        {
             // No ads on this machine: no video is ready, and one asked for anyway is not watched.
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false }],
-            features);
+            core.Add(() => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false });
+        }
+
+        Ctrl = new MgrCtrl(core, features);
         Host.RunFrame();
     }
+
+    /// <summary>A game whose ads come from the desktop's house-ad network, as in the desktop program.</summary>
+    public static PlayHost WithHouseAds() => new(LevelFeatures, true, []);
 
     public GameObject Main { get; }
 

@@ -162,8 +162,7 @@ public sealed class WndMgrTests : IDisposable
     [InlineData("", false)]
     public void A_click_on_a_button_clicks_audibly_and_every_click_tells_the_ads_side(string child, bool sound)
     {
-        int touches = 0;
-        WndHooks.ScreenTouched = () => touches++;
+        Assert.False(ZenkoUtilsAds.isTouch);
         var wnd = Open("DialogWnd");
         _t.Run(400);
         var root = wnd.Root()!;
@@ -174,7 +173,7 @@ public sealed class WndMgrTests : IDisposable
             WndTestHost.Tap(root.GetChildByPath("_BtmPanel.body")!);
 
         Assert.Equal(sound ? [WndMgr.ClickSound] : [], _t.Sent.Sounds);
-        Assert.Equal(1, touches);
+        Assert.True(ZenkoUtilsAds.isTouch);
     }
 
     sealed class TickingWnd(string component, string name, List<string> order) : BaseWnd

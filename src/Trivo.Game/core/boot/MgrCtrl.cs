@@ -28,6 +28,7 @@ public sealed class MgrCtrl : BaseMgr
         static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
         static () => new TaskMgr(),
+        static () => new AdsMgr(),
         static () => new PauseMgr(),
         static () => new ButtonFlashMgr(),
         static () => new ShopMgr(),
