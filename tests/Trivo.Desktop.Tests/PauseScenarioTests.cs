@@ -14,7 +14,9 @@ public sealed class PauseScenarioTests
         foreach (var (key, value) in new[]
         {
             ("FirstSplash", 1), ("TrivoGuide", 1), ("Trivo_GuideBack", 1), ("Trivo_GuideTips", 1), ("Trivo_GuideSwitch", 1),
-            ("Trivo._CurLv", 12), ("Trivo._MaxLv", 12), ("ZenkoCoin", 500), ("AutoFirst", 2),
+            ("Trivo._CurLv", 12), ("Trivo._MaxLv", 12), ("ZenkoCoin", 500),
+            // An even launch count and today's sign-in gift already taken: no greeting opens over the level.
+            ("AutoFirst", 2), ("_SignDay", DateTime.Now.DayOfYear),
         })
         {
             store.SetInt(key, value);
@@ -47,7 +49,8 @@ public sealed class PauseScenarioTests
             ""));
 
         var run = TrivoProcess.Run(["--level", "12", "--script", dir.File("s.txt"), "--data-dir", data], xvfb: true,
-            env: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = "dummy" });
+            // The ads side has tests of its own; here an interstitial must not stand between the taps.
+            env: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = "dummy", ["TRIVO_ads_enabled"] = "false" });
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string log = File.ReadAllText(Path.Combine(data, "trivo.log"));
