@@ -23,6 +23,18 @@ public interface IScriptTarget
     /// <summary>A key of the game window (undo, hint, shuffle, extra slot, pause); true when the game took it.</summary>
     bool GameKey(GameKeys.Key key) => false;
 
+    /// <summary>True while a text entry has the focus: keys type into it instead of acting.</summary>
+    bool TextEntryActive => false;
+
+    /// <summary>Typed text for the focused text entry.</summary>
+    void TypeText(string text) { }
+
+    /// <summary>The back-delete key while a text entry has the focus.</summary>
+    void DeleteText() { }
+
+    /// <summary>The enter key while a text entry has the focus.</summary>
+    void SubmitText() { }
+
     /// <summary>All sound (music and effects) on or off, through the settings window's switches.</summary>
     void SoundKey() { }
 

@@ -18,9 +18,9 @@ public sealed class InputScript
     /// <summary>How long a play step may run when it names no time: ten minutes.</summary>
     public const int DefaultPlayMs = 600_000;
 
-    const string Commands = "tap, drag, wait, key, play, shot, crash";
+    const string Commands = "tap, drag, wait, key, type, play, shot, crash";
 
-    const string KeyNames = "back, esc, z, h, s, a";
+    const string KeyNames = "back, esc, enter, z, h, s, a";
 
     InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
@@ -115,6 +115,12 @@ public sealed class InputScript
                     return true;
                 }
 
+                if (words[1] == "enter")
+                {
+                    step = new ScriptStep(ScriptStepKind.Type, number, Path: "\n");
+                    return true;
+                }
+
                 var key = words[1] == "esc" ? GameKeys.Key.Pause
                     : words[1].Length == 1 ? GameKeys.FromLetter(words[1][0]) : null;
                 if (key == null)
@@ -136,6 +142,17 @@ public sealed class InputScript
                 if (words.Length == 2 && !Millis(words[1], out playMs, out why))
                     return false;
                 step = new ScriptStep(ScriptStepKind.Play, number, Ms: playMs);
+                return true;
+            case "type":
+                // The rest of the line is the text, spaces included.
+                string typed = line["type".Length..].Trim();
+                if (typed.Length == 0)
+                {
+                    why = "type wants the text to type: type TEXT";
+                    return false;
+                }
+
+                step = new ScriptStep(ScriptStepKind.Type, number, Path: typed);
                 return true;
             case "crash":
                 if (!Count(words, 0, "crash", out why))

@@ -112,6 +112,17 @@ public sealed class ScriptPlayer
                 return true;
             case ScriptStepKind.Play:
                 return PlayFrame(step, nowMs);
+            case ScriptStepKind.Type:
+                // As on the keyboard: text reaches only a focused entry, Enter submits it.
+                if (_target.TextEntryActive)
+                {
+                    if (step.Path == "\n")
+                        _target.SubmitText();
+                    else
+                        _target.TypeText(step.Path);
+                }
+
+                return true;
             case ScriptStepKind.Crash:
                 _target.Crash(step.Line);
                 return true;

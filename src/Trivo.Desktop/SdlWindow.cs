@@ -28,6 +28,20 @@ public sealed unsafe class SdlWindow : IDisposable
         _renderer = renderer;
     }
 
+    bool _textInput;
+
+    /// <summary>Turns SDL's text input (typed characters, the input method) on while a text entry has the focus.</summary>
+    public void SetTextInput(bool on)
+    {
+        if (on == _textInput || _window == null)
+            return;
+        _textInput = on;
+        if (on)
+            SDL3.SDL_StartTextInput(_window).LogErrorIfFailed();
+        else
+            SDL3.SDL_StopTextInput(_window).LogErrorIfFailed();
+    }
+
     /// <summary>One line for the log: sizes, video driver, renderer and vsync.</summary>
     public string Description { get; private set; } = string.Empty;
 

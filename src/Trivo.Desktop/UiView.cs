@@ -45,6 +45,14 @@ public sealed class UiView : IFrameView, IDisposable
 
     public bool GameKey(GameKeys.Key key) => GameKeys.Press(key);
 
+    public bool TextEntryActive => UiRoot.Instance.TextEntryActive;
+
+    public void TypeText(string text) => UiRoot.Instance.InputText(text);
+
+    public void DeleteText() => UiRoot.Instance.InputBackspace();
+
+    public void SubmitText() => UiRoot.Instance.InputSubmit();
+
     public void SoundKey() => WndToggles.ToggleAllSound();
 
     // Thrown inside the frame, where the engine catches and logs it like any fault of the game.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SDL;
 using Trivo.Engine;
 using Trivo.Game;
@@ -11,6 +12,7 @@ namespace Trivo.Desktop;
 /// undo, hint, shuffle and extra slot, M all sound on or off, F11 and Alt+Enter toggle fullscreen;
 /// focus changes (minimising counts as losing it) reach the engine. Any mouse or key use counts as
 /// the player's touch that ends idle time.
+/// While a text entry has the focus, typed text goes into it, Backspace deletes and Enter submits.
 /// </summary>
 public sealed unsafe class WindowEvents
 {
@@ -36,6 +38,7 @@ public sealed unsafe class WindowEvents
     public bool Pump()
     {
         bool open = true;
+        _window.SetTextInput(_target.TextEntryActive);
         RedrawAsked = false;
         SDL_Event e;
         while (SDL3.SDL_PollEvent(&e))
@@ -64,6 +67,10 @@ public sealed unsafe class WindowEvents
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
                     OnKey(e.key);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT when _target.TextEntryActive:
+                    if (Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } typed)
+                        _target.TypeText(typed);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                     if (!_fingerDown)
@@ -134,6 +141,16 @@ public sealed unsafe class WindowEvents
 
     void OnKey(SDL_KeyboardEvent key)
     {
+        // While a name is being typed, letters and Backspace belong to the text; Esc still goes back.
+        if (_target.TextEntryActive && key.key != SDL_Keycode.SDLK_ESCAPE)
+        {
+            if (key.key == SDL_Keycode.SDLK_BACKSPACE)
+                _target.DeleteText();
+            else if (key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER && !key.repeat)
+                _target.SubmitText();
+            return;
+        }
+
         if (key.repeat)
             return;
         bool alt = (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0;

@@ -3,32 +3,20 @@ using Microsoft.Data.Sqlite;
 
 namespace Trivo.Engine;
 
-/// <summary>Opening, checking and setting aside the SQLite file behind <see cref="SqlitePrefsStore"/>.</summary>
+/// <summary>Opening and checking the SQLite file behind <see cref="SqlitePrefsStore"/>.</summary>
 internal static class PrefsDatabase
 {
     static readonly string[] Columns = ["key", "kind", "int", "float", "text"];
-
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
 
     /// <summary>Opens the file, checks it and loads every value. Throws <see cref="PrefsDamagedException"/> or <see cref="SqliteException"/>.</summary>
     public static (SqliteConnection Db, Dictionary<string, PrefValue> Values) Open(string path)
     {
         // Judged before SQLite opens it: closing a connection to a foreign file would still fold or delete its journal.
-        if (!LooksLikeDatabase(path))
+        if (!SqliteFile.LooksLikeDatabase(path))
             throw new PrefsDamagedException("not a SQLite database");
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, blocking the move aside and the final checkpoint.
-            Pooling = false,
-            // Another running copy of the game may hold the write lock briefly; never stall a frame for long.
-            DefaultTimeout = 2,
-        }.ToString());
+        var db = SqliteFile.Connect(path);
         try
         {
-            db.Open();
             // Checked before anything is written, so a file set aside is exactly the file that was found.
             string check = Scalar(db, "PRAGMA quick_check") as string ?? "no answer";
             if (check != "ok")
@@ -44,50 +32,6 @@ internal static class PrefsDatabase
         {
             db.Dispose();
             throw;
-        }
-    }
-
-    static bool LooksLikeDatabase(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0)
-            return true;
-        // The smallest page is 512 bytes, and every database starts with this header text.
-        if (info.Length < 512)
-            return false;
-        Span<byte> header = stackalloc byte[16];
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        file.ReadExactly(header);
-        return header.SequenceEqual("SQLite format 3\0"u8);
-    }
-
-    /// <summary>True for errors that say the file itself is bad, as opposed to unreachable or busy.</summary>
-    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
-
-    /// <summary>Renames the file and its journal files to "prefs.db.broken-yyyyMMdd-HHmmss"; answers the new name, or null.</summary>
-    public static string? MoveAside(string path, out string? problem)
-    {
-        problem = null;
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + ".broken-" + stamp;
-        for (int n = 2; Path.Exists(target) || Path.Exists(target + "-wal"); n++)
-            target = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            // The journals go first: SQLite would replay a journal left behind into the fresh database.
-            foreach (var suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(path + suffix))
-                    File.Move(path + suffix, target + suffix);
-            }
-
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return null;
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         {
             return StartAfresh(path, e.Message);
         }
-        catch (SqliteException e) when (PrefsDatabase.IsDamage(e))
+        catch (SqliteException e) when (SqliteFile.IsDamage(e))
         {
             return StartAfresh(path, e.Message);
         }
@@ -72,7 +72,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     static SqlitePrefsStore StartAfresh(string path, string reason)
     {
         var memory = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        string? aside = PrefsDatabase.MoveAside(path, out string? moveProblem);
+        string? aside = SqliteFile.MoveAside(path, out string? moveProblem);
         if (aside == null)
         {
             Log.Error("preferences store " + path + " is damaged (" + reason + ") and could not be moved aside (" + moveProblem

@@ -13,6 +13,8 @@ public class InputScriptTests
         { "wait 500", new ScriptStep(ScriptStepKind.Wait, 1, Ms: 500) },
         { "wait 0", new ScriptStep(ScriptStepKind.Wait, 1) },
         { "key back", new ScriptStep(ScriptStepKind.KeyBack, 1) },
+        { "type Ann Lee", new ScriptStep(ScriptStepKind.Type, 1, Path: "Ann Lee") },
+        { "key enter", new ScriptStep(ScriptStepKind.Type, 1, Path: "\n") },
         { "crash", new ScriptStep(ScriptStepKind.Crash, 1) },
         { "shot out/main.png", new ScriptStep(ScriptStepKind.Shot, 1, Path: "out/main.png") },
         { "shot my shots/a b.PNG", new ScriptStep(ScriptStepKind.Shot, 1, Path: "my shots/a b.PNG") },
@@ -59,6 +61,7 @@ public class InputScriptTests
     [InlineData("crash now", "crash wants 0 values")]
     [InlineData("key home", "unknown key 'home'")]
     [InlineData("key back back", "key wants 1 value")]
+    [InlineData("type", "type wants the text")]
     [InlineData("shot", "shot wants a file name")]
     [InlineData("shot picture.jpg", "must end in .png")]
     public void A_bad_line_fails_the_script_naming_its_line(string line, string why)

@@ -9,6 +9,9 @@ public static class TrivoProcess
 
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>The games service folder every child of this test run uses unless a test names its own.</summary>
+    public static string GamesServiceDir { get; } = Path.Combine(Path.GetTempPath(), "trivo-desktop-games-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Trivo.dll");
 
     /// <summary>xvfb-run on PATH, or null.</summary>
@@ -44,6 +47,8 @@ public static class TrivoProcess
         start.ArgumentList.Add(Executable);
         foreach (string a in args)
             start.ArgumentList.Add(a);
+        // The user's own games service is shared by every profile; a test run keeps its scores out of it.
+        start.Environment["TRIVO_GamesServiceDir"] = GamesServiceDir;
         foreach (var (key, value) in env ?? new Dictionary<string, string?>())
         {
             if (value == null)

@@ -23,6 +23,14 @@ public sealed unsafe class WindowEventsTests : IDisposable
 
         public void SoundKey() => Events.Add("sound");
 
+        public bool TextEntryActive { get; set; }
+
+        public void TypeText(string text) => Events.Add("type " + text);
+
+        public void DeleteText() => Events.Add("delete");
+
+        public void SubmitText() => Events.Add("submit");
+
         public void Wheel(Vector2 p, float x, float y, bool fine) => Events.Add($"wheel {p.X} {p.Y} {x} {y} {(fine ? "fine" : "notch")}");
     }
 
@@ -144,6 +152,44 @@ public sealed unsafe class WindowEventsTests : IDisposable
     {
         Key(key, mod, repeat);
         _events.Pump();
+        Assert.Equal(expected, string.Join(",", _target.Events));
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, false, "delete")]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, true, "delete")]
+    [InlineData(SDL_Keycode.SDLK_RETURN, false, "submit")]
+    [InlineData(SDL_Keycode.SDLK_KP_ENTER, true, "")]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, false, "back")]
+    [InlineData(SDL_Keycode.SDLK_Z, false, "")]
+    public void While_a_text_entry_has_the_focus_keys_edit_the_text_and_only_Esc_goes_back(SDL_Keycode key, bool repeat, string expected)
+    {
+        _target.TextEntryActive = true;
+        Key(key, repeat: repeat);
+        _events.Pump();
+        Assert.Equal(expected, string.Join(",", _target.Events));
+    }
+
+    [Theory]
+    [InlineData(true, "type Zoë 🙂")]
+    [InlineData(false, "")]
+    public void Typed_text_reaches_a_focused_text_entry_only(bool active, string expected)
+    {
+        _target.TextEntryActive = active;
+        var text = System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8("Zoë 🙂");
+        try
+        {
+            var e = new SDL_Event();
+            e.text.type = SDL_EventType.SDL_EVENT_TEXT_INPUT;
+            e.text.text = (byte*)text;
+            Push(e);
+            _events.Pump();
+        }
+        finally
+        {
+            System.Runtime.InteropServices.Marshal.FreeCoTaskMem(text);
+        }
+
         Assert.Equal(expected, string.Join(",", _target.Events));
     }
 

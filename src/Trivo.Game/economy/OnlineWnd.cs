@@ -60,7 +60,7 @@ public sealed class OnlineWnd : BaseWnd
         RewardFlight.HoldEffect(panel, "imgEffect1", BlockEffect);
         RewardFlight.HoldEffect(panel, "imgEffect2", BlockEffect);
         base.OnCreate();
-        ShowCountdown(0);
+        ShowCountdown();
         return true;
     }
 
@@ -70,7 +70,8 @@ public sealed class OnlineWnd : BaseWnd
         _claimBtn?._MText = "领取";
     }
 
-    public override void Tick(int deltaMs) => ShowCountdown(deltaMs);
+    // The shop's tick has already taken this frame off the countdown.
+    public override void Tick(int deltaMs) => ShowCountdown();
 
     /// <summary>Closing in any way pays the gift first: the coins fly, and the window closes when they land.</summary>
     public override void Close()
@@ -105,11 +106,11 @@ public sealed class OnlineWnd : BaseWnd
         return true;
     }
 
-    void ShowCountdown(int elapsedMs)
+    void ShowCountdown()
     {
         if (_lockTime is not { IsDisposed: false } label || ShopMgr.Instance is not { } shop)
             return;
-        _countdown.Show(label, (long)shop.Online.Remaining, elapsedMs);
+        _countdown.Show(label, (long)shop.Online.Remaining, 0);
     }
 
     void OnVideoClick()

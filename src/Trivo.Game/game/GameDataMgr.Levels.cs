@@ -82,12 +82,19 @@ public static partial class GameDataMgr
         SaveJson(LvStarsKey, LvStars);
     }
 
-    /// <summary>The sum of the best stars, also reported to the star leaderboard.</summary>
-    public static int ReportStarTotal()
+    /// <summary>The sum of the best stars over every level completed.</summary>
+    public static int StarTotal()
     {
         int sum = 0;
         foreach (int s in LvStars)
             sum += s;
+        return sum;
+    }
+
+    /// <summary>The sum of the best stars, also reported to the star leaderboard.</summary>
+    public static int ReportStarTotal()
+    {
+        int sum = StarTotal();
         MsgSender.SendStringLong(MsgId.ReportScore, StarLeaderboardId, sum);
         return sum;
     }

@@ -8,6 +8,8 @@ public sealed partial class MainWnd
 {
     UiButton? _spinWnd, _online, _gift;
     UiController? _onlineReady;
+    TimeText _onlineCountdown = new();
+    int _onlineShown = -1;
 
     public UiButton? SpinWndButton => _spinWnd;
 
@@ -21,6 +23,8 @@ public sealed partial class MainWnd
         _online = root.GetChild("_OnlineBtn") as UiButton;
         _gift = root.GetChild("_GiftBtn") as UiButton;
         _onlineReady = _online?.GetController("ready");
+        _onlineCountdown = new TimeText();
+        _onlineShown = -1;
         OnClick(_spinWnd, static () => MsgSender.SendNil(MsgId.OpenSpinWnd));
         OnClick(_gift, static () => MsgSender.SendNil(MsgId.OpenFreeGift));
         OnClick(_online, OnOnlineClick);
@@ -31,6 +35,8 @@ public sealed partial class MainWnd
     {
         _spinWnd?._MText = "幸运转盘";
         _gift?._MText = "免费礼物！";
+        _onlineShown = -1;
+        _onlineCountdown = new TimeText();
         RefreshOnline();
     }
 
@@ -40,17 +46,23 @@ public sealed partial class MainWnd
         _onlineReady = null;
     }
 
-    /// <summary>The online gift's button counts down to the gift, then offers it.</summary>
+    /// <summary>The online gift's button counts down to the gift, then offers it; its text changes at most once a second.</summary>
     void RefreshOnline()
     {
         if (_online is not { IsDisposed: false } button || ShopMgr.Instance is not { } shop)
             return;
-        bool ready = shop.Online.Ready;
-        _onlineReady?.SelectedIndex = ready ? 1 : 0;
-        if (ready)
-            button._MText = "领取";
-        else
-            button.Title = TimeText.Format((long)shop.Online.Remaining, false);
+        int ready = shop.Online.Ready ? 1 : 0;
+        if (ready != _onlineShown)
+        {
+            _onlineShown = ready;
+            _onlineReady?.SelectedIndex = ready;
+            _onlineCountdown = new TimeText();
+            if (ready == 1)
+                button._MText = "领取";
+        }
+
+        if (ready == 0)
+            _onlineCountdown.Show(button, (long)shop.Online.Remaining, 0);
     }
 
     void OnOnlineClick()

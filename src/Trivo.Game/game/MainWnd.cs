@@ -23,6 +23,7 @@ public sealed partial class MainWnd : BaseWnd
 
     UiButton? _phb, _star, _setting, _play, _image, _more, _pig;
     UiProgressBar? _starBar, _pigBar;
+    int _shownRank = -1;
 
     /// <summary>The tab bar of the current build.</summary>
     public BottomBar? Bar { get; private set; }
@@ -66,6 +67,7 @@ public sealed partial class MainWnd : BaseWnd
         _more = root.GetChild("_MoreGameBtn") as UiButton;
         _pig = root.GetChild("_PigBtn") as UiButton;
         _starBar = _star?.GetChild("bar") as UiProgressBar;
+        _shownRank = -1;
         _pigBar = _pig?.GetChild("bar") as UiProgressBar;
 
         OnClick(_phb, static () => MsgSender.SendNil(MsgId.OpenSourcePhb));
@@ -105,6 +107,7 @@ public sealed partial class MainWnd : BaseWnd
         if (_more is { IsDisposed: false })
             _more.Visible = MsgSender.SendNil(MsgId.MoreGameCanOpen)?.AsBool() ?? false;
         RefreshOnline();
+        ShowRank();
     }
 
     /// <summary>The back key on the home screen asks whether to leave the game.</summary>
@@ -171,10 +174,19 @@ public sealed partial class MainWnd : BaseWnd
     void RefreshRank()
     {
         MsgSender.SendString(MsgId.BeginRealTimePhb, GameDataMgr.StarLeaderboardId);
+        ShowRank();
+    }
+
+    // The games service answers on a later frame: the badge also follows a rank that arrives while the screen is up.
+    void ShowRank()
+    {
         int rank = MsgSender.SendNil(MsgId.GetMyRank)?.AsInt() ?? 0;
-        if (_phb?.GetController("_Model") is { } model)
+        if (rank == _shownRank || _phb is not { IsDisposed: false })
+            return;
+        _shownRank = rank;
+        if (_phb.GetController("_Model") is { } model)
             model.SelectedIndex = rank > 0 ? 1 : 0;
-        if (rank > 0 && _phb?.GetChild("_DescLab") is { } desc)
+        if (rank > 0 && _phb.GetChild("_DescLab") is { } desc)
             desc.Text = rank.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -72,6 +72,9 @@ public static class GameSettings
         BridgeSettings.DeviceIdLowKey = Or(Get("DeviceIdLowKey"), BridgeSettings.DefaultDeviceIdLowKey);
         ScreenInfo.PrivacyURL = Get("PrivacyURL");
         GameDataMgr.StarLeaderboardId = Or(Get("StarLeaderboardId"), "trivo_stars");
+        // Empty: the user's data folder itself, shared by every profile, never a profile's own folder.
+        if (Get("GamesServiceDir") is { Length: > 0 } gamesDir)
+            LocalGamesService.Folder = gamesDir;
         AdSettings.Load();
         ServerSettings.Apply(Get);
     }

@@ -24,9 +24,6 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
     /// <summary>New installs not yet reported to the tracking endpoint (stored straight in the store).</summary>
     public const string MatrixKey = "_Matrix_daily_new_user";
 
-    /// <summary>The task type credited when a promoted game is found installed.</summary>
-    public const int TaskDownload = 8;
-
     /// <summary>With this much free disk space or less (the bridge's units), nothing is downloaded.</summary>
     public const long MinFreeDisk = 50;
 
@@ -126,7 +123,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
             {
                 game._ClickNum = 0;
                 counter += 1;
-                MsgSender.SendTaskType(MsgId.CompleteTask, TaskDownload, 1, true);
+                MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Download, 1, true);
             }
         }
 

@@ -60,7 +60,7 @@ public sealed class MoreGameWnd2 : BaseWnd
                 if (game._ClickNum > 0)
                 {
                     game._ClickNum = 0;
-                    MsgSender.SendTaskType(MsgId.CompleteTask, MoreGameMgr.TaskDownload, 1, true);
+                    MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Download, 1, true);
                     counter += 1;
                 }
 

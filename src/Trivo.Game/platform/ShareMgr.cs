@@ -8,10 +8,6 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class ShareMgr : BaseMgr, IMgr
 {
-    // Task kinds of the task tables: a share, a visit of the video channel.
-    const int TaskDailyShare = 3;
-    const int TaskYoutube = 7;
-
     ShareFriendWnd? _wnd;
 
     /// <summary>The invitation window; null until first opened.</summary>
@@ -30,7 +26,7 @@ public sealed class ShareMgr : BaseMgr, IMgr
     MsgRst? OnShare(MsgBase msg)
     {
         SDKUtils._inst?.Clipboard(LocaleText.Format("分享"), LocaleText.Format("据说IQ 130的才能可以达到这个水平！"));
-        MsgSender.SendTaskType(MsgId.CompleteTask, TaskDailyShare, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_Share, 1, true);
         return MsgRstInt.Done();
     }
 
@@ -44,7 +40,7 @@ public sealed class ShareMgr : BaseMgr, IMgr
         }
 
         SDKUtils._inst?.JumpYoutubeURL(BridgeSettings.VideoChannel);
-        MsgSender.SendTaskType(MsgId.CompleteTask, TaskYoutube, 1, true);
+        MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Youtube, 1, true);
         MsgSender.UmengLog("youtube", "任务点击跳转YOUTUBE");
         return null;
     }

@@ -35,6 +35,8 @@ public sealed class UiRoot : UiComponent
         old?.Dispose();
     }
 
+    UiInputText? _focused;
+
     internal UiInput Input { get; }
 
     internal UiUpdater Updater { get; } = new();
@@ -132,6 +134,32 @@ public sealed class UiRoot : UiComponent
 
     /// <summary>The object a touch at this window pixel would land on (top-most visible and touchable).</summary>
     public UiObject? HitTestAt(float x, float y) => Input.HitTest(new Vector2(x, y));
+
+    /// <summary>The text entry that typed text goes to; null when none has the focus or it has left the tree.</summary>
+    public UiInputText? FocusedInput => _focused is { IsDisposed: false } f ? f : null;
+
+    /// <summary>True while a text entry has the focus: the keyboard types instead of pressing keys.</summary>
+    public bool TextEntryActive => FocusedInput != null;
+
+    /// <summary>Gives the keyboard focus to a text entry, or takes it away with null.</summary>
+    public void SetFocus(UiInputText? input)
+    {
+        var old = FocusedInput;
+        if (old == input)
+            return;
+        _focused = input;
+        old?.FocusChanged();
+        input?.FocusChanged();
+    }
+
+    /// <summary>Typed text (one character or a whole composed word) for the focused entry.</summary>
+    public void InputText(string text) => FocusedInput?.Insert(text);
+
+    /// <summary>The back-delete key for the focused entry.</summary>
+    public void InputBackspace() => FocusedInput?.DeleteBackward();
+
+    /// <summary>The enter key for the focused entry.</summary>
+    public void InputSubmit() => FocusedInput?.Submit();
 
     /// <summary>Stops the current touch from ending in a click (a list started dragging).</summary>
     public void CancelClick() => Input.CancelClick();

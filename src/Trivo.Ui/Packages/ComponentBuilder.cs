@@ -117,6 +117,7 @@ internal static partial class ComponentBuilder
             "graph" => BuildGraph(e),
             "text" => BuildText(new UiTextField(), e),
             "richtext" => BuildText(new UiRichText(), e),
+            "input" => BuildInput(e),
             "loader" => BuildLoader(d, e),
             "list" => BuildList(d, e),
             "component" => BuildNested(d, parent, e, depth),

@@ -135,6 +135,14 @@ internal static partial class ComponentBuilder
         return t;
     }
 
+    static UiObject BuildInput(XElement e)
+    {
+        var input = new UiInputText();
+        if (Attr(e, "maxLength") is { } most)
+            input.MaxLength = (int)XmlValues.Float(most, input.MaxLength);
+        return BuildText(input, e);
+    }
+
     static UiObject BuildLoader(ComponentDescription d, XElement e)
     {
         var l = new UiLoader

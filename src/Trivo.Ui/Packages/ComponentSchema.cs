@@ -45,6 +45,7 @@ internal static class ComponentSchema
         }),
         ["text"] = With(Common, TextAttributes()),
         ["richtext"] = With(Common, TextAttributes()),
+        ["input"] = With(With(Common, TextAttributes()), new() { ["maxLength"] = Whole }),
         ["loader"] = With(Common, new()
         {
             ["url"] = Text, ["fill"] = "none|scale|scaleMatchHeight|scaleMatchWidth|scaleFree|scaleNoBorder",

@@ -29,6 +29,9 @@ internal abstract class GameProcess : IDisposable
 
     public string Dir { get; }
 
+    /// <summary>The games service's folder of this test game, shared by every profile it starts.</summary>
+    public string GamesServiceDir => Path.Combine(Dir, "games-service");
+
     /// <summary>Where the game reads its assets: the temporary folder unless a host points it elsewhere.</summary>
     public string AssetsDir { get; protected set; }
 
@@ -141,6 +144,7 @@ internal abstract class GameProcess : IDisposable
     protected void Boot(string dataDir, bool persistentPrefs = false)
     {
         GameStatics.ResetAll();
+        LocalGamesService.Folder = GamesServiceDir;
         Clock = new ManualClock();
         Host = new GameHost(Clock, new EngineOptions
         {

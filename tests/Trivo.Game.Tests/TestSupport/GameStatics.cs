@@ -46,6 +46,9 @@ internal static class GameStatics
         TaskChain.ResetForTests();
         GameDataMgr.ResetForTests();
         TileThemeData.ResetForTests();
+        UserSdkMgr.ResetForTests();
+        // Never the user's own games service: a folder of this reset's own, made only if a test signs in.
+        LocalGamesService.Folder = Path.Combine(Path.GetTempPath(), "trivo-games-service-tests-" + Guid.NewGuid().ToString("N"));
         AdsMgr.ResetForTests();
         ZenkoUtilsAds.ResetForTests();
         AdNetworks.ResetForTests();

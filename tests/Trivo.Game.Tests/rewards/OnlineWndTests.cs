@@ -58,13 +58,15 @@ public sealed class OnlineWndTests
         MsgSender.SendInt(MsgId.OpenMain, 2);
         host.Run(500);
         var main = host.MainMgr.Main!;
-        Assert.Equal("00:02", main.OnlineButton!.Title);
+        Assert.Equal("00:03", main.OnlineButton!.Title);
+        host.Run(1000);
+        Assert.Matches("^00:0[12]$", main.OnlineButton.Title);
 
         HomeTestHost.Tap(main.OnlineButton);
         host.Run(500);
         Assert.Null(host.Shop.RoutedWnd(MsgId.OpenOnlineRewardWnd));
 
-        host.Run(2500);
+        host.Run(1500);
         Assert.Equal("领取", main.OnlineButton.Title);
         Assert.Equal(1, main.OnlineButton.GetController("ready")!.SelectedIndex);
         HomeTestHost.Tap(main.OnlineButton);

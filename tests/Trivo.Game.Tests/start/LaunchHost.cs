@@ -99,6 +99,7 @@ internal sealed class LaunchHost : IDisposable
     GameObject NewProcess()
     {
         GameStatics.ResetAll();
+        LocalGamesService.Folder = Path.Combine(Dir, "games-service");
         _log.Clear();
         LevelStart = null;
         Clock = new ManualClock();

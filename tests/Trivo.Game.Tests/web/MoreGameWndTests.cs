@@ -92,7 +92,7 @@ public sealed class MoreGameWndTests : IDisposable
         _game.RunUntil(() => _game.TrackRequests.Length == 1, "the install report");
         _game.RunUntil(() => _game.Host.Prefs.GetInt(MoreGameMgr.MatrixKey, -1) == 0, "the report's answer");
 
-        Assert.Equal([(MoreGameMgr.TaskDownload, 1, true)], _game.Sent.Tasks);
+        Assert.Equal([((int)TaskType.Download, 1, true)], _game.Sent.Tasks);
         Assert.Equal("1|key42", WebWait.Query(_game.TrackRequests[0], "log"));
         Assert.Equal(["com.maker.beta"], MoreGameWnd2.DisplayList.Select(g => g.pkg_name).ToArray());
         Assert.Equal(1, MoreGameWnd2.InstalledCount);
@@ -114,7 +114,7 @@ public sealed class MoreGameWndTests : IDisposable
         _game.Bridge.Installed.Add("com.maker.alpha");
 
         _game.Start();
-        Assert.Equal([(MoreGameMgr.TaskDownload, 1, true)], _game.Sent.Tasks);
+        Assert.Equal([((int)TaskType.Download, 1, true)], _game.Sent.Tasks);
         _game.Run(300);
 
         _game.Restart();
