@@ -22,6 +22,7 @@ public sealed class HouseAdScreen
     public const string CloseCountdownText = "{0}秒后可关闭";
     public const string EarnedText = "奖励已到手！";
     public const string ClaimText = "领取";
+    public const string ContinueText = "继续";
     public const string GoText = "前往";
 
     static HouseAdScreen? _current;
@@ -237,9 +238,9 @@ public sealed class HouseAdScreen
             }
             else
             {
-                // Nothing was earned: the interstitial only offers its close button now.
+                // Nothing was earned: the interstitial offers a way on instead.
                 Text(panel, "earned").Visible = false;
-                Text(panel, "_ClaimBtn").Visible = false;
+                Text(panel, "_ClaimBtn")._MText = ContinueText;
             }
 
             ShowClose(true);

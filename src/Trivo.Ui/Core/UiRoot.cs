@@ -58,6 +58,12 @@ public sealed class UiRoot : UiComponent
     /// <summary>Window pixels per design unit.</summary>
     public float ContentScaleFactor { get; private set; } = 1;
 
+    /// <summary>
+    /// Window pixels per design unit as if no strip were kept free: what the game measures the screen
+    /// by, so that keeping a strip free shrinks its screens as a whole instead of changing their layout.
+    /// </summary>
+    public float LayoutScaleFactor { get; private set; } = 1;
+
     /// <summary>UI seconds advanced so far.</summary>
     public double Time { get; private set; }
 
@@ -82,6 +88,7 @@ public sealed class UiRoot : UiComponent
         ScreenWidth = Math.Max(1, pixelWidth);
         ScreenHeight = Math.Max(1, pixelHeight);
         float tall = DesignHeight + ReservedTop + ReservedBottom;
+        LayoutScaleFactor = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / DesignHeight);
         float f = Math.Min(ScreenWidth / DesignWidth, ScreenHeight / tall);
         ContentScaleFactor = f;
         SetScale(f, f);

@@ -24,8 +24,11 @@ public static class ScreenInfo
     /// <summary>Centre of the usable area in root UI coordinates; the default start point of flying rewards.</summary>
     public static Vector2 ScreenCenter { get; private set; }
 
-    /// <summary>Device pixels per UI unit: the UI root's content scale factor.</summary>
-    public static float UiScaleFactor => UiRoot.Instance.ContentScaleFactor;
+    /// <summary>
+    /// Device pixels per UI unit: the UI root's content scale factor, leaving out the strips it keeps
+    /// free for banners (screens keep their layout and shrink as a whole to make room).
+    /// </summary>
+    public static float UiScaleFactor => UiRoot.Instance.LayoutScaleFactor;
 
     /// <summary>The privacy page opened from the settings; empty opens nothing.</summary>
     public static string PrivacyURL { get; set; } = string.Empty;
