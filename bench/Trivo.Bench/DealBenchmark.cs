@@ -15,15 +15,17 @@ public sealed class DealBenchmark : IBenchmark
 
     public string Name => "deal";
 
-    public string Description => "µs per deal check over every level and 50 draws each; unknown and redraw rates ([draws] [--probe])";
+    public string Description => "µs per deal check over every level and 50 draws each; unknown and redraw rates ([draws] [--budget N] [--probe])";
 
     public int Run(string[] args)
     {
         string dir = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
         bool probe = args.Contains("--probe");
-        int draws = args.Length > 0 && args[0] != "--probe" ? int.Parse(args[0], CultureInfo.InvariantCulture) : DrawsPerLevel;
+        int draws = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[0], CultureInfo.InvariantCulture) : DrawsPerLevel;
+        int at = Array.IndexOf(args, "--budget");
+        int budget = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : DealCheck.DefaultBudget;
         var raw = new LevelLoader { Deals = { Enabled = false } };
-        var checkedLoader = new LevelLoader();
+        var checkedLoader = new LevelLoader { Deals = { Budget = budget } };
         var solver = new DealSolver();
         var times = new List<double>(LevelLoader.LastLevel * draws);
         var nodes = new List<int>(LevelLoader.LastLevel * draws);
@@ -40,7 +42,7 @@ public sealed class DealBenchmark : IBenchmark
                 raw.LoadText(text, level, false, out _);
                 long start = Stopwatch.GetTimestamp();
                 var board = new DealBoard(raw.Level);
-                var verdict = solver.Solve(board, DealCheck.DefaultBudget);
+                var verdict = solver.Solve(board, budget);
                 times.Add((Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency);
                 nodes.Add(solver.Nodes);
                 if (verdict == DealVerdict.Unknown)
@@ -66,7 +68,7 @@ public sealed class DealBenchmark : IBenchmark
         times.Sort();
         nodes.Sort();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"levels={LevelLoader.LastLevel} draws_per_level={draws} budget={DealCheck.DefaultBudget}");
+        Console.WriteLine($"levels={LevelLoader.LastLevel} draws_per_level={draws} budget={budget}");
         Console.WriteLine("deal_check_us_p50=" + Pct(times, 0.50).ToString("F1", inv));
         Console.WriteLine("deal_check_us_p99=" + Pct(times, 0.99).ToString("F1", inv));
         Console.WriteLine("deal_check_us_max=" + times[^1].ToString("F1", inv));

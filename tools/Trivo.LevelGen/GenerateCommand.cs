@@ -8,6 +8,9 @@ static class GenerateCommand
 {
     const int Variants = 8;
 
+    /// <summary>A board whose outline fills this much of the board area reads as a plain block.</summary>
+    public const double BlockShare = 0.8;
+
     public static int Run(RepoPaths paths, int from, int to, bool calibrate)
     {
         Directory.CreateDirectory(paths.Levels);
@@ -59,12 +62,12 @@ static class GenerateCommand
 
     static void PrintSummary(ConcurrentDictionary<int, (Blueprint Bp, int Types, LevelPlan Plan)> made)
     {
-        Console.WriteLine("band        tiles(avg/max)  layers(avg/max)  types(avg/max)  figures");
+        Console.WriteLine("band        tiles(avg/max)  layers(avg/max)  types(avg/max)  figures  blocks  full-size  plain");
         foreach (var band in made.GroupBy(m => (m.Key - 1) / 100).OrderBy(g => g.Key))
         {
             var list = band.Select(b => b.Value).ToList();
             int figures = list.Select(v => v.Bp.Name.Split('/')[0]).Distinct().Count();
-            Console.WriteLine($"{band.Key * 100 + 1,4}-{band.Key * 100 + 100,-5}  {list.Average(v => v.Bp.Count),6:F0}/{list.Max(v => v.Bp.Count),-4}     {list.Average(v => v.Bp.Depth),5:F1}/{list.Max(v => v.Bp.Depth),-3}      {list.Average(v => v.Types),5:F1}/{list.Max(v => v.Types),-3}     {figures}");
+            Console.WriteLine($"{band.Key * 100 + 1,4}-{band.Key * 100 + 100,-5}  {list.Average(v => v.Bp.Count),6:F0}/{list.Max(v => v.Bp.Count),-4}     {list.Average(v => v.Bp.Depth),5:F1}/{list.Max(v => v.Bp.Depth),-3}      {list.Average(v => v.Types),5:F1}/{list.Max(v => v.Types),-3}     {figures,7}  {list.Count(v => v.Bp.AreaShare() >= BlockShare) / (double)list.Count,6:P0}  {list.Count(v => v.Bp.W >= LevelDesigner.MaxW && v.Bp.H >= LevelDesigner.MaxH) / (double)list.Count,9:P0}  {list.Count(v => LevelDesigner.IsPlainBlob(v.Bp)) / (double)list.Count,5:P0}");
         }
     }
 }

@@ -24,14 +24,14 @@ switch (command)
         code = ProbeCommand.Run(paths, int.Parse(Option("--level") ?? "1"), int.Parse(Option("--trials") ?? "100"), int.Parse(Option("--budget") ?? "2000000"));
         break;
     case "sheet":
-        code = SheetCommand.Run(paths, Option("--levels"));
+        code = SheetCommand.Run(paths, Option("--levels"), args.Contains("--late"));
         break;
     default:
         Console.Error.WriteLine("usage: dotnet run -c Release --project tools/Trivo.LevelGen -- <command>");
         Console.Error.WriteLine("  levels   design and write assets/levels/1 … 2000 (--from, --to, --calibrate off)");
         Console.Error.WriteLine("  report   play every level with the greedy and the search player; write docs/levels/difficulty.csv and .png (--trials; --model-check off skips replaying each game on the loader)");
         Console.Error.WriteLine("  probe    show the search player's hard games on one level (--level, --trials, --budget)");
-        Console.Error.WriteLine("  sheet    render docs/levels/sheet.png, forty levels across the range (--levels 1,2,3)");
+        Console.Error.WriteLine("  sheet    render docs/levels/sheet.png, forty levels across the range (--levels 1,2,3; --late: sheet-late.png, levels 1003-1939)");
         return command.Length == 0 ? 0 : 2;
 }
 

@@ -8,7 +8,7 @@ namespace Trivo.Game;
 public sealed class DealCheck
 {
     /// <summary>Positions one check may explore before it answers <see cref="DealVerdict.Unknown"/>.</summary>
-    public const int DefaultBudget = 4_000;
+    public const int DefaultBudget = 50_000;
 
     /// <summary>Draws a level start may try before it keeps the last one.</summary>
     public const int MaxDraws = 12;

@@ -140,6 +140,31 @@ sealed class Blueprint
         return false;
     }
 
+    /// <summary>
+    /// The share of the largest board area (8 × 9 places) that the figure's outline fills: the
+    /// places of the plain grid with a tile on any layer. A board near 1 reads as a plain block.
+    /// </summary>
+    public double AreaShare()
+    {
+        int filled = 0;
+        for (int c = 0; c < W; c++)
+        {
+            for (int r = 0; r < H; r++)
+            {
+                for (int l = IsShifted(0) ? 1 : 0; l < LevelData.LayerCount; l += 2)
+                {
+                    if (Has(l, c, r))
+                    {
+                        filled++;
+                        break;
+                    }
+                }
+            }
+        }
+
+        return filled / (double)(LevelDesigner.MaxW * LevelDesigner.MaxH);
+    }
+
     /// <summary>Share of the tiles that show at least a corner: a board whose layers all peek out looks deep.</summary>
     public double VisibleShare()
     {

@@ -57,7 +57,7 @@ static class LevelDesigner
                 if (candidate == null)
                     continue;
                 // The level's own figure is preferred; later ones in the rotation only stand in.
-                double score = Score(candidate, plan) + 0.04 * f;
+                double score = Score(candidate, plan) + 0.04 * f + (IsPlainBlob(candidate) ? PlainBlobPenalty : 0);
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -70,6 +70,17 @@ static class LevelDesigner
             throw new InvalidOperationException($"level {plan.Level}: no figure fits the plan");
         return best;
     }
+
+    /// <summary>
+    /// Round or square figures stretched over the whole board area all look alike on a big board,
+    /// so they only win when no other figure comes near the plan.
+    /// </summary>
+    const double PlainBlobPenalty = 0.08;
+
+    static readonly HashSet<string> PlainFigures = ["block", "disc", "octagon", "hexagon", "diamond"];
+
+    public static bool IsPlainBlob(Blueprint bp) =>
+        bp.W >= MaxW - 1 && bp.H >= MaxH - 1 && PlainFigures.Contains(bp.Name.Split('/')[0]);
 
     /// <summary>Lower is better: near the planned size and depth, with as many layers showing as possible.</summary>
     static double Score(Blueprint bp, LevelPlan plan) =>

@@ -8,11 +8,13 @@ static class SheetCommand
 {
     const int Columns = 8, CellW = 250, CellH = 320;
 
-    public static int Run(RepoPaths paths, string? levelList)
+    public static int Run(RepoPaths paths, string? levelList, bool late = false)
     {
+        // The late sheet steps 24 levels at a time through the second thousand, where boards are
+        // biggest, so breathers, normal, hard and boss levels all show.
         var levels = levelList != null
             ? levelList.Split(',').Select(int.Parse).ToArray()
-            : Chosen();
+            : late ? Enumerable.Range(0, 40).Select(i => 1003 + 24 * i).ToArray() : Chosen();
         int rows = (levels.Length + Columns - 1) / Columns;
         using var surface = SKSurface.Create(new SKImageInfo(Columns * CellW, rows * CellH));
         var canvas = surface.Canvas;
@@ -33,12 +35,13 @@ static class SheetCommand
                 continue;
             }
 
-            BoardPainter.Paint(canvas, loader.Level, x + CellW / 2f, y + 30 + (CellH - 40) / 2f, 0.32f);
+            BoardPainter.Paint(canvas, loader.Level, x + CellW / 2f, y + 44 + (CellH - 54) / 2f, 0.32f);
             int depth = loader.Level.Tiles.Max(t => t.Layer) + 1;
-            canvas.DrawText($"#{level}   {loader.InitialCount} tiles   {depth} layers   {loader.ChosenTypes.Count} types", x + 14, y + 28, SKTextAlign.Left, font, ink);
+            canvas.DrawText($"#{level}", x + 14, y + 26, SKTextAlign.Left, font, ink);
+            Caption(canvas, $"{loader.InitialCount} tiles · {depth} layers · {loader.ChosenTypes.Count} types", x + 14, y + 44, CellW - 28, font, ink);
         }
 
-        string path = Path.Combine(paths.Docs, "sheet.png");
+        string path = Path.Combine(paths.Docs, late ? "sheet-late.png" : "sheet.png");
         Directory.CreateDirectory(paths.Docs);
         using (var image = surface.Snapshot())
         using (var data = image.Encode(SKEncodedImageFormat.Png, 90))
@@ -46,6 +49,20 @@ static class SheetCommand
             data.SaveTo(file);
         Console.WriteLine($"wrote {path} ({levels.Length} levels)");
         return 0;
+    }
+
+    /// <summary>Draws one line of caption, narrowed to the width it has so it is never cut off.</summary>
+    static void Caption(SKCanvas canvas, string text, float x, float y, float width, SKFont font, SKPaint ink)
+    {
+        float measured = font.MeasureText(text);
+        if (measured <= width)
+        {
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, ink);
+            return;
+        }
+
+        using var narrow = new SKFont(font.Typeface, font.Size * width / measured);
+        canvas.DrawText(text, x, y, SKTextAlign.Left, narrow, ink);
     }
 
     /// <summary>Forty levels: the first ones densely, then further apart up to the last.</summary>
