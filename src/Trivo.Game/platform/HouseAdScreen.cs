@@ -124,6 +124,18 @@ public sealed class HouseAdScreen
         return true;
     }
 
+    /// <summary>
+    /// The back key while a card is up goes to the card, as its close button (an interstitial still
+    /// counting down stays), and never to the windows under it; answers whether a card took it.
+    /// </summary>
+    public static bool TakeBackKey()
+    {
+        if (_current is not { IsShowingCard: true } screen)
+            return false;
+        screen.Close();
+        return true;
+    }
+
     /// <summary>The player closes the card (its close or claim button).</summary>
     public void Close()
     {

@@ -129,7 +129,13 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
     }
 
     /// <summary>The back key: the top shown window decides (close, pause, or the exit question); nothing open, nothing done.</summary>
-    public void OnBackKey() => (TopShown() as BaseWnd)?.OnBackKey();
+    public void OnBackKey()
+    {
+        // An ad card over the windows takes the key first.
+        if (HouseAdScreen.TakeBackKey())
+            return;
+        (TopShown() as BaseWnd)?.OnBackKey();
+    }
 
     /// <summary>The highest window on screen: open and not hidden; null when none is.</summary>
     public IWnd? TopShown()

@@ -90,6 +90,24 @@ public sealed class HouseAdScreenTests : IDisposable
         Assert.Equal([AdEvent.FailedToShow], _events);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Rewarded, 1f, false)]
+    [InlineData(AdFormat.Interstitial, 1f, true)]
+    [InlineData(AdFormat.Interstitial, 2.2f, false)]
+    public void The_back_key_goes_to_a_card_as_its_close_button_and_no_further(AdFormat format, float after, bool stillUp)
+    {
+        var ad = Load(format);
+        _net.Show(ad);
+        Step(after);
+        _events.Clear();
+
+        WndMgr.Instance!.OnBackKey();
+        Step(0.1f);
+
+        Assert.Equal(stillUp, HouseAdScreen.Current.IsShowingCard);
+        Assert.Equal(stillUp ? [] : [AdEvent.Closed], _events);
+    }
+
     [Fact]
     public void A_second_card_waits_for_the_first_to_close()
     {
