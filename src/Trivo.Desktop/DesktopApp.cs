@@ -167,6 +167,7 @@ public sealed class DesktopApp
     {
         var player = _script != null ? new ScriptPlayer(_script, view) : null;
         using var surface = new FrameSurface();
+        var marks = new StartupMarks();
         var pacing = window != null || _pacedHeadless ? new WindowPacing(window, view.Pacer, host) : null;
         bool ok = true;
         int frames = 0;
@@ -195,6 +196,7 @@ public sealed class DesktopApp
                 view.Render(surface.Begin(w, h), w, h);
             if (draw && window != null)
                 window.Present(surface.Pixels);
+            marks.AfterFrame(draw);
             frames++;
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
