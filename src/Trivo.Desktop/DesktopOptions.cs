@@ -12,6 +12,9 @@ public sealed class DesktopOptions
     /// <summary>Surface size in pixels of a headless run when none is given (the design size).</summary>
     public const int DefaultHeadlessWidth = 720, DefaultHeadlessHeight = 1280;
 
+    /// <summary>The seed a headless run uses when none is given.</summary>
+    public const int DefaultHeadlessSeed = 1;
+
     /// <summary>Frames a headless run draws when neither a frame count nor a script bounds it (one second).</summary>
     public const int DefaultHeadlessFrames = 60;
 
@@ -36,6 +39,7 @@ public sealed class DesktopOptions
         ("--assets DIR", "the game's assets folder (default: assets beside the program)"),
         ("--level N", "skip the splash and start level N at once; it becomes the current level and is saved like normal progress"),
         ("--date YYYY-MM-DD", "the local date the game's clock shows, for trying day changes (default: today)"),
+        ("--seed N", "start the game's random numbers (tile pictures, shuffles, ads) from N, so runs repeat (headless default: 1)"),
         ("--version", "print the game's version and exit"),
         ("--help, -h", "print this help and exit"),
     ];
@@ -97,6 +101,12 @@ public sealed class DesktopOptions
     /// <summary>The local date the game's clock shows (for trying day changes); null keeps the system date.</summary>
     public DateOnly? Date { get; private set; }
 
+    /// <summary>The seed of the game's random numbers; null lets a window pick one each run.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>Headless runs repeat exactly unless a seed is given; a window plays differently each time.</summary>
+    public int? EffectiveSeed => Seed ?? (Headless ? DefaultHeadlessSeed : null);
+
     /// <summary>The size to use: window points when windowed, surface pixels when headless.</summary>
     public (int Width, int Height) EffectiveSize =>
         Size ?? (Headless ? (DefaultHeadlessWidth, DefaultHeadlessHeight) : (DefaultWindowWidth, DefaultWindowHeight));
@@ -123,7 +133,7 @@ public sealed class DesktopOptions
                 case "--version":
                     options.ShowVersion = true;
                     continue;
-                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets" or "--level" or "--date":
+                case "--frames" or "--size" or "--screenshot" or "--script" or "--data-dir" or "--assets" or "--level" or "--date" or "--seed":
                     break;
                 default:
                     error = "unknown option '" + arg + "'";
@@ -199,6 +209,15 @@ public sealed class DesktopOptions
                 }
 
                 Date = date;
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                {
+                    error = "--seed wants a whole number from 0 to " + int.MaxValue + ", not '" + value + "'";
+                    return false;
+                }
+
+                Seed = seed;
                 return true;
             default:
                 AssetsDir = value;

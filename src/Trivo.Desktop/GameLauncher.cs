@@ -52,8 +52,14 @@ public sealed class GameLauncher
             SDKUtils.Implementation = windowed
                 ? () => new DesktopUtils(pixels, Platform)
                 : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
+            int? seed = _options.EffectiveSeed;
+            if (seed is int fixedSeed)
+            {
+                GameRandom.Seed(fixedSeed);
+                MoreGameWnd2.Random = new Random(fixedSeed);
+            }
             // Both the window and headless runs show the game's own house ads.
-            AdNetworks.Factory = static partner => new HouseAdNetwork(partner);
+            AdNetworks.Factory = partner => new HouseAdNetwork(partner, seed is int s ? new Random(s + (partner ? 1 : 0)) : null);
             var main = host.CreateObject("main");
             main.AddComponent<MainScript>();
             // The bridge hands the screen metrics to MainScript.GameMain, which opens the splash.

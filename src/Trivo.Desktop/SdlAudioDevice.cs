@@ -30,6 +30,7 @@ public sealed unsafe class SdlAudioDevice : IAudioDevice
     {
         if (driver != null)
             SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_AUDIO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE).LogErrorIfFailed();
+        AlsaErrorSilencer.Install();
         if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return Silence(SdlExtensions.LastError());
         var device = SDL3.SDL_OpenAudioDevice(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);

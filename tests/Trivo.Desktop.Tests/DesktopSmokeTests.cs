@@ -51,6 +51,22 @@ public class DesktopSmokeTests
         AssertNear(new SKColor(0xFF, 0xF5, 0x9D), picture.GetPixel(375, 187));
     }
 
+    [XvfbFact]
+    public void Starting_with_the_system_sound_leaves_at_most_the_one_audio_line_on_stderr()
+    {
+        using var dir = new TempDir();
+
+        // The system's own audio choice: on a machine without a sound card ALSA is what SDL tries last.
+        var run = TrivoProcess.Run(["--gallery", "--frames", "5", "--data-dir", dir.File("data")], xvfb: true,
+            env: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = null });
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.Contains("no audio device", l));
+        Assert.True(lines.Length <= 1, run.Stderr);
+    }
+
     static void AssertNear(SKColor expected, SKColor actual)
     {
         int d = Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue);

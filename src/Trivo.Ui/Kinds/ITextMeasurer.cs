@@ -7,4 +7,7 @@ namespace Trivo.Ui;
 public interface ITextMeasurer
 {
     Vector2 Measure(string text, bool markup, TextFormat format, float maxWidth, bool wrap);
+
+    /// <summary>Whether wrapping at <paramref name="maxWidth"/> has to cut a word between its letters.</summary>
+    bool SplitsWords(string text, bool markup, TextFormat format, float maxWidth) => false;
 }

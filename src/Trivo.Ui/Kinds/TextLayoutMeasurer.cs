@@ -11,4 +11,7 @@ public sealed class TextLayoutMeasurer : ITextMeasurer
         var layout = TextLayoutCache.Get(text, markup, format, maxWidth, wrap);
         return new Vector2(MathF.Ceiling(layout.Width), MathF.Ceiling(layout.Height));
     }
+
+    public bool SplitsWords(string text, bool markup, TextFormat format, float maxWidth) =>
+        TextLayoutCache.Get(text, markup, format, maxWidth, true).SplitsWords;
 }

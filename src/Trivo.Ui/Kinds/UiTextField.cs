@@ -78,7 +78,12 @@ public class UiTextField : UiObject, IUiColored
     public float ShrinkScale { get; private set; } = 1;
 
     /// <summary>The width the text is laid out in (0: unlimited); the renderer asks for its layout with the same.</summary>
-    public float LayoutMaxWidth => _autoSize == TextAutoSize.Both ? 0 : Width;
+    public float LayoutMaxWidth => _autoSize switch
+    {
+        TextAutoSize.Both => 0,
+        TextAutoSize.Shrink when ShrinkScale < 1 => Width / ShrinkScale,
+        _ => Width,
+    };
 
     /// <summary>Whether the text wraps at <see cref="LayoutMaxWidth"/>.</summary>
     public bool LayoutWrap => Wrap && _autoSize != TextAutoSize.Both;
@@ -107,8 +112,9 @@ public class UiTextField : UiObject, IUiColored
                     SetSize(Width, size.Y);
                     break;
                 case TextAutoSize.Shrink:
-                    if (size.X > 0 && size.Y > 0)
-                        ShrinkScale = Math.Min(1, Math.Min(Width / size.X, Height / size.Y));
+                    ShrinkScale = FitScale(size, wrap);
+                    if (ShrinkScale < 1)
+                        TextSize = Measurer.Measure(_text, _markup, _format, LayoutMaxWidth, wrap);
                     break;
             }
 
@@ -119,6 +125,41 @@ public class UiTextField : UiObject, IUiColored
             _sizing = false;
         }
     }
+
+    const float FitSlack = 0.5f;
+    const float MinShrink = 0.25f;
+
+    /// <summary>
+    /// The largest scale at which the text fits the box: a single line scales to the box, a wrapping text
+    /// is laid out wider (at width / scale) until it fits the height without cutting a word in two.
+    /// </summary>
+    float FitScale(Vector2 size, bool wrap)
+    {
+        if (_text.Length == 0 || size.X <= 0 || size.Y <= 0 || Width <= 0 || Height <= 0)
+            return 1;
+        if (!wrap)
+            return Math.Min(1, Math.Min(Width / size.X, Height / size.Y));
+        if (Fits(1, size))
+            return 1;
+        float lo = MinShrink, hi = 1;
+        for (int step = 0; step < 10; step++)
+        {
+            float mid = (lo + hi) / 2;
+            if (Fits(mid, Measurer.Measure(_text, _markup, _format, Width / mid, true)))
+                lo = mid;
+            else
+                hi = mid;
+        }
+        if (lo > MinShrink)
+            return lo;
+        // Too long to fit wrapped even very small: fit it whole at the widest layout tried.
+        var widest = Measurer.Measure(_text, _markup, _format, Width / MinShrink, true);
+        return Math.Min(MinShrink, Math.Min(Width / widest.X, Height / widest.Y));
+    }
+
+    bool Fits(float scale, Vector2 size) =>
+        size.X * scale <= Width + FitSlack && size.Y * scale <= Height + FitSlack
+        && !Measurer.SplitsWords(_text, _markup, _format, Width / scale);
 
     protected override void OnSizeChanged()
     {

@@ -118,7 +118,8 @@ internal static partial class ComponentBuilder
             "both" => TextAutoSize.Both,
             "height" => TextAutoSize.Height,
             "shrink" => TextAutoSize.Shrink,
-            _ => sized ? TextAutoSize.None : TextAutoSize.Both,
+            // A text given a box keeps to it: in any language it shrinks rather than spill or cut a word.
+            _ => sized ? TextAutoSize.Shrink : TextAutoSize.Both,
         };
         if (sized)
         {

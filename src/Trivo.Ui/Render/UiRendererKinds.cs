@@ -79,24 +79,16 @@ public sealed partial class UiRenderer
         if (canvas.QuickReject(cull))
             return;
         // The same arguments the field measured itself with, so drawing reuses the measured layout.
-        var autoSize = field.AutoSize;
-        bool wrap = field.Wrap && autoSize is TextAutoSize.Height or TextAutoSize.None or TextAutoSize.Shrink;
-        float maxWidth = autoSize == TextAutoSize.Both ? 0f : field.Width;
-        var layout = TextLayoutCache.Get(text, field.Markup, field.Format, maxWidth, wrap);
+        var layout = TextLayoutCache.Get(text, field.Markup, field.Format, field.LayoutMaxWidth, field.LayoutWrap);
 
-        float shrink = autoSize == TextAutoSize.Shrink ? field.ShrinkScale : 1f;
+        float shrink = field.AutoSize == TextAutoSize.Shrink ? field.ShrinkScale : 1f;
         if (shrink >= 0.999f)
         {
             layout.Draw(canvas, 0f, layout.TopIn(box), alpha, filter);
             return;
         }
+        // The layout was made box width / shrink wide, so once scaled its lines are aligned in the box.
         float height = layout.Height * shrink;
-        float x = field.Format.Align switch
-        {
-            UiAlign.Center => box.Width * (1f - shrink) / 2f,
-            UiAlign.Right => box.Width * (1f - shrink),
-            _ => 0f,
-        };
         float y = field.Format.VAlign switch
         {
             UiVAlign.Middle => (box.Height - height) / 2f,
@@ -104,7 +96,7 @@ public sealed partial class UiRenderer
             _ => 0f,
         };
         canvas.Save();
-        canvas.Translate(x, y);
+        canvas.Translate(0f, y);
         canvas.Scale(shrink);
         layout.Draw(canvas, 0f, 0f, alpha, filter);
         canvas.Restore();

@@ -11,6 +11,9 @@ public sealed class ShapingTextMeasurer : ITextMeasurer
         return new Vector2(layout.Width, layout.Height);
     }
 
+    public bool SplitsWords(string text, bool markup, TextFormat format, float maxWidth) =>
+        TextLayoutCache.Get(text, markup, format, maxWidth, true).SplitsWords;
+
     /// <summary>Makes every text field measure by shaping, and measures the fields already built again.</summary>
     public static void Install()
     {

@@ -48,6 +48,9 @@ public sealed class TextLayout
 
     public int LineCount => Lines.Count;
 
+    /// <summary>Some word was wider than the line and had to be cut between letters (or left hanging out).</summary>
+    public bool SplitsWords { get; internal set; }
+
     internal IReadOnlyList<TextLine> Lines { get; }
 
     internal IReadOnlyList<TextPiece> Pieces { get; }

@@ -24,8 +24,11 @@ internal static class TextLayoutBuilder
         }
 
         bool wrapping = wrap && maxWidth > 0f && float.IsFinite(maxWidth);
-        var ranges = BreakLines(text, advances, clusterStart, LineBreaks.Opportunities(text), wrapping ? maxWidth : float.PositiveInfinity);
-        return TextLayoutBaker.Bake(text, styles, styleOf, items, ranges, advances, format, maxWidth);
+        var ranges = BreakLines(text, advances, clusterStart, LineBreaks.Opportunities(text), wrapping ? maxWidth : float.PositiveInfinity,
+            out bool splitWords);
+        var layout = TextLayoutBaker.Bake(text, styles, styleOf, items, ranges, advances, format, maxWidth);
+        layout.SplitsWords = splitWords;
+        return layout;
     }
 
     private static void Measure(string text, TextItem item, in RunStyle style, in TextFormatKey format,
@@ -87,8 +90,10 @@ internal static class TextLayoutBuilder
     }
 
     /// <summary>Greedy wrapping: a line ends at the last break opportunity that fits, or mid-word when none does.</summary>
-    private static List<(int Start, int End)> BreakLines(string text, float[] advances, bool[] clusterStart, bool[] opportunities, float maxWidth)
+    private static List<(int Start, int End)> BreakLines(string text, float[] advances, bool[] clusterStart, bool[] opportunities, float maxWidth,
+        out bool splitWords)
     {
+        splitWords = false;
         var lines = new List<(int, int)>();
         int lineStart = 0;
         int lastBreak = -1;
@@ -110,13 +115,16 @@ internal static class TextLayoutBuilder
             float w = advances[i];
             if (i > lineStart && x + w > maxWidth + Epsilon && !LineBreaks.IsSpace(text[i]))
             {
-                int at = lastBreak > lineStart ? lastBreak : ForcedBreak(text, clusterStart, lineStart, i);
+                bool forced = lastBreak <= lineStart;
+                int at = forced ? ForcedBreak(text, clusterStart, lineStart, i) : lastBreak;
                 if (at <= lineStart)
                 {
                     // Nowhere to cut without starting a line with closing punctuation: let it hang.
+                    splitWords = true;
                     x += w;
                     continue;
                 }
+                splitWords |= forced;
                 lines.Add((lineStart, at));
                 lineStart = at;
                 lastBreak = -1;

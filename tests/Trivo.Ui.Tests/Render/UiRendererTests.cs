@@ -266,6 +266,31 @@ public sealed class UiRendererTests : UiTestBase
         Assert.True(leftMax < 400);
     }
 
+    // text, box width × height: too long for the box at full size, in words of several languages
+    [Theory]
+    [InlineData("Spielanleitung", 120f, 60f)]
+    [InlineData("Commencer la partie maintenant", 150f, 70f)]
+    [InlineData("Начать игру", 110f, 44f)]
+    [InlineData("ابدأ اللعب الآن", 90f, 40f)]
+    [InlineData("收集三个相同方块来消除它们", 120f, 60f)]
+    public void A_wrapping_shrink_field_fits_its_box_without_cutting_a_word(string text, float w, float h)
+    {
+        var field = new UiTextField { AutoSize = TextAutoSize.Shrink, Wrap = true };
+        field.SetFormat(new TextFormat { Size = 40, Color = 0xFFFFFFFF, Align = UiAlign.Center, VAlign = UiVAlign.Middle });
+        Add(field, 100, 100, w, h);
+        field.Text = text;
+        using var bitmap = Render(720, 1280);
+
+        var layout = TextLayoutCache.Get(text, false, field.Format, field.LayoutMaxWidth, field.LayoutWrap);
+        Assert.True(field.ShrinkScale < 1f);
+        Assert.False(layout.SplitsWords);
+        Assert.InRange(layout.Width * field.ShrinkScale, 1f, w + 0.5f);
+        Assert.InRange(layout.Height * field.ShrinkScale, 1f, h + 0.5f);
+        var (min, max) = InkColumns(bitmap, 100, (int)(100 + h));
+        Assert.InRange(min, 96, 100 + w / 2);
+        Assert.InRange(max, 100 + w / 2, 100 + w + 4);
+    }
+
     [Fact]
     public void A_shrinking_text_field_scales_its_text_into_its_box()
     {

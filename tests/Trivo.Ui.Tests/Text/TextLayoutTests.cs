@@ -42,6 +42,28 @@ public class TextLayoutTests
             Assert.DoesNotContain(LineText(layout, i)[^1], "「");
     }
 
+    [Theory]
+    [InlineData("收集三个相同方块来消除它们收集三个相同方块来消除它们", 100f)]
+    [InlineData("同じ絵を三つ集めて消す同じ絵を三つ集めて消す", 90f)]
+    [InlineData("Collect three same tiles to clear them from the board before the slot bar fills up", 150f)]
+    [InlineData("Sammle drei gleiche Steine, um sie vom Spielfeld zu entfernen", 170f)]
+    [InlineData("Соберите три одинаковые плитки, чтобы убрать их с поля", 160f)]
+    public void Every_wrapped_line_but_the_last_is_as_full_as_it_can_be(string text, float maxWidth)
+    {
+        var layout = TextLayoutCache.Get(text, false, Format(), maxWidth, true);
+
+        Assert.True(layout.LineCount > 2);
+        for (int i = 0; i < layout.LineCount - 1; i++)
+        {
+            // The next line's first unit: a word where words are spaced, else one character.
+            string next = LineText(layout, i + 1);
+            bool spaced = text.Contains(' ');
+            string unit = spaced ? " " + next.Split(' ')[0] : next[..1];
+            var longer = TextLayoutCache.Get(LineText(layout, i) + unit, false, Format(), 0f, false);
+            Assert.True(longer.Width > maxWidth, $"line {i} \"{LineText(layout, i)}\" could still take \"{unit}\" ({longer.Width} <= {maxWidth})");
+        }
+    }
+
     [Fact]
     public void Latin_text_wraps_at_spaces_without_splitting_words()
     {
