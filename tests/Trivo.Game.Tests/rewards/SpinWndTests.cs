@@ -58,6 +58,7 @@ public sealed class SpinWndTests
     {
         host.Run(3000);
         Assert.Equal(1, spin.Page);
+        Assert.False(spin.SpinButton!.Visible || spin.SpinVideoButton!.Visible);
         int winner = spin.Winner;
         Assert.Equal(SpinWheel.SectorAt(spin.Wheel.Angle), winner);
         var prize = SpinWnd.Sectors[winner].Prize;
