@@ -132,6 +132,26 @@ public sealed class GamesScreensTests
     }
 
     [Fact]
+    public void With_the_task_chains_running_the_achievements_screen_lists_their_achievements_and_levels_reached()
+    {
+        using var host = new GamesTestHost(tasks: true).SignedIn();
+        var tasks = ChengjiuMgr.TaskList();
+        var firstChain = tasks.First(t => t._HaveChengjiu);
+        foreach (var t in tasks.Where(t => t._Type == firstChain._Type && t._Lv <= 2))
+            t._Claimed = true;
+
+        MsgSender.SendNil(MsgId.OpenCj);
+        host.Run(600);
+
+        var rows = host.Service.AchievementsWindow!.Rows;
+        Assert.Equal(TaskDataMgr.Wall(tasks).Select(w => w.Name), rows.Select(r => r.Title));
+        Assert.Equal((2, firstChain._MaxLv, "lv.2", false), (rows[0].Progress, rows[0].Target, rows[0].Level, rows[0].Done));
+        Assert.Equal("ui://Trivo/" + firstChain._ChengjiuName, rows[0].Icon);
+        Assert.All(rows.Skip(1), r => Assert.Equal((0, string.Empty), (r.Progress, r.Level)));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void The_home_screens_rank_badge_shows_the_rank_once_it_has_loaded()
     {
         using var host = TwoPlayers();
@@ -188,10 +208,17 @@ public sealed class GamesScreensTests
     [InlineData("games-name")]
     [InlineData("games-leaderboard")]
     [InlineData("games-achievements")]
+    [InlineData("games-achievements-tasks")]
     [InlineData("games-home-rank")]
     public void The_service_screens_drawn_for_a_person_to_look_at(string scene)
     {
-        using var host = TwoPlayers();
+        using var host = scene.EndsWith("-tasks", StringComparison.Ordinal) ? new GamesTestHost(tasks: true).SignedIn() : TwoPlayers();
+        if (scene.EndsWith("-tasks", StringComparison.Ordinal))
+        {
+            foreach (var t in ChengjiuMgr.TaskList().Where(t => t._HaveChengjiu && t._Lv <= (t._Type % 3)))
+                t._Claimed = true;
+        }
+
         switch (scene)
         {
             case "games-name":
@@ -202,6 +229,9 @@ public sealed class GamesScreensTests
                 host.Service.SetPlayerName("Ann");
                 MsgSender.SendInt(MsgId.OpenMain, 2);
                 OpenBoard(host);
+                break;
+            case "games-achievements-tasks":
+                MsgSender.SendNil(MsgId.OpenCj);
                 break;
             case "games-achievements":
                 for (int level = 1; level <= 12; level++)

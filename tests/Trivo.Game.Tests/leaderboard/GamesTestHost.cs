@@ -12,9 +12,13 @@ namespace Trivo.Game.Tests.Leaderboard;
 /// </summary>
 internal sealed class GamesTestHost : GameProcess
 {
-    public GamesTestHost(string profile = "profile-a")
+    readonly bool _tasks;
+
+    /// <param name="tasks">Also runs the task manager, whose chains bring achievements.</param>
+    public GamesTestHost(string profile = "profile-a", bool tasks = false)
         : base("games")
     {
+        _tasks = tasks;
         AssetsDir = ShippedAssets;
         Launch(profile);
     }
@@ -71,9 +75,12 @@ internal sealed class GamesTestHost : GameProcess
         LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
         CreateMain();
         ScoreTips.Clear();
+        var features = new List<Func<IMgr>> { static () => new UiPackageMgr(), static () => new PhbMgr(), static () => new UserSdkMgr(), static () => new MainMgr() };
+        if (_tasks)
+            features.Insert(1, static () => new TaskMgr());
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => new TipRecorder(ScoreTips)],
-            [static () => new UiPackageMgr(), static () => new PhbMgr(), static () => new UserSdkMgr(), static () => new MainMgr()]);
+            features);
         MsgSender.SendNil(MsgId.InitMgrCtrl);
         GameDataMgr.Init();
         Host.RunFrame();

@@ -64,36 +64,23 @@ public sealed class AchievementsWnd : BaseWnd
             _rows.Add(new AchievementRow(LocaleText.Format("收集{0}颗星星", goal), string.Empty, "ui://Trivo/star", Math.Min(stars, goal), goal, stars >= goal, string.Empty));
     }
 
-    // One row per achievement chain of the task table, in the order the chains first appear; the level
-    // reached is the highest level of the chain whose task was claimed.
+    // The task chains' achievements as the game's own wall counts them: per achievement, in order of
+    // first appearance, the highest level whose task was claimed.
     bool AddTaskAchievements()
     {
-        if (!MsgSender.IsHandled(MsgId.TaskList) || MsgSender.SendNil(MsgId.TaskList) is not MsgRstListTaskData { _Result: { } tasks })
+        if (!MsgSender.IsHandled(MsgId.TaskList))
             return false;
-        var chains = new List<(int Type, string Name, int MaxLv, int Reached, Task Last)>();
-        foreach (var task in tasks)
+        var tasks = ChengjiuMgr.TaskList();
+        foreach (var (name, level) in TaskDataMgr.Wall(tasks))
         {
-            if (task._Data is not { } row)
-                continue;
-            int at = chains.FindIndex(c => c.Type == row.bType);
-            if (at < 0)
-            {
-                chains.Add((row.bType, row.achievement, row.lv, task._Claimed ? row.lv : 0, row));
-                continue;
-            }
-
-            var c = chains[at];
-            chains[at] = (c.Type, c.Name.Length > 0 ? c.Name : row.achievement, Math.Max(c.MaxLv, row.lv),
-                task._Claimed ? Math.Max(c.Reached, row.lv) : c.Reached, row);
-        }
-
-        foreach (var c in chains)
-        {
-            if (c.Name.Length == 0)
-                continue;
-            string desc = LocaleText.Format(c.Last.Desc, c.Last.IntParams != 0 ? c.Last.IntParams : c.Last.StrParams);
-            string level = c.Reached > 0 ? "lv." + c.Reached.ToString(CultureInfo.InvariantCulture) : string.Empty;
-            _rows.Add(new AchievementRow(LocaleText.Format(c.Name), desc, "ui://Trivo/" + c.Name, c.Reached, Math.Max(1, c.MaxLv), c.Reached >= c.MaxLv, level));
+            var task = tasks.First(t => t._HaveChengjiu && t._ChengjiuName == name);
+            var row = task._ChengjiuDesc;
+            string desc = row == null ? string.Empty
+                : LocaleText.Format(row.Desc, row.IntParams != 0 ? row.IntParams.ToString(CultureInfo.InvariantCulture) : row.StrParams);
+            int reached = Math.Max(0, level);
+            int top = Math.Max(1, task._MaxLv);
+            string label = reached > 0 ? "lv." + reached.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            _rows.Add(new AchievementRow(LocaleText.Format(name), desc, "ui://Trivo/" + name, Math.Min(reached, top), top, reached >= top, label));
         }
 
         return _rows.Count > 0;
