@@ -49,15 +49,16 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
     /// <summary>App-open ads shown together with another ad in this run.</summary>
     public int ExtraOpenAdCount => _extraOpenAdCount;
 
-    /// <summary>Earlier starts, as the launch counter keeps them.</summary>
-    public static int PreviousStarts => PlayerPrefsMgr.GetInt(AutoOpenMgr.AutoFirstKey, 0);
+    /// <summary>Earlier starts, as the launch counter kept them when the managers were made (before it counts this one).</summary>
+    public int PreviousStarts { get; private set; }
 
     /// <summary>Seconds of real time after which an app-open ad may join another ad: never below 0.</summary>
-    public static float OpenAdThreshold() => Math.Max(0f, ExtraOpenAdThreshold - ThresholdPerStart * PreviousStarts);
+    public float OpenAdThreshold() => Math.Max(0f, ExtraOpenAdThreshold - ThresholdPerStart * PreviousStarts);
 
     public void InitMgr()
     {
         _instance = this;
+        PreviousStarts = PlayerPrefsMgr.GetInt(AutoOpenMgr.AutoFirstKey, 0);
         var host = GameHost.Current;
         var main = host?.Find("main");
         if (main == null)

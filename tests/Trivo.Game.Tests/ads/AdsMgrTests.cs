@@ -8,6 +8,26 @@ public sealed class AdsMgrTests
         list.Length == 0 ? [] : list.Split(',').Select(Enum.Parse<AdEvent>).ToArray();
 
     [Theory]
+    [InlineData("NON_PERSONALIZED", 1)]
+    [InlineData("PERSONALIZED", 2)]
+    [InlineData("LATER", 0)]
+    [InlineData(null, 0)]
+    public void Nothing_loads_before_the_consent_answer_and_the_start_is_tried_again_every_15_seconds(string? consent, int childAds)
+    {
+        using var t = new AdsTestHost(consent: consent);
+        t.RunToSecond(20);
+
+        Assert.Equal(childAds, t.Ads._IsChildAds);
+        Assert.Equal(childAds != 0, t.Ads.isLinkAdsed);
+        // Without an answer the start is tried at once and again 15 s later.
+        Assert.Equal(childAds != 0 ? 1 : 2, t.Primary.ConsentRequests);
+        Assert.Equal(childAds != 0, t.Primary.Loads.Count > 0);
+        var results = new List<bool>();
+        MsgSender.ShowVideo(results.Add);
+        Assert.Equal([false], results);
+    }
+
+    [Theory]
     [InlineData(100, 40, "v2")]
     [InlineData(40, 100, "v1a")]
     [InlineData(50, 50, "v1a")]
@@ -189,7 +209,7 @@ public sealed class AdsMgrTests
     {
         using var t = new AdsTestHost(starts);
 
-        Assert.Equal(threshold, AdsMgr.OpenAdThreshold());
+        Assert.Equal(threshold, AdsMgr.Instance!.OpenAdThreshold());
     }
 
     [Theory]

@@ -11,7 +11,8 @@ namespace Trivo.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdsTestHost : GameProcess
 {
-    public AdsTestHost(int previousStarts = 0, bool adsEnabled = true)
+    /// <param name="consent">The networks' consent answer; null gives none.</param>
+    public AdsTestHost(int previousStarts = 0, bool adsEnabled = true, string? consent = "NON_PERSONALIZED")
         : base("ads")
     {
         AssetsDir = ShippedAssets;
@@ -20,6 +21,7 @@ internal sealed class AdsTestHost : GameProcess
         UiRoot.Instance.SetScreenSize(720, 1280);
         ScreenInfo.SetScreen(720, 1280, 0);
         AdSettings.Enabled = adsEnabled;
+        Primary.Consent = consent;
         AdSettings.TopBannerIds = ["top"];
         AdSettings.BottomBannerIds = ["btm"];
         AdSettings.LargeBannerIds = ["big"];
