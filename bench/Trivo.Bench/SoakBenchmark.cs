@@ -50,7 +50,8 @@ public sealed class SoakBenchmark : IBenchmark
         var clock = new ManualClock();
         // The real store and log file, as a player's session has them.
         var host = new GameHost(clock, new EngineOptions { AssetsDir = assets, DataDir = data, PersistentPrefs = true, LogFile = true });
-        using var renderer = new UiRenderer(new ImageCache());
+        var images = new ImageCache();
+        using var renderer = new UiRenderer(images);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var game = new PlaySession(host, clock, renderer, surface.Canvas);
         var samples = new List<(long Frame, double Mb)>();
@@ -96,6 +97,10 @@ public sealed class SoakBenchmark : IBenchmark
             Print("rss_mb_end", samples[^1].Mb);
             Print("rss_growth_mb_per_10k_frames", Slope(samples) * 10_000);
             Print("gc_heap_mb_end", GC.GetTotalMemory(true) / (1024.0 * 1024.0));
+            Print("decoded_images_mb_end", images.Decoded.Bytes / (1024.0 * 1024.0));
+            Print("text_layouts_end", Trivo.Ui.Text.TextLayoutCache.Count);
+            Print("skia_cache_mb_end", SKGraphics.GetResourceCacheTotalBytesUsed() / (1024.0 * 1024.0));
+            Print("skia_cache_limit_mb", SKGraphics.GetResourceCacheTotalByteLimit() / (1024.0 * 1024.0));
             Console.WriteLine("error_lines=" + errors.ToString(CultureInfo.InvariantCulture));
             foreach (var line in firstErrors)
                 Console.WriteLine("# " + line);

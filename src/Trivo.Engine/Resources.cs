@@ -42,6 +42,30 @@ public sealed class Resources
 
     public byte[]? LoadBytes(string resourcePath) => Read(resourcePath, null, "resource");
 
+    /// <summary>
+    /// Like <see cref="LoadText"/>, but a text that cannot be read logs nothing: <paramref name="fault"/> says
+    /// why, for a caller that reports the fault in its own line (a level refused and replaced).
+    /// </summary>
+    public string? ReadText(string resourcePath, out string fault)
+    {
+        fault = string.Empty;
+        var file = Locate(resourcePath, null, out bool refused);
+        if (file == null)
+        {
+            fault = refused ? "its path leaves the assets folder" : "the file " + resourcePath + " is missing";
+            return null;
+        }
+
+        var bytes = ContentFile.Read(file, ContentFile.MaxBytes, out string why);
+        if (bytes == null)
+        {
+            fault = "the file " + resourcePath + " cannot be read: " + why;
+            return null;
+        }
+
+        return DecodeText(bytes);
+    }
+
     /// <summary>An image file's encoded bytes; the UI layer decodes and caches them.</summary>
     public ImageResource? LoadImage(string resourcePath)
     {

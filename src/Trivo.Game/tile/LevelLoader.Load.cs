@@ -62,17 +62,8 @@ public sealed partial class LevelLoader
             return null;
         }
 
-        string path = "levels/" + level.ToString(CultureInfo.InvariantCulture);
-        if (resources.Find(path) == null)
-        {
-            fault = "the file " + path + " is missing";
-            return null;
-        }
-
-        string? text = resources.LoadText(path);
-        if (text == null)
-            fault = "the file " + path + " cannot be read";
-        return text;
+        // The refusal line names the fault, so the read itself stays silent (one line per refused level).
+        return resources.ReadText("levels/" + level.ToString(CultureInfo.InvariantCulture), out fault);
     }
 
     /// <summary>Draws the level's types, treating the level being played as the game reports it.</summary>

@@ -11,10 +11,16 @@ namespace Trivo.Ui.Render;
 /// at their on-screen size costs a fraction. The painter asks for a copy only once an object has been
 /// drawn at one size for a few frames (<see cref="LookStreaks"/>), so an image animating through sizes
 /// is drawn scaled instead of filling the cache. Copies unused for a few seconds are dropped.
+/// Decoded images are kept up to <see cref="DecodedBudgetBytes"/> of pixels; past it the ones drawn
+/// longest ago go (with their copies) and are decoded again when next drawn, so a long session that
+/// shows every background and picture of the game does not keep them all.
 /// </remarks>
 public sealed class ImageCache : IDisposable
 {
     private const int KeepFrames = 300;
+
+    /// <summary>Pixels of decoded images kept at most: the backgrounds on screen and the tiles of several themes.</summary>
+    public const long DecodedBudgetBytes = 64L * 1024 * 1024;
     private const int SweepEvery = 120;
 
     private readonly record struct SizedKey(uint Source, int Width, int Height);
@@ -26,6 +32,9 @@ public sealed class ImageCache : IDisposable
     }
 
     private readonly Dictionary<string, SKImage?> _decoded = new(StringComparer.Ordinal);
+    // The frame each decoded image was last asked for, and the pixel bytes they hold together.
+    private readonly Dictionary<string, long> _decodedUse = new(StringComparer.Ordinal);
+    private long _decodedBytes;
     private readonly Dictionary<SizedKey, Sized> _sized = [];
     // Half-size copies by source id: the image's own mip chain, built once. Skia's CPU backend would
     // rebuild a chain on every mipmapped draw of a raster image, which costs more than the draw.
@@ -53,6 +62,16 @@ public sealed class ImageCache : IDisposable
     }
 
     public long Frame => _frame;
+
+    /// <summary>Decoded images kept and the bytes of their pixels.</summary>
+    public (int Count, long Bytes) Decoded
+    {
+        get
+        {
+            lock (_gate)
+                return (_decoded.Count, _decodedBytes);
+        }
+    }
 
     /// <summary>Starts a frame: ages the resampled copies and drops those unused for a while.</summary>
     public void BeginFrame()
@@ -86,9 +105,13 @@ public sealed class ImageCache : IDisposable
         lock (_gate)
         {
             if (_decoded.TryGetValue(path, out var image))
+            {
+                _decodedUse[path] = _frame;
                 return image;
+            }
+
             image = Decode(path);
-            _decoded[path] = image;
+            Keep(path, image);
             return image;
         }
     }
@@ -99,11 +122,40 @@ public sealed class ImageCache : IDisposable
         lock (_gate)
         {
             if (_decoded.TryGetValue(key, out var image))
+            {
+                _decodedUse[key] = _frame;
                 return image;
+            }
+
             using (var copy = SKData.CreateCopy(data))
                 image = DecodeChecked(copy, "Image " + key);
-            _decoded[key] = image;
+            Keep(key, image);
             return image;
+        }
+    }
+
+    /// <summary>Keeps a new decoded image and, past the budget, lets go of those drawn longest ago (under the gate).</summary>
+    private void Keep(string key, SKImage? image)
+    {
+        _decoded[key] = image;
+        _decodedUse[key] = _frame;
+        if (image == null)
+            return;
+        _decodedBytes += (long)image.Width * image.Height * 4;
+        while (_decodedBytes > DecodedBudgetBytes)
+        {
+            string? oldest = null;
+            long oldestFrame = _frame;
+            foreach (var (k, used) in _decodedUse)
+            {
+                // Images drawn in this frame stay: the frame may still use them.
+                if (used < oldestFrame && _decoded[k] != null)
+                    (oldest, oldestFrame) = (k, used);
+            }
+
+            if (oldest == null)
+                return;
+            RemoveLocked(oldest);
         }
     }
 
@@ -111,23 +163,28 @@ public sealed class ImageCache : IDisposable
     public void Remove(string path)
     {
         lock (_gate)
+            RemoveLocked(path);
+    }
+
+    private void RemoveLocked(string path)
+    {
+        _decodedUse.Remove(path);
+        if (!_decoded.Remove(path, out var image) || image == null)
+            return;
+        _decodedBytes -= (long)image.Width * image.Height * 4;
+        foreach (var (key, entry) in _sized)
         {
-            if (!_decoded.Remove(path, out var image) || image == null)
-                return;
-            foreach (var (key, entry) in _sized)
-            {
-                if (key.Source == image.UniqueId)
-                    _stale.Add(key);
-            }
-            foreach (var key in _stale)
-            {
-                _sized.Remove(key, out var entry);
-                entry.Image?.Dispose();
-            }
-            _stale.Clear();
-            DropHalves(image);
-            image.Dispose();
+            if (key.Source == image.UniqueId)
+                _stale.Add(key);
         }
+        foreach (var key in _stale)
+        {
+            _sized.Remove(key, out var entry);
+            entry.Image?.Dispose();
+        }
+        _stale.Clear();
+        DropHalves(image);
+        image.Dispose();
     }
 
     /// <summary>
@@ -237,6 +294,8 @@ public sealed class ImageCache : IDisposable
             foreach (var image in _decoded.Values)
                 image?.Dispose();
             _decoded.Clear();
+            _decodedUse.Clear();
+            _decodedBytes = 0;
             foreach (var entry in _sized.Values)
                 entry.Image?.Dispose();
             _sized.Clear();

@@ -96,6 +96,36 @@ public sealed class ImageCacheTests : IDisposable
     }
 
     [Fact]
+    public void Decoded_images_past_the_budget_go_drawn_longest_ago_first_and_come_back_when_drawn_again()
+    {
+        // Six 2048 × 2048 images: 16 MB of pixels each, so the sixth passes the 64 MB budget.
+        var paths = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            using var source = TestImages.Solid(2048, 2048, new SKColor((byte)(i * 40), 90, 200));
+            paths.Add(TestImages.WritePng(_folder, "big" + i + ".png", source));
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            _cache.BeginFrame();
+            Assert.NotNull(_cache.GetFile(paths[i]));
+            // The first stays in use; the others are drawn once.
+            _cache.GetFile(paths[0]);
+        }
+
+        var kept = _cache.GetFile(paths[0]);
+        _cache.BeginFrame();
+        Assert.NotNull(_cache.GetFile(paths[5]));
+
+        Assert.InRange(_cache.Decoded.Bytes, 1, ImageCache.DecodedBudgetBytes);
+        Assert.Same(kept, _cache.GetFile(paths[0]));
+        var again = _cache.GetFile(paths[1]);
+        Assert.NotNull(again);
+        Assert.Equal((2048, 2048), (again.Width, again.Height));
+    }
+
+    [Fact]
     public void A_shrunk_copy_keeps_the_average_colour_of_a_fine_pattern()
     {
         // A one-pixel checkerboard shrunk 8 times must come out mid-grey, not black or white (aliasing).
