@@ -142,6 +142,23 @@ public sealed class PhbMgrTests
     }
 
     [Fact]
+    public void A_damaged_service_file_is_set_aside_and_the_game_signs_in_reports_and_ranks_as_usual()
+    {
+        using var host = new GamesTestHost();
+        Directory.CreateDirectory(host.GamesServiceDir);
+        string file = Path.Combine(host.GamesServiceDir, GamesServiceStore.FileName);
+        File.WriteAllText(file, "scores of another kind entirely, and then some more text to pass 512 bytes" + new string('#', 600));
+        host.Restart();
+
+        host.SignedIn();
+        host.Report(4);
+
+        Assert.Equal(1, host.LoadedRank());
+        Assert.Single(host.Errors, e => e.Contains("moved to", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(host.GamesServiceDir, GamesServiceStore.FileName + ".broken-*"));
+    }
+
+    [Fact]
     public void A_report_to_a_leaderboard_that_is_not_configured_logs_one_warning_and_answers_done()
     {
         using var host = new GamesTestHost().SignedIn();
