@@ -20,11 +20,13 @@ public sealed partial class TaskWnd
     /// <summary>The achievements on the achievement tab, in list order.</summary>
     public IReadOnlyList<TaskData> ShownAchievements => _achievements;
 
-    /// <summary>Reads the list of the current tab again and redraws it.</summary>
+    /// <summary>Reads the list of the current tab again and redraws it; each tab's dot shows whether it holds something to claim.</summary>
     public void RefreshList()
     {
         if (!IsOpen() || Data == null)
             return;
+        _tabRed1?.Visible = Data.ListToShow(-1).Any(t => t._CanClaim);
+        _tabRed2?.Visible = TaskDataMgr.Achievements(Data.List).Any(t => t._CanClaimCj);
         if (_tab is { SelectedIndex: AchievementsTab })
         {
             _achievements = TaskDataMgr.Achievements(Data.List);

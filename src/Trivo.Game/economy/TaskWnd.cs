@@ -20,6 +20,7 @@ public sealed partial class TaskWnd : BaseWnd
     UiController? _model, _tab;
     UiList? _list, _cjList;
     UiButton? _tabBtn1, _tabBtn2, _wall;
+    UiObject? _tabRed1, _tabRed2;
 
     /// <summary>The page of "_Model" the next open shows; the task manager sets it.</summary>
     public int Mode { get; set; }
@@ -58,6 +59,8 @@ public sealed partial class TaskWnd : BaseWnd
         _tabBtn1 = root.GetChild("_TabBtn1") as UiButton;
         _tabBtn2 = root.GetChild("_TabBtn2") as UiButton;
         _wall = root.GetChild("_WallBtn") as UiButton;
+        _tabRed1 = root.GetChild("_TabRed1");
+        _tabRed2 = root.GetChild("_TabRed2");
         if (_wall != null)
             _wall.OnClick += _ => { if (InputAllowed()) MsgSender.SendNil(MsgId.OpenChengjiu); };
         Bar = new BottomBar(root.GetChild("_BottomBtn") as UiComponent, this);
@@ -94,7 +97,6 @@ public sealed partial class TaskWnd : BaseWnd
         Bar?.SetTexts();
         _tabBtn1?._MText = TasksText;
         _tabBtn2?._MText = AchievementsText;
-        _wall?._MText = AchievementsText;
         RefreshTitle();
         _list?.RefreshItems();
         _cjList?.RefreshItems();
@@ -134,6 +136,7 @@ public sealed partial class TaskWnd : BaseWnd
         _model = _tab = null;
         _list = _cjList = null;
         _tabBtn1 = _tabBtn2 = _wall = null;
+        _tabRed1 = _tabRed2 = null;
         Bar = null;
         _wired.Clear();
         if (wasOpen && Mode != PopupPage)

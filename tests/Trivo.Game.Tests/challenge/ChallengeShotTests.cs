@@ -15,6 +15,9 @@ public sealed class ChallengeShotTests
     [InlineData("challenge-past", "ChineseSimplified", -1, 130, 900, "#F9D66C", 70)]
     [InlineData("challenge-month-ar", "Arabic", 0, 470, 505, "#FFA235", 60)]
     [InlineData("challenge-past-ar", "Arabic", -1, 130, 900, "#F9D66C", 70)]
+    // The help note: its cream panel over the dimmed calendar.
+    [InlineData("challenge-tips", "ChineseSimplified", 1, 360, 800, "#FFFBF0", 40)]
+    [InlineData("challenge-tips", "ChineseSimplified", 1, 40, 300, "#4C4A45", 40)]
     public void The_calendar_draws_its_look(string name, string language, int monthStep, int x, int y, string colour, int tolerance)
     {
         using var host = new HomeTestHost();
@@ -32,6 +35,8 @@ public sealed class ChallengeShotTests
         var wnd = host.ChallengeMgr.Wnd!;
         if (monthStep < 0)
             wnd.PreviousMonth();
+        if (monthStep > 0)
+            GameProcess.Tap(wnd.TipButton!);
         host.Run(1500);
 
         using var shot = SKBitmap.Decode(GameProcess.Capture(name + ".png"));

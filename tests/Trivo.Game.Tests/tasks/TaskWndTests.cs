@@ -88,6 +88,7 @@ public sealed class TaskWndTests : IDisposable
         Assert.Same(login, wnd.Shown[0]);
         var row = Row(wnd.TaskList!, t => t == login, wnd.Shown);
         Assert.Equal(TaskWnd.ClaimPage, LevelPlay.Page(row, "_Model"));
+        Assert.True(wnd.Root()!.GetChild("_TabRed1")!.Visible);
         int coins = MsgSender.GetCoin();
 
         GameProcess.Tap(Btn(row, "_ClaimBtn"));
@@ -97,6 +98,7 @@ public sealed class TaskWndTests : IDisposable
         _host.Run(3000);
 
         Assert.Equal(coins + 20, MsgSender.GetCoin());
+        Assert.False(wnd.Root()!.GetChild("_TabRed1")!.Visible);
         Assert.True(login._Claimed);
         Assert.DoesNotContain(login, wnd.Shown);
         Assert.Equal(0, MsgSender.SendNil(MsgId.GetTaskRed)!.AsInt());
@@ -163,6 +165,7 @@ public sealed class TaskWndTests : IDisposable
         GameProcess.Tap(wnd.AchievementsTabButton!);
         _host.Run(300);
         Assert.Equal(TaskWnd.AchievementsTab, wnd.Tab!.SelectedIndex);
+        Assert.True(wnd.Root()!.GetChild("_TabRed2")!.Visible);
 
         var eye = wnd.ShownAchievements.Single(t => t._ChengjiuName == "洞察之眼");
         var row = Row(wnd.CjList!, t => t == eye, wnd.ShownAchievements);
@@ -179,6 +182,7 @@ public sealed class TaskWndTests : IDisposable
         _host.Run(3000);
 
         Assert.Equal(coins + 500, MsgSender.GetCoin());
+        Assert.False(wnd.Root()!.GetChild("_TabRed2")!.Visible);
         Assert.True(eye._ClaimedCj);
         Assert.Same(eye, wnd.ShownAchievements[0]);
         Assert.False(Btn(Row(wnd.CjList!, t => t == eye, wnd.ShownAchievements), "_ClaimBtn").Enabled);
