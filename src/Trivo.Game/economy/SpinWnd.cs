@@ -195,15 +195,15 @@ public sealed class SpinWnd : BaseWnd
         }
     }
 
-    // The first turn is stopped for free; the second only by a video.
+    // Both turns are stopped by a video: the wheel is the game's reward for watching one, and a
+    // free stop on every opening would be an endless source of coins.
     void ReadyToSpin()
     {
         if (!IsOpen())
             return;
-        bool free = _wheel.StopCount == 0;
-        _spinBtn?.Visible = free;
+        _spinBtn?.Visible = false;
         _spinBtn?.Touchable = true;
-        _spinAdsBtn?.Visible = !free;
+        _spinAdsBtn?.Visible = true;
         _spinAdsBtn?.Enabled = true;
         _wheel.Spin();
         MsgSender.SendString(MsgId.PlayLoopSound, LoopSound);

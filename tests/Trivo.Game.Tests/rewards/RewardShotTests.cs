@@ -30,6 +30,7 @@ public sealed class RewardShotTests
                 MsgSender.SendNil(MsgId.OpenSignWnd);
                 break;
             case "reward-spin":
+                host.Sent.StandInFor(MsgId.HasVideo);
                 MsgSender.SendNil(MsgId.OpenSpinWnd);
                 break;
             case "reward-online":
@@ -47,6 +48,7 @@ public sealed class RewardShotTests
             case "reward-home":
                 break;
             case "reward-spin-prize":
+                host.Sent.StandInFor(MsgId.HasVideo);
                 MsgSender.SendNil(MsgId.OpenSpinWnd);
                 break;
             case "reward-gift-open":
@@ -64,7 +66,8 @@ public sealed class RewardShotTests
         switch (name)
         {
             case "reward-spin-prize":
-                HomeTestHost.Tap(((SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!).SpinButton!);
+                host.Sent.AnswerVideos(true);
+                HomeTestHost.Tap(((SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!).SpinVideoButton!);
                 break;
             case "reward-gift-open":
                 HomeTestHost.Tap(((FreeGiftWnd)host.Shop.RoutedWnd(MsgId.OpenFreeGift)!).Gift(2)!);
@@ -80,10 +83,10 @@ public sealed class RewardShotTests
     // The green plain claim and the orange video claim under the chest's three prizes.
     [InlineData("reward-star", 130, 930, "#4CC740", 70)]
     [InlineData("reward-star", 590, 935, "#FF9A2E", 90)]
-    // The sign-in's two claims; the wheel's free stop and its red pointer; the online gift's claims.
+    // The sign-in's two claims; the wheel's orange video stop and its red pointer; the online gift's claims.
     [InlineData("reward-sign", 130, 1030, "#4CC740", 70)]
     [InlineData("reward-sign", 590, 1035, "#FF9A2E", 90)]
-    [InlineData("reward-spin", 262, 1040, "#4CC740", 70)]
+    [InlineData("reward-spin", 262, 1040, "#FF9A2E", 90)]
     [InlineData("reward-spin", 345, 290, "#E34A3C", 90)]
     [InlineData("reward-online", 130, 880, "#4CC740", 70)]
     [InlineData("reward-online", 600, 885, "#FF9A2E", 90)]

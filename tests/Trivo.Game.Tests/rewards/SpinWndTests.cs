@@ -85,7 +85,7 @@ public sealed class SpinWndTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
-    public void An_opening_gives_a_free_prize_then_a_second_one_for_a_video_and_a_prize_claimed_by_video_counts_twice(int startSector)
+    public void An_opening_gives_two_prizes_each_stopped_by_a_video_and_a_prize_claimed_by_video_counts_twice(int startSector)
     {
         using var host = new HomeTestHost(routes: ShopMgr.GameRoutes).Start();
         host.Sent.AnswerVideos(true);
@@ -94,11 +94,11 @@ public sealed class SpinWndTests
         host.Run(500);
         var spin = (SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!;
         Assert.All(Enumerable.Range(0, 8), s => Assert.InRange(spin.Amount(s), 1, 100));
-        Assert.True(spin.SpinButton!.Visible);
-        Assert.False(spin.SpinVideoButton!.Visible);
+        Assert.False(spin.SpinButton!.Visible);
+        Assert.True(spin.SpinVideoButton!.Visible);
 
         spin.Wheel.Angle += 45 * startSector;
-        HomeTestHost.Tap(spin.SpinButton!);
+        HomeTestHost.Tap(spin.SpinVideoButton!);
         ClaimPrize(host, spin, 1);
 
         Assert.True(spin.IsOpen());
@@ -145,27 +145,50 @@ public sealed class SpinWndTests
     }
 
     [Fact]
-    public void A_video_not_watched_leaves_the_prize_on_offer_and_without_a_video_the_second_turn_cannot_be_stopped()
+    public void Without_a_ready_video_the_wheel_cannot_be_stopped()
     {
         using var host = new HomeTestHost(routes: ShopMgr.GameRoutes).Start();
-        host.Sent.AnswerVideos(false);
+        host.Sent.AnswerVideos(true);
         MsgSender.SendNil(MsgId.OpenSpinWnd);
         host.Run(500);
         var spin = (SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!;
-        HomeTestHost.Tap(spin.SpinButton!);
+
+        Assert.True(spin.SpinVideoButton!.Visible);
+        Assert.False(spin.SpinVideoButton!.Enabled);
+        Assert.False(spin.SpinButton!.Visible);
+        HomeTestHost.Tap(spin.SpinVideoButton!);
+        float angle = spin.Wheel.Angle;
         host.Run(3000);
 
+        Assert.True(spin.Wheel.Angle > angle);
+        Assert.Equal((0, 0, 0), (spin.Page, spin.Wheel.StopCount, host.Sent.VideoRequests));
+    }
+
+    [Fact]
+    public void A_video_not_watched_stops_nothing_and_leaves_a_prize_on_offer()
+    {
+        using var host = new HomeTestHost(routes: ShopMgr.GameRoutes).Start();
+        host.Sent.AnswerVideos(false);
+        host.Sent.StandInFor(MsgId.HasVideo);
+        MsgSender.SendNil(MsgId.OpenSpinWnd);
+        host.Run(500);
+        var spin = (SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!;
+        HomeTestHost.Tap(spin.SpinVideoButton!);
+        host.Run(3000);
+        Assert.Equal((0, 0), (spin.Page, spin.Wheel.StopCount));
+
+        host.Sent.AnswerVideos(true);
+        HomeTestHost.Tap(spin.SpinVideoButton!);
+        host.Run(3000);
+        host.Sent.AnswerVideos(false);
         HomeTestHost.Tap(spin.ClaimX2Button!);
         host.Run(2000);
         Assert.Equal((1, true), (spin.Page, spin.InputAllowed()));
 
         HomeTestHost.Tap(spin.ClaimButton!);
         host.Run(3000);
-        Assert.Equal(0, spin.Page);
-        Assert.False(spin.SpinVideoButton!.Enabled);
-        float angle = spin.Wheel.Angle;
-        host.Run(500);
-        Assert.True(spin.Wheel.Angle > angle);
+        Assert.Equal((0, 1), (spin.Page, spin.Wheel.StopCount));
+        Assert.True(spin.IsOpen());
     }
 
     [Fact]
@@ -174,6 +197,7 @@ public sealed class SpinWndTests
         using var host = new HomeTestHost(routes: ShopMgr.GameRoutes).Start();
         host.Sent.StandInFor(MsgId.PlayLoopSound);
         host.Sent.StandInFor(MsgId.StopLoopSound);
+        host.Sent.StandInFor(MsgId.HasVideo);
         MsgSender.SendNil(MsgId.OpenSpinWnd);
         var spin = (SpinWnd)host.Shop.RoutedWnd(MsgId.OpenSpinWnd)!;
         Assert.Equal((1, 0), (host.Sent.Count(MsgId.PlayLoopSound), host.Sent.Count(MsgId.StopLoopSound)));
@@ -186,7 +210,8 @@ public sealed class SpinWndTests
 
         Assert.Equal([1, 0, 1, 0, 1, 0, 1, 0], first);
         Assert.Equal([0, 1, 0, 1, 0, 1, 0, 1], second);
-        HomeTestHost.Tap(spin.SpinButton!);
+        host.Sent.AnswerVideos(true);
+        HomeTestHost.Tap(spin.SpinVideoButton!);
         host.Run(1100);
         Assert.Equal(1, host.Sent.Count(MsgId.StopLoopSound));
         spin.Close();
