@@ -14,6 +14,7 @@ public class UiTextField : UiObject, IUiColored
     TextAutoSize _autoSize = TextAutoSize.Both;
     bool _wrap, _singleLine, _markup;
     bool _sizing;
+    ITextMeasurer? _measuredWith;
 
     /// <summary>The text measurer used by every text field; tests may swap in the font-free estimate.</summary>
     public static ITextMeasurer Measurer { get; set; } = new TextLayoutMeasurer();
@@ -88,6 +89,16 @@ public class UiTextField : UiObject, IUiColored
     /// <summary>Whether the text wraps at <see cref="LayoutMaxWidth"/>.</summary>
     public bool LayoutWrap => Wrap && _autoSize != TextAutoSize.Both;
 
+    /// <summary>
+    /// Measures again when the last measurement came from another measurer: a field built before the
+    /// renderer installed its shaping measurer, and not on screen then, still holds the estimate.
+    /// </summary>
+    public void EnsureMeasured()
+    {
+        if (_measuredWith != Measurer)
+            Remeasure();
+    }
+
     /// <summary>Measures again, after the measurer changed (the renderer's replaced the default).</summary>
     public void Remeasure()
     {
@@ -96,8 +107,10 @@ public class UiTextField : UiObject, IUiColored
         _sizing = true;
         try
         {
+            _measuredWith = Measurer;
             bool wrap = LayoutWrap;
-            float maxWidth = LayoutMaxWidth;
+            // A shrinking field is measured at its own width first; the fitted width comes after.
+            float maxWidth = _autoSize == TextAutoSize.Both ? 0 : Width;
             var size = _text.Length == 0 ? new Vector2(0, _format.Size * 1.25f) : Measurer.Measure(_text, _markup, _format, maxWidth, wrap);
             if (_text.Length == 0)
                 size.X = 0;

@@ -73,6 +73,7 @@ public sealed partial class UiRenderer
         string text = field.Text;
         if (text.Length == 0)
             return;
+        field.EnsureMeasured();
         var box = new SKRect(0, 0, field.Width, field.Height);
         var cull = box;
         cull.Inflate(TextOverhang, TextOverhang);

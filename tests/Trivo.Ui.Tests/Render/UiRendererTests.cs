@@ -292,6 +292,27 @@ public sealed class UiRendererTests : UiTestBase
     }
 
     [Fact]
+    public void A_field_measured_by_the_estimate_before_it_was_on_screen_is_fitted_by_shaping_when_drawn()
+    {
+        UiTextField.Measurer = new SimpleTextMeasurer();
+        var field = new UiTextField { AutoSize = TextAutoSize.Shrink, SingleLine = true };
+        field.SetFormat(new TextFormat { Size = 40, Bold = true, Color = 0xFFFFFFFF, Align = UiAlign.Center, VAlign = UiVAlign.Middle });
+        field.SetSize(200, 60);
+        // Wide capitals: the estimate of half an em per letter finds it fits, the shaped text does not.
+        field.Text = "MWMWMWM";
+        Assert.Equal(1f, field.ShrinkScale);
+        ShapingTextMeasurer.Install();
+        Add(field, 200, 100, 200, 60);
+
+        using var bitmap = Render(720, 1280);
+
+        Assert.True(field.ShrinkScale < 1f);
+        var (min, max) = InkColumns(bitmap, 100, 160);
+        Assert.InRange(min, 198, 260);
+        Assert.InRange(max, 340, 402);
+    }
+
+    [Fact]
     public void A_shrinking_text_field_scales_its_text_into_its_box()
     {
         var field = new UiTextField { AutoSize = TextAutoSize.Shrink };
