@@ -21,6 +21,8 @@ public sealed unsafe class WindowEventsTests : IDisposable
 
         public void BackKey() => Events.Add("back");
 
+        public void SoundKey() => Events.Add("sound");
+
         public bool TextEntryActive { get; set; }
 
         public void TypeText(string text) => Events.Add("type " + text);
@@ -217,6 +219,52 @@ public sealed unsafe class WindowEventsTests : IDisposable
 
         _events.Pump();
         Assert.Equal(["begin 50 60", "end 50 60"], _target.Events);
+        Assert.Equal([false, true], _focus.Seen);
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_M, SDL_Keymod.SDL_KMOD_NONE, "sound")]
+    [InlineData(SDL_Keycode.SDLK_M, SDL_Keymod.SDL_KMOD_LSHIFT, "sound")]
+    [InlineData(SDL_Keycode.SDLK_M, SDL_Keymod.SDL_KMOD_LALT, "")]
+    public void M_switches_all_sound(SDL_Keycode key, SDL_Keymod mod, string expected)
+    {
+        Key(key, mod);
+        _events.Pump();
+        Assert.Equal(expected, string.Join(",", _target.Events));
+    }
+
+    [Theory]
+    [InlineData(SDL_EventType.SDL_EVENT_MOUSE_MOTION, true)]
+    [InlineData(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, true)]
+    [InlineData(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, true)]
+    [InlineData(SDL_EventType.SDL_EVENT_MOUSE_WHEEL, true)]
+    [InlineData(SDL_EventType.SDL_EVENT_KEY_DOWN, true)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED, false)]
+    [InlineData(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED, false)]
+    public void Any_mouse_or_key_use_is_the_players_touch_for_one_frame(SDL_EventType type, bool touched)
+    {
+        if (type is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP)
+            Mouse(type, 5, 5, SDLButton.SDL_BUTTON_RIGHT);
+        else if (type == SDL_EventType.SDL_EVENT_KEY_DOWN)
+            Key(SDL_Keycode.SDLK_Q);
+        else
+            Simple(type);
+
+        _events.Pump();
+        Assert.Equal(touched, _host.Input.Touched);
+        _host.RunFrame();
+        Assert.False(_host.Input.Touched);
+    }
+
+    [Fact]
+    public void Minimising_loses_the_focus_and_the_game_hears_each_change_once()
+    {
+        Simple(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
+        Simple(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
+        Simple(SDL_EventType.SDL_EVENT_WINDOW_RESTORED);
+        Simple(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+
+        _events.Pump();
         Assert.Equal([false, true], _focus.Seen);
     }
 

@@ -27,6 +27,9 @@ public static class GameSettings
     public static string Get(string name)
     {
         var env = Environment.GetEnvironmentVariable("TRIVO_" + name);
+        // Shells cannot export a name with a dot (ads.enabled): TRIVO_ads_enabled stands for it.
+        if (string.IsNullOrEmpty(env) && name.Contains('.'))
+            env = Environment.GetEnvironmentVariable("TRIVO_" + name.Replace('.', '_'));
         if (!string.IsNullOrEmpty(env))
             return env;
         return Values.TryGetValue(name, out var v) ? v : string.Empty;

@@ -104,7 +104,11 @@ public sealed class MoreGameWnd2 : BaseWnd
         }
 
         if (root.GetChild("_StartBtn") is UiButton start)
+        {
+            // Without a channel setting there is nowhere to follow the maker.
+            start.Visible = ShareMgr.HasChannel;
             start.OnClick += _ => Act(static () => MsgSender.SendNil(MsgId.OnYoutube));
+        }
         if (root.GetChild("_MoreBtn") is UiButton more)
             more.OnClick += _ => Act(static () => SDKUtils._inst?.JumpAppStore());
         _desc = root.GetChild("_DescLab") as UiTextField;

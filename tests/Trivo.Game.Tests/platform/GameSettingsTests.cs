@@ -7,6 +7,8 @@ public sealed class GameSettingsTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("TRIVO_StorePageUrl", null);
+        Environment.SetEnvironmentVariable("TRIVO_x.dotted", null);
+        Environment.SetEnvironmentVariable("TRIVO_x_dotted", null);
         BridgeSettings.ResetForTests();
         ScreenInfo.PrivacyURL = string.Empty;
         _game.Dispose();
@@ -25,6 +27,21 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("https://example.org/privacy", ScreenInfo.PrivacyURL);
         Assert.Equal("@trivo", BridgeSettings.Channel);
         Assert.Equal(BridgeSettings.DefaultDeviceIdHighKey, BridgeSettings.DeviceIdHighKey);
+    }
+
+    [Theory]
+    [InlineData(null, null, "file")]
+    [InlineData(null, "underscore", "underscore")]
+    [InlineData("dot", "underscore", "dot")]
+    public void A_dotted_name_is_also_read_from_the_environment_with_an_underscore_for_the_dot(string? dotted, string? underscored, string expected)
+    {
+        _game.WriteAsset("settings.json", "{\"x.dotted\":\"file\"}");
+        Environment.SetEnvironmentVariable("TRIVO_x.dotted", dotted);
+        Environment.SetEnvironmentVariable("TRIVO_x_dotted", underscored);
+
+        GameSettings.Load(_game.Host.Resources);
+
+        Assert.Equal(expected, GameSettings.Get("x.dotted"));
     }
 
     [Theory]

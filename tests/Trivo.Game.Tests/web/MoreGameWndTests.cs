@@ -185,14 +185,25 @@ public sealed class MoreGameWndTests : IDisposable
     [Fact]
     public void The_channel_button_and_this_game_s_store_button_send_their_requests()
     {
+        BridgeSettings.VideoChannel = "@trivogames";
         Fetch(Entry(1, "com.maker.alpha"));
         var wnd = Open();
+        Assert.True(wnd.Root()!.GetChild("_StartBtn")!.Visible);
 
         GameProcess.Tap(wnd.Root()!.GetChild("_StartBtn")!);
         GameProcess.Tap(wnd.Root()!.GetChild("_MoreBtn")!);
 
         Assert.Equal(1, _game.Sent.Count(MsgId.OnYoutube));
         Assert.Equal(_game.Server.Url("/store/apps/details?id=com.trivo.game"), _game.Bridge.LastOpenedUrl);
+    }
+
+    [Fact]
+    public void Without_a_video_channel_setting_the_channel_button_is_hidden()
+    {
+        Fetch(Entry(1, "com.maker.alpha"));
+        var wnd = Open();
+
+        Assert.False(wnd.Root()!.GetChild("_StartBtn")!.Visible);
     }
 
     [Fact]
