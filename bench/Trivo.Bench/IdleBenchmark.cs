@@ -3,6 +3,7 @@ using System.Globalization;
 using Trivo.Desktop;
 using Trivo.Engine;
 using Trivo.Game;
+using Trivo.Ui;
 
 namespace Trivo.Bench;
 
@@ -24,7 +25,7 @@ public sealed class IdleBenchmark : IBenchmark
 
     public string Name => "idle";
 
-    public string Description => "home screen at rest in the real frame loop: idle_cpu_ms_per_frame, dimmed_cpu_ms_per_frame (after the 4-minute dimming)";
+    public string Description => "home screen at rest in the real frame loop: idle_cpu_ms_per_frame, drawing_cpu_ms_per_frame (the same loop drawing every frame), idle_cpu_ratio (target at most 0.05), dimmed_cpu_ms_per_frame (after the 4-minute dimming), minimised_cpu_ms_per_frame and minimised_draws (target 0)";
 
     public int Run(string[] args)
     {
@@ -40,8 +41,9 @@ public sealed class IdleBenchmark : IBenchmark
                 return 2;
             }
 
-            var run = new IdleRun();
-            int code = new DesktopApp(options, Console.Error).RunPacedHeadless(run.Clock, run.AfterFrame);
+            var app = new DesktopApp(options, Console.Error);
+            var run = new IdleRun(app);
+            int code = app.RunPacedHeadless(run.Clock, run.AfterFrame);
             if (run.Failure != null)
             {
                 Console.Error.WriteLine("idle: " + run.Failure);
@@ -73,9 +75,12 @@ public sealed class IdleBenchmark : IBenchmark
     }
 
     /// <summary>The measured states in turn, driven from the loop's after-frame hook.</summary>
-    sealed class IdleRun
+    sealed class IdleRun(DesktopApp app)
     {
         readonly List<(string Name, double Value)> _figures = new();
+        // Changed after every frame while the loop is made to draw each one; nothing sees it (alpha 0).
+        UiGraph? _nudge;
+        long _drawsAtStart;
         readonly Stopwatch _wall = new();
         int _phase;
         TimeSpan _cpuAtStart;
@@ -99,18 +104,40 @@ public sealed class IdleBenchmark : IBenchmark
                     break;
                 case 1 when now - _phaseStart >= Frames / ScreenHz:
                     End("idle_cpu_ms_per_frame");
+                    // The same loop drawing every frame, for the ratio: an invisible change after each frame.
+                    _nudge = new UiGraph { Width = 1, Height = 1, Alpha = 0 };
+                    UiRoot.Instance.AddChild(_nudge);
+                    Begin(now);
+                    _phase = 2;
+                    break;
+                case 2:
+                    _nudge!.X = _nudge.X == 0 ? 1 : 0;
+                    if (now - _phaseStart < Frames / ScreenHz)
+                        break;
+                    End("drawing_cpu_ms_per_frame");
+                    _nudge.Dispose();
+                    _figures.Add(("idle_cpu_ratio", _figures[^2].Value / Math.Max(1e-9, _figures[^1].Value)));
                     // Four minutes without a touch pass at once; the next frame dims.
                     Clock.Jump(AutoBrightness.IdleLimit + 1);
                     _phaseStart = Clock.Now;
-                    _phase = 2;
+                    _phase = 3;
                     break;
-                case 2 when Clock.Now - _phaseStart >= 1:
+                case 3 when Clock.Now - _phaseStart >= 1:
                     if (SDKUtils._inst is not HeadlessUtils { DimAlpha: > 0 } || host.Time.TargetFrameRate != 0)
                         return Fail("the screen did not dim after four idle minutes");
                     Begin(Clock.Now);
                     break;
-                case 3 when now - _phaseStart >= Frames / ScreenHz:
+                case 4 when now - _phaseStart >= Frames / ScreenHz:
                     End("dimmed_cpu_ms_per_frame");
+                    // Minimised: the clock goes on, nothing is drawn.
+                    app.ActAsHidden = true;
+                    _drawsAtStart = app.DrawnFrames;
+                    Begin(Clock.Now);
+                    _phase = 5;
+                    break;
+                case 5 when now - _phaseStart >= Frames / ScreenHz:
+                    End("minimised_cpu_ms_per_frame");
+                    _figures.Add(("minimised_draws", app.DrawnFrames - _drawsAtStart));
                     return false;
             }
 

@@ -21,6 +21,12 @@ public sealed class DesktopApp
     InputScript? _script;
     QuitSignals? _signals;
     bool _pacedHeadless;
+
+    /// <summary>Frames drawn so far (the benchmarks' count of what the pacing let through).</summary>
+    internal long DrawnFrames { get; private set; }
+
+    /// <summary>A paced headless loop acts as a minimised window while this is true (benchmarks).</summary>
+    internal bool ActAsHidden { get; set; }
     Func<GameHost, bool>? _afterFrame;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
@@ -168,7 +174,7 @@ public sealed class DesktopApp
         var player = _script != null ? new ScriptPlayer(_script, view) : null;
         using var surface = new FrameSurface();
         var marks = new StartupMarks();
-        var pacing = window != null || _pacedHeadless ? new WindowPacing(window, view.Pacer, host) : null;
+        var pacing = window != null || _pacedHeadless ? new WindowPacing(window, view.Pacer, host, () => ActAsHidden) : null;
         bool ok = true;
         int frames = 0;
         while (true)
@@ -196,6 +202,8 @@ public sealed class DesktopApp
                 view.Render(surface.Begin(w, h), w, h);
             if (draw && window != null)
                 window.Present(surface.Pixels);
+            if (draw)
+                DrawnFrames++;
             marks.AfterFrame(draw);
             frames++;
             if (player?.TakePendingShot() is { } shot)

@@ -23,8 +23,12 @@ internal sealed class WindowPacing
     readonly Stopwatch _watch = Stopwatch.StartNew();
     double _nextFrame;
 
-    public WindowPacing(SdlWindow? window, FramePacer pacer, GameHost host)
+    readonly Func<bool>? _hiddenWithoutWindow;
+
+    /// <param name="hiddenWithoutWindow">Without a window, whether to act as a minimised one (benchmarks).</param>
+    public WindowPacing(SdlWindow? window, FramePacer pacer, GameHost host, Func<bool>? hiddenWithoutWindow = null)
     {
+        _hiddenWithoutWindow = hiddenWithoutWindow;
         _window = window;
         _pacer = pacer;
         _host = host;
@@ -87,7 +91,7 @@ internal sealed class WindowPacing
 
     double Now => _watch.Elapsed.TotalSeconds;
 
-    bool Hidden => _window is { IsHidden: true };
+    bool Hidden => _window?.IsHidden ?? _hiddenWithoutWindow?.Invoke() ?? false;
 
     void WaitForEvent(double seconds)
     {
