@@ -28,8 +28,6 @@ public abstract class GameCore : BaseMgr, IMgr, IUpdate
 
     public GameCoreStatus GetStatus() => _status;
 
-    // The overridable operations, in the order the game has always declared them.
-
     /// <summary>Binds pause and play; game managers bind their own messages first.</summary>
     public virtual void InitMgr() => BindPauseAndPlay();
 

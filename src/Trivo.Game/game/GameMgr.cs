@@ -31,9 +31,6 @@ public partial class GameMgr : GameCore
     /// <summary>Tiles the first-play guide still has to show, in the order the hand points at them.</summary>
     public List<TileRecord> GuideTiles => _guideTiles;
 
-    /// <summary>Counts level starts, so that a delayed step of an earlier level never acts on a later one.</summary>
-    public int LevelRun => _levelRun;
-
     /// <summary>Initialises the progress data, binds the level messages, then pause and play.</summary>
     public override void InitMgr()
     {

@@ -31,8 +31,6 @@ public abstract class ISDKUtils : Component
     /// <summary>The number last sent to the launcher badge.</summary>
     public int _RedNum;
 
-    // The operations below keep the order the game has always called them in.
-
     /// <summary>Callback of the native side when a share went through.</summary>
     public abstract void ShareSuccess(string text);
 

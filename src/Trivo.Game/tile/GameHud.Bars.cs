@@ -62,12 +62,6 @@ public sealed partial class GameHud
 
     BarRun PigRun => _pigRun ??= new BarRun(PigBar);
 
-    /// <summary>The score bar's target value (the level's points last shown).</summary>
-    public double ScoreShown => ScoreRun.Target;
-
-    /// <summary>The piggy bar's target value (the piggy bank's coins last shown).</summary>
-    public double PigShown => PigRun.Target;
-
     void AdvanceBars(int ms)
     {
         float dt = ms / 1000f;

@@ -9,9 +9,6 @@ public static class GameTools
     /// <summary>Tool numbers, as the tools window knows them.</summary>
     public const int Back = 0, Tips = 1, Switch = 2, AddTile = 3;
 
-    /// <summary>Uses sold by the tools window for coins.</summary>
-    public const int UsesPerPurchase = 3;
-
     static readonly int[] GuideLevels =
         [GameDataMgr.BackTutorialLevel, GameDataMgr.TipsTutorialLevel, GameDataMgr.SwitchTutorialLevel, GameDataMgr.AddTileTutorialLevel];
 
@@ -20,9 +17,6 @@ public static class GameTools
     static readonly string[] Icons = ["shop_dj2", "shop_dj3", "shop_dj1", "jgz_gz"];
 
     static readonly string[] Sounds = ["Tw3_撤回", "Tw3_提示", "Tw3_刷新洗牌", "Tw3_加1格"];
-
-    /// <summary>The level whose tutorial shows the tool; below it the tool is locked.</summary>
-    public static int GuideLevel(int tool) => GuideLevels[tool];
 
     /// <summary>Coins for one use, as the HUD and the tools window show it.</summary>
     public static int Price(int tool) => Prices[tool];
@@ -62,18 +56,6 @@ public static class GameTools
         Switch => GameDataMgr.LevelFreeSwitch,
         _ => GameDataMgr.LevelFreeAddTile,
     };
-
-    /// <summary>Spends one use as the progress store rules it.</summary>
-    public static void UseOne(int tool)
-    {
-        switch (tool)
-        {
-            case Back: GameDataMgr.UseBack(); break;
-            case Tips: GameDataMgr.UseTips(); break;
-            case Switch: GameDataMgr.UseSwitch(); break;
-            default: GameDataMgr.UseAddTile(); break;
-        }
-    }
 
     /// <summary>Adds free uses bought or won.</summary>
     public static void AddFree(int tool, int n)

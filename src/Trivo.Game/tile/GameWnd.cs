@@ -75,7 +75,7 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
 
     public override void RefreshText() => Hud?.RefreshTexts();
 
-    // The overridable operations of play, in the order the game has always declared them.
+    // Play. GuideWnd overrides the HUD refresh, the piggy feed, the slot offset and the tile scale below.
 
     /// <summary>Every frame while open: board and bar move only while the level is being played; the HUD always ticks.</summary>
     public override void Tick(int deltaMs)

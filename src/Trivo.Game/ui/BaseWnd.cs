@@ -46,8 +46,6 @@ public abstract partial class BaseWnd : IWnd
     /// <summary>The open and close transitions of the current build.</summary>
     protected WndTransitions Transitions { get; private set; } = new();
 
-    // The overridable operations, in the order the game has always declared them.
-
     /// <summary>
     /// Whether the window's drawing may be batched. The Skia renderer draws every window in tree order
     /// and has no batching mode, so the answer is a declaration kept for windows that care.

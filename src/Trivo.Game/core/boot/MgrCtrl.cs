@@ -9,8 +9,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class MgrCtrl : BaseMgr
 {
-    // Core order: MsgDispatcher, TableStatusMgr, WndMgr, SplashMgr, AnalyticsMgr.
-    // The dispatcher comes first: every manager joins it when constructed.
+    // The table is the order. The dispatcher comes first: every manager joins it when constructed.
     static readonly Func<IMgr>[] CoreTable =
     [
         static () => new MsgDispatcher(),
@@ -20,9 +19,8 @@ public sealed class MgrCtrl : BaseMgr
         static () => new AnalyticsMgr(),
     ];
 
-    // Feature order: MoreGameMgr, UiPackageMgr, TaskMgr, AdsMgr, PauseMgr, ButtonFlashMgr, PhbMgr, ShopMgr,
-    // SoundMgr, VibratorMgr, SettingMgr, ReviewMgr, ShareMgr, ChengjiuMgr, UserSdkMgr, ThemeMgr,
-    // ChallengeMgr, MainMgr, BeizerMgr, StopMgr, GameMgr, GuideGameMgr, AutoOpenMgr.
+    // The table is the order; it holds every feature manager the game has. A manager whose InitMgr
+    // reads another manager goes after it, and its receivers then answer a message after that one's.
     static readonly Func<IMgr>[] FeatureTable =
     [
         static () => new MoreGameMgr(),
