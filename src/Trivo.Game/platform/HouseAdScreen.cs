@@ -23,7 +23,6 @@ public sealed class HouseAdScreen
     public const string EarnedText = "奖励已到手！";
     public const string ClaimText = "领取";
     public const string ContinueText = "继续";
-    public const string GoText = "前往";
 
     static HouseAdScreen? _current;
 
@@ -211,7 +210,6 @@ public sealed class HouseAdScreen
         Text(view, "title")._MText = content.Title;
         Text(view, "desc")._MText = content.Desc;
         Text(view, "tag")._MText = TagText;
-        Text(view, "goTitle")._MText = GoText;
         float y = place switch
         {
             BannerPlace.Top => -StripHeight,

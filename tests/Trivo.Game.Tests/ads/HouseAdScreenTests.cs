@@ -125,6 +125,23 @@ public sealed class HouseAdScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_large_rectangle_is_a_card_at_the_top_or_the_bottom_and_keeps_no_strip(bool top)
+    {
+        var ad = Load(AdFormat.LargeBanner);
+
+        _net.PlaceBanner(ad, true, top);
+
+        var card = Assert.Single(HouseAdScreen.Current.Banners);
+        var root = UiRoot.Instance;
+        Assert.Equal(0, root.ReservedTop + root.ReservedBottom);
+        Assert.InRange(card.Y, 0, root.DesignHeight - card.Height);
+        Assert.Equal(top, card.Y < root.DesignHeight / 2 - card.Height / 2);
+        GameProcess.Capture(top ? "house-ad-rect-top.png" : "house-ad-rect-bottom.png");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_banner_takes_a_strip_of_its_own_beside_the_game_and_windows_keep_their_layout(bool top)
