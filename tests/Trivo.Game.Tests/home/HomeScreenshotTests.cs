@@ -52,7 +52,7 @@ public sealed class HomeScreenshotTests
     // The panel's cream body beside the offer card, and the dimmed screen around the panel.
     [InlineData("home-shop", 64, 700, "#FFF6E6", 30)]
     [InlineData("home-shop", 20, 1100, "#203018", 40)]
-    [InlineData("home-shop-tab", 120, 1270, "#F6E9D2", 30)]
+    [InlineData("home-shop-tab", 140, 1270, "#F6E9D2", 30)]
     [InlineData("home-shop2", 30, 200, "#000000", 40)]
     // The green "in use" pill of the first theme, and of the first background on the scene tab.
     [InlineData("home-themes", 100, 570, "#3FBF3A", 30)]
