@@ -46,6 +46,17 @@ public sealed class BottomBar
         }
 
         LastPage = NonePage;
+        ShowToday();
+    }
+
+    /// <summary>Writes today's day of the month on the challenge tab's calendar page.</summary>
+    public void ShowToday()
+    {
+        if (_buttons[ChallengePage]?.GetChild("day") is { } day)
+        {
+            day.Text = DateUtil.Now().Day.ToString(CultureInfo.InvariantCulture);
+            day.Visible = true;
+        }
     }
 
     /// <summary>True while a tab chosen by the player is opening its screen.</summary>
@@ -95,6 +106,7 @@ public sealed class BottomBar
             if (_buttons[i] is { } button)
                 button._MText = TabTitles[i];
         }
+        ShowToday();
     }
 
     /// <summary>Lights the task dot when a task can be claimed, then the challenge dot.</summary>

@@ -136,6 +136,24 @@ public sealed class MainWndTests
     }
 
     [Theory]
+    [InlineData(2025, 3, 14, "14")]
+    [InlineData(2026, 7, 1, "1")]
+    [InlineData(2024, 2, 29, "29")]
+    public void The_challenge_tab_calendar_shows_today_s_day(int year, int month, int day, string shown)
+    {
+        using var host = new HomeTestHost();
+        DateUtil.NowProvider = () => new DateTimeOffset(year, month, day, 9, 0, 0, TimeSpan.Zero);
+        host.Start();
+
+        var main = OpenMain(host);
+
+        var page = main.Bar!.TabButton(BottomBar.ChallengePage)!.GetChild("day")!;
+        Assert.True(page.Visible);
+        Assert.Equal(shown, page.Text);
+        Assert.False(main.Bar.TabButton(BottomBar.ShopPage)!.GetChild("day")!.Visible);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(3, 1)]
     public void The_task_dot_follows_the_claimable_count_and_is_refreshed_when_the_road_changes(int claimable, int page)

@@ -211,4 +211,98 @@ public static class IconArt
         }
         Emoji.DrawRaised(c, "🎁", SKRect.Create(20, 20, 88, 88), 5);
     });
+
+    /// <summary>
+    /// A desk calendar on a square badge with an empty page: the bottom bar writes today's day on it,
+    /// so the tab never shows a date other than today's.
+    /// </summary>
+    public static byte[] CalendarBadge(string colour) => Png.Render(Size, Size, c =>
+    {
+        Badge(c, Paint.Hex(colour), Size, square: true);
+        var page = SKRect.Create(30, 32, 68, 66);
+        Paint.Shadow(c, new SKRoundRect(page, 10), 0, 3, 2, new SKColor(90, 20, 20, 120));
+        using (var p = Paint.Vertical(page, SKColors.White, Paint.Hex("#F1ECE6")))
+            c.DrawRoundRect(page, 10, 10, p);
+        var head = SKRect.Create(page.Left, page.Top, page.Width, 20);
+        using (var clip = new SKRoundRect(page, 10))
+        {
+            c.Save();
+            c.ClipRoundRect(clip, SKClipOperation.Intersect, true);
+            using (var p = Paint.Vertical(head, Paint.Hex("#FF5A4E"), Paint.Hex("#D93A30")))
+                c.DrawRect(head, p);
+            c.Restore();
+        }
+        // Two binder rings over the header.
+        foreach (var x in new[] { page.Left + 18, page.Right - 18 })
+        {
+            using (var p = Paint.Fill(Paint.Hex("#8E2B22")))
+                c.DrawCircle(x, head.MidY, 3.5f, p);
+            using (var p = Paint.Vertical(SKRect.Create(x - 3, page.Top - 8, 6, 16), Paint.Hex("#F2F2F2"), Paint.Hex("#A9A9A9")))
+                c.DrawRoundRect(SKRect.Create(x - 3, page.Top - 8, 6, 16), 3, 3, p);
+        }
+    });
+
+    /// <summary>A wooden treasure chest with gold bands, a lock and coins under its lid, on a round badge.</summary>
+    public static byte[] Chest(string colour) => Png.Render(Size, Size, c =>
+    {
+        Badge(c, Paint.Hex(colour), Size);
+        var body = SKRect.Create(24, 60, 80, 42);
+        var lid = SKRect.Create(24, 34, 80, 30);
+        using (var outline = new SKPathBuilder())
+        {
+            outline.AddRoundRect(new SKRoundRect(SKRect.Create(24, 34, 80, 68), 10));
+            using var path = outline.Detach();
+            Paint.Shadow(c, path, 0, 4, 3, new SKColor(70, 30, 0, 130));
+        }
+        // Coins glinting in the gap under the lid.
+        using (var p = Paint.Fill(Paint.Hex("#FFD34A")))
+        {
+            foreach (var x in new[] { 40f, 54f, 68f, 84f })
+                c.DrawCircle(x, 60, 7, p);
+        }
+        using (var p = Paint.Vertical(body, Paint.Hex("#B86A2E"), Paint.Hex("#7A3F17")))
+            c.DrawRoundRect(body, 8, 8, p);
+        // The lid is domed: a rectangle under half an ellipse.
+        using (var dome = new SKPathBuilder())
+        {
+            dome.MoveTo(lid.Left, lid.Bottom);
+            dome.LineTo(lid.Left, lid.Top + 14);
+            dome.ArcTo(SKRect.Create(lid.Left, lid.Top, lid.Width, 28), 180, 180, false);
+            dome.LineTo(lid.Right, lid.Bottom);
+            dome.Close();
+            using var path = dome.Detach();
+            using (var p = Paint.Vertical(lid, Paint.Hex("#D08444"), Paint.Hex("#94501F")))
+                c.DrawPath(path, p);
+            using (var p = Paint.Stroke(Paint.Hex("#5E2E0E"), 2.5f))
+                c.DrawPath(path, p);
+        }
+        using (var p = Paint.Stroke(Paint.Hex("#5E2E0E"), 2.5f))
+            c.DrawRoundRect(body, 8, 8, p);
+        // Planks.
+        using (var p = Paint.Stroke(Paint.Hex("#6A3412").WithAlpha(150), 1.5f))
+        {
+            c.DrawLine(body.Left + 4, body.Top + 14, body.Right - 4, body.Top + 14, p);
+            c.DrawLine(body.Left + 4, body.Top + 28, body.Right - 4, body.Top + 28, p);
+        }
+        // Gold bands over lid and body, and the rim where they meet.
+        using (var gold = Paint.Vertical(SKRect.Create(0, 34, 128, 68), Paint.Hex("#FFE27A"), Paint.Hex("#E2A112")))
+        {
+            foreach (var x in new[] { 34f, 86f })
+                c.DrawRoundRect(SKRect.Create(x, 36, 8, 66), 3, 3, gold);
+            c.DrawRoundRect(SKRect.Create(22, 58, 84, 7), 3, 3, gold);
+        }
+        // The lock plate with its keyhole.
+        var plate = SKRect.Create(55, 55, 18, 22);
+        using (var p = Paint.Vertical(plate, Paint.Hex("#FFF0A8"), Paint.Hex("#E9A91C")))
+            c.DrawRoundRect(plate, 5, 5, p);
+        using (var p = Paint.Stroke(Paint.Hex("#9A5F06"), 1.5f))
+            c.DrawRoundRect(plate, 5, 5, p);
+        using (var p = Paint.Fill(Paint.Hex("#4A2A06")))
+        {
+            c.DrawCircle(64, 63, 3, p);
+            c.DrawRect(SKRect.Create(63, 63, 2, 8), p);
+        }
+        using (var p = Paint.Fill(SKColors.White.WithAlpha(120)))
+            c.DrawOval(SKRect.Create(36, 38, 30, 8), p);
+    });
 }

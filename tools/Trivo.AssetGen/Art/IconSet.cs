@@ -34,7 +34,6 @@ public static class IconSet
         ("tab_challenge", "#FF6B6B", "📅", true),
         ("tab_theme", "#A55EEA", "🎨", true),
         ("icon_pig", "#FF8FAB", "🐷", false),
-        ("icon_chest", "#FFB142", "🧰", false),
         ("icon_settings", "#8395A7", "⚙️", false),
         ("icon_rank", "#4BCFFA", "🏅", false),
         ("icon_video", "#FF5E57", "🎬", false),
@@ -83,5 +82,7 @@ public static class IconSet
             pkg.Image(name, $"achievements/{file}.png", IconArt.Medal(colour, emoji));
         foreach (var (name, colour, emoji, square) in ScreenIcons)
             pkg.Image(name, $"icons/{name}.png", IconArt.EmojiBadge(colour, emoji, square));
+        pkg.Image("icon_chest", "icons/icon_chest.png", IconArt.Chest("#FFB142"));
+        pkg.Image("tab_calendar", "icons/tab_calendar.png", IconArt.CalendarBadge("#FF6B6B"));
     }
 }
