@@ -127,6 +127,9 @@ public sealed partial class GameHud
             SetPage(btn, "_NumStatus", count > 0 ? 1 : 0);
             SetPage(btn, "_Model", page);
             btn.Touchable = page != 0;
+            // A locked tool cannot be tapped, so its lock page says when it opens.
+            if (page == 0)
+                btn.GetChild("unlockLv")?.MTextFormat(LevelLabelFormat, GameTools.UnlockLevel(i));
         }
 
         if (SlotArea != null)

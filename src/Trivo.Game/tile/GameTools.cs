@@ -73,6 +73,9 @@ public static class GameTools
     /// The lock page of a tool button for the highest unlocked level: 0 locked below the tutorial
     /// level, 2 at it, 1 beyond it.
     /// </summary>
+    /// <summary>The level at which a tool is introduced and unlocks (0 for a tool without a lock).</summary>
+    public static int UnlockLevel(int tool) => tool >= 0 && tool < GuideLevels.Length ? GuideLevels[tool] : 0;
+
     public static int LockPage(int tool, int maxLevel)
     {
         int g = GuideLevels[tool];

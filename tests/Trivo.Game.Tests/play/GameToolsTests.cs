@@ -56,6 +56,9 @@ public sealed class GameToolsTests : IDisposable
         Assert.Equal(page, LevelPlay.Page(btn, "_Model"));
         Assert.Equal(page, _t.Hud.LockPageOf(tool));
         Assert.Equal(page != 0, btn.Touchable);
+        // The lock page names the level the tool opens at (the source language's own format).
+        if (page == 0)
+            Assert.Equal("关卡." + GameTools.UnlockLevel(tool), btn.GetChild("unlockLv")!.Text);
     }
 
     [Fact]
