@@ -49,6 +49,10 @@ public partial class GameWnd
     static readonly float[] PopShifts = [-30f, 0f, 30f];
     const float PigPopScale = 0.65f;
 
+    // In a quick combo the pops of several eliminations would pile up on the same three spots: while
+    // that many are still in the air, a coin goes into the piggy without a "+1" of its own.
+    public const int MaxPigPops = 3;
+
     // The pops' parent: a scaled group at the pops' start, in front of the window's other children.
     UiComponent? _pigPops;
 
@@ -151,6 +155,8 @@ public partial class GameWnd
             _pigPops = group;
         }
 
+        if (text == OneCoinText && group.Parent == root && group.NumChildren >= MaxPigPops)
+            return;
         root.AddChild(group);
         var start = root.RootToLocal(at + new Vector2(0, PopRise));
         group.SetXY(start.X, start.Y);

@@ -189,6 +189,32 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(3, pops.Select(p => p.LocalToRoot(p.Size / 2).X).Distinct().Count());
     }
 
+    [Fact]
+    public void Quick_eliminations_fill_the_piggy_for_each_but_never_show_more_than_a_few_pops_at_once()
+    {
+        Play();
+        _t.Wnd.PigCooldown = 1000;
+        int before = GameDataMgr.GetPigAmount();
+        int most = 0;
+        // Two triples one after the other, as in a combo.
+        foreach (int c in new[] { -4, -3, -2, -1, 0, 1 })
+        {
+            _t.TapTile(0, c, 0);
+            _t.Run(100);
+            most = Math.Max(most, PopCount());
+        }
+        for (int ms = 0; ms < 2500; ms += 50)
+        {
+            _t.Run(50);
+            most = Math.Max(most, PopCount());
+        }
+
+        Assert.Equal(before + 2 * GameWnd.PigSmallCoins, GameDataMgr.GetPigAmount());
+        Assert.Equal(GameWnd.MaxPigPops, most);
+    }
+
+    int PopCount() => Descendants(_t.Wnd.Root()!).Count(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1");
+
     static IEnumerable<UiComponent> Descendants(UiComponent parent)
     {
         foreach (var child in parent.Children.OfType<UiComponent>())
