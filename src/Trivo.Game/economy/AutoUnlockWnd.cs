@@ -13,6 +13,9 @@ public sealed class AutoUnlockWnd : AutoUnlockWndBase
 
     public override string ComponentName() => "AutoUnlockWnd";
 
+    // Under the theme's picture the pop-up says what it is: a new set of tile pictures.
+    protected override string DescText => "新的方块主题";
+
     /// <summary>Shows a theme; <paramref name="onClosed"/> runs once when the window has closed.</summary>
     public void Open(int theme, Action? onClosed)
     {

@@ -220,6 +220,9 @@ public sealed class ThemeWndTests
         wnd.Open(Pets, () => closed++);
         host.Run(500);
         Assert.Equal("ui://Trivo/zt_pets", wnd.Root()!.GetChildByPath("_BtmPanel.icon")!.Icon);
+        // It says what the picture is, in the player's language.
+        Assert.Equal(LocaleText.Get("新的方块主题"), wnd.Root()!.GetChildByPath("_BtmPanel._DescLab")!.Text);
+        Assert.NotEqual("", wnd.Root()!.GetChildByPath("_BtmPanel._DescLab")!.Text);
 
         HomeTestHost.Tap(wnd.Root()!.GetChildByPath("_BtmPanel._ThemeBtn")!);
         var theme = host.ThemeMgr.Wnd!;
