@@ -90,11 +90,36 @@ public sealed partial class BoardView
         var max = Vector2.Max(a, b);
         _touchArea.SetXY(min.X, min.Y);
         _touchArea.SetSize(max.X - min.X, max.Y - min.Y);
-        // Tiles flying in (and any resting past the edge) show only inside the area, never over the
-        // bar or the tool buttons; tiles that leave the board fly in the window's fly root or above.
-        var ca = _root.ParentToLocal(_areaMin);
-        var cb = _root.ParentToLocal(_areaMax);
-        _root.DrawClip = (Vector2.Min(ca, cb), Vector2.Max(ca, cb));
+        ClipAround(false);
+    }
+
+    // Tiles flying in show only inside the area, never over the bar or the tool buttons; a board
+    // whose resting tiles reach past the area keeps them whole. Tiles that leave the board fly in the
+    // window's fly root, tiles coming back from the bar on a render layer above the clip.
+    void ClipAround(bool restingTiles)
+    {
+        var a = _root.ParentToLocal(_areaMin);
+        var b = _root.ParentToLocal(_areaMax);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        if (restingTiles)
+        {
+            for (int i = 0; i < Layers.Length; i++)
+            {
+                foreach (var w in Layers[i].Widgets)
+                {
+                    if (w?._Box is not { } box)
+                        continue;
+                    var m = box.LocalMatrix;
+                    var p = Vector2.Transform(Vector2.Zero, m);
+                    var q = Vector2.Transform(box.Size, m);
+                    min = Vector2.Min(min, Vector2.Min(p, q));
+                    max = Vector2.Max(max, Vector2.Max(p, q));
+                }
+            }
+        }
+
+        _root.DrawClip = (min, max);
     }
 
     static float Flag(bool on) => on ? 1f : 0f;

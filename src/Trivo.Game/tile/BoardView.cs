@@ -134,6 +134,7 @@ public sealed partial class BoardView
     /// <summary>The non-empty layers fly in from the lowest up, 200 ms apart, each with its sound.</summary>
     public void EnterView()
     {
+        ClipAround(true);
         int rank = 0;
         for (int i = 0; i < Layers.Length; i++)
         {

@@ -290,6 +290,22 @@ public sealed class BoardViewTests : IDisposable
         Assert.Equal(Orange, Pixel(renderer, place));
     }
 
+    [Fact]
+    public void A_resting_board_taller_than_its_area_is_drawn_whole()
+    {
+        using var renderer = new Trivo.Ui.Render.UiRenderer();
+        _t.Window.HighestLevel = 20;
+        _t.Window.Scale = 1.3f;
+        _t.StartSettled(0, (0, 2, 0, 1), (0, 2, 9, 2));
+        var top = _t.Widget(0, 2, 0).ScreenCentre();
+        var bottom = _t.Widget(0, 2, 9).ScreenCentre();
+        float half = TrivoBoxUI._H * 1.3f * 0.5f;
+        Assert.True(top.Y - half < BoardTestHost.AreaCentre.Y - 420 - 10);
+
+        Assert.Equal(Orange, Pixel(renderer, top - new Vector2(0, half - 4)));
+        Assert.Equal(Orange, Pixel(renderer, bottom + new Vector2(0, half - 4)));
+    }
+
     static readonly SkiaSharp.SKColor Orange = SkiaSharp.SKColors.Orange;
 
     static SkiaSharp.SKColor Pixel(Trivo.Ui.Render.UiRenderer renderer, Vector2 design)
