@@ -90,6 +90,11 @@ public sealed partial class BoardView
         var max = Vector2.Max(a, b);
         _touchArea.SetXY(min.X, min.Y);
         _touchArea.SetSize(max.X - min.X, max.Y - min.Y);
+        // Tiles flying in (and any resting past the edge) show only inside the area, never over the
+        // bar or the tool buttons; tiles that leave the board fly in the window's fly root or above.
+        var ca = _root.ParentToLocal(_areaMin);
+        var cb = _root.ParentToLocal(_areaMax);
+        _root.DrawClip = (Vector2.Min(ca, cb), Vector2.Max(ca, cb));
     }
 
     static float Flag(bool on) => on ? 1f : 0f;

@@ -32,6 +32,8 @@ public sealed partial class BoardView
     readonly UiComponent _touchArea;
     readonly Vector2 _restMin;
     readonly Vector2 _restMax;
+    readonly Vector2 _areaMin;
+    readonly Vector2 _areaMax;
 
     /// <summary>The board root of the board view built last (the tutorial's pointer maps tiles through it).</summary>
     public static UiComponent? Root { get; private set; }
@@ -60,7 +62,6 @@ public sealed partial class BoardView
         // Above the tiles (which take no touches), so that the draw indices of the tiles start at 0.
         _touchArea = new UiComponent { Name = TouchAreaName, SortingOrder = int.MaxValue };
         _root.AddChild(_touchArea);
-        FitTouchArea();
         var area = content.GetChild(AreaName);
         if (area == null)
         {
@@ -72,6 +73,9 @@ public sealed partial class BoardView
             // The area only marks where the board goes; lying over the board root it must not take its touches.
             area.Touchable = false;
         }
+
+        (_areaMin, _areaMax) = AreaRect(area, content);
+        FitTouchArea();
 
         var centre = area.LocalToGlobal(new Vector2(area.Width * 0.5f, area.Height * 0.5f));
         _areaPos = _root.GlobalToLocal(centre);
@@ -243,6 +247,17 @@ public sealed partial class BoardView
         }
 
         return (Vector2.Zero, content.Size);
+    }
+
+    // The area's rectangle in the board root's parent space (the window's content holds both).
+    static (Vector2 Min, Vector2 Max) AreaRect(UiObject area, UiComponent content)
+    {
+        if (area == content)
+            return (Vector2.Zero, content.Size);
+        var m = area.LocalMatrix;
+        var a = Vector2.Transform(Vector2.Zero, m);
+        var b = Vector2.Transform(area.Size, m);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     static UiComponent FindRoot(UiComponent content)

@@ -18,12 +18,19 @@ public sealed partial class TrivoBoxUI
     const float VanishSeconds = 0.1f;
     static readonly Vector2 Parked = new(50000f, 50000f);
 
+    /// <summary>
+    /// Render layer of a widget flying back from the bar: drawn after the normal UI, so the board's clip
+    /// to its area does not cut it while it crosses the bar; it rejoins the board's drawing on arrival.
+    /// </summary>
+    public const int ReturnFlightLayer = 1;
+
     /// <summary>Flies back to the board place of its key in the layer with this offset (undo).</summary>
     public void MoveToBoard(Vector2 layerOffset)
     {
         Target = layerOffset + new Vector2(Column * _W * TileScale, Row * _H * TileScale);
         Speed = BoardSpeed;
         Arrived = false;
+        Picture.RenderLayer = ReturnFlightLayer;
         InsertTime = NowMs();
         _LastResetTime = IdleResetMs;
     }
@@ -119,6 +126,7 @@ public sealed partial class TrivoBoxUI
         if (Vector2.Distance(pos, Target) < ArriveDistance)
         {
             Arrived = true;
+            box.RenderLayer = 0;
             if (SnapScale)
             {
                 box.SetScale(TileScale, TileScale);
@@ -176,6 +184,7 @@ public sealed partial class TrivoBoxUI
             _Box.RemoveFromParent();
             _Box.SetXY(Parked.X, Parked.Y);
             _Box.SetScale(TileScale, TileScale);
+            _Box.RenderLayer = 0;
         }
 
         HintMark = 0;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Trivo.Ui;
 
 /// <summary>
@@ -11,6 +13,7 @@ public partial class UiComponent : UiObject
     readonly List<UiTransition> _transitions = new();
     internal readonly List<UiLook> Looks = new();
     bool _clip;
+    (Vector2 Min, Vector2 Max)? _drawClip;
     uint _background;
 
     /// <summary>The children in drawing order, for the renderer and for walking the tree.</summary>
@@ -25,6 +28,22 @@ public partial class UiComponent : UiObject
         set
         {
             _clip = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>
+    /// A rectangle of this component's space, corners min and max, outside which its children are not
+    /// drawn; unlike <see cref="ClipChildren"/> it leaves touches alone. Null draws everywhere.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? DrawClip
+    {
+        get => _drawClip;
+        set
+        {
+            if (value == _drawClip)
+                return;
+            _drawClip = value;
             Invalidate();
         }
     }

@@ -154,6 +154,13 @@ public sealed partial class UiRenderer : IDisposable
                 return;
             canvas.ClipRect(rect, SKClipOperation.Intersect, false);
         }
+        if (component.DrawClip is var (min, max))
+        {
+            var area = new SKRect(min.X, min.Y, max.X, max.Y);
+            if (area.IsEmpty || canvas.QuickReject(area))
+                return;
+            canvas.ClipRect(area, SKClipOperation.Intersect, true);
+        }
         var children = component.Children;
         for (int i = 0; i < children.Count; i++)
             DrawObject(canvas, children[i], alpha, grayed, layer);

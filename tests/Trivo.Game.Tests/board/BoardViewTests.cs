@@ -253,6 +253,55 @@ public sealed class BoardViewTests : IDisposable
     }
 
     [Fact]
+    public void Tiles_flying_in_show_only_inside_the_board_area_but_a_tile_flying_back_from_the_bar_shows_over_the_bar()
+    {
+        using var renderer = new Trivo.Ui.Render.UiRenderer();
+        float areaBottom = BoardTestHost.AreaCentre.Y + 420;
+        _t.Start(0, (0, 2, 1, 1), (0, 5, 0, 2));
+        var entering = _t.Widget(0, 2, 1);
+        // Layer 0 comes up from below: catch it while it crosses the bar's height under the area...
+        Assert.True(_t.RunUntil(() => entering.ScreenCentre().Y is var y && y > areaBottom + 60 && y < 1220, 2000));
+        Assert.NotEqual(Orange, Pixel(renderer, entering.ScreenCentre()));
+        // ...and while it straddles the area's lower edge: its top shows, its bottom does not.
+        float half = TrivoBoxUI._H * 0.5f;
+        Assert.True(_t.RunUntil(() => entering.ScreenCentre().Y is var y && y - half < areaBottom - 4 && y + half > areaBottom + 4, 2000));
+        float x = entering.ScreenCentre().X;
+        Assert.Equal(Orange, Pixel(renderer, new Vector2(x, areaBottom - 3)));
+        Assert.NotEqual(Orange, Pixel(renderer, new Vector2(x, areaBottom + 3)));
+
+        Assert.True(_t.RunUntil(() => entering.Arrived && entering.Position == entering.Target, 3000));
+        _t.RunMs(1000);
+        var place = entering.ScreenCentre();
+        Assert.Equal(Orange, Pixel(renderer, place));
+        _t.Tap(entering.Position);
+        Assert.True(_t.RunUntil(() => _t.Slots.Bar.Count == 1 && _t.Slots.Bar[0].Arrived));
+        var back = _t.Slots.TakeLast()!;
+        var inBar = back.ScreenCentre();
+        Assert.True(inBar.Y > areaBottom + 20);
+        Assert.Equal(Orange, Pixel(renderer, inBar));
+
+        _t.Board.PutBack(back);
+        _t.Frame();
+
+        Assert.Same(_t.Board.GameRoot, back._Box!.Parent);
+        Assert.Equal(Orange, Pixel(renderer, back.ScreenCentre()));
+        Assert.True(_t.RunUntil(() => back.Arrived, 2000));
+        Assert.Equal(place, back.ScreenCentre());
+        Assert.Equal(Orange, Pixel(renderer, place));
+    }
+
+    static readonly SkiaSharp.SKColor Orange = SkiaSharp.SKColors.Orange;
+
+    static SkiaSharp.SKColor Pixel(Trivo.Ui.Render.UiRenderer renderer, Vector2 design)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(720, 1280);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+            renderer.Render(canvas, 720, 1280);
+        var at = Trivo.Ui.UiRoot.Instance.RootToScreen(design);
+        return bitmap.GetPixel((int)at.X, (int)at.Y);
+    }
+
+    [Fact]
     public void An_undone_tile_flies_back_from_where_it_stands_to_its_board_place()
     {
         _t.StartSettled(1, (0, 2, 1, 1), (0, 5, 0, 2));

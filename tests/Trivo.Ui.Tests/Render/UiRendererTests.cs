@@ -173,6 +173,32 @@ public sealed class UiRendererTests : UiTestBase
     }
 
     [Fact]
+    public void A_draw_clip_cuts_children_outside_its_rectangle_but_not_higher_layers_or_touches()
+    {
+        // A scaled parent: the clip rectangle is in the component's own space and scales with it.
+        var parent = Add(new UiComponent { DrawClip = (new System.Numerics.Vector2(20, 20), new System.Numerics.Vector2(60, 60)) }, 100, 100, 100, 100);
+        parent.SetScale(2f, 2f);
+        var big = new UiGraph { FillColor = 0xFFFFFF00 };
+        big.SetSize(100, 100);
+        parent.AddChild(big);
+        var above = new UiGraph { FillColor = 0xFF0000FF, RenderLayer = 1 };
+        above.SetXY(80, 0);
+        above.SetSize(20, 20);
+        parent.AddChild(above);
+
+        using var bitmap = Render(720, 1280);
+
+        TestImages.AssertColor(SKColors.Yellow, bitmap.GetPixel(145, 145));
+        TestImages.AssertColor(SKColors.Yellow, bitmap.GetPixel(215, 215));
+        TestImages.AssertColor(Backdrop, bitmap.GetPixel(135, 150));
+        TestImages.AssertColor(Backdrop, bitmap.GetPixel(150, 225));
+        TestImages.AssertColor(Backdrop, bitmap.GetPixel(290, 290));
+        // An object of a higher render layer is drawn in its own pass, outside the clip.
+        TestImages.AssertColor(SKColors.Blue, bitmap.GetPixel(290, 110));
+        Assert.Same(big, new UiInput(Root).HitTest(new System.Numerics.Vector2(110, 110)));
+    }
+
+    [Fact]
     public void Higher_render_layers_draw_above_siblings_that_come_later()
     {
         var effectLayer = Add(new UiGraph { FillColor = 0xFFFF0000, RenderLayer = 8 }, 100, 100, 100, 100);
