@@ -16,6 +16,11 @@ public sealed class GuideWnd : GameWnd
     public const string DescText = "收集三个相同方块来消除它们";
     public const string PlayText = "开始游戏";
 
+    /// <summary>What each tool does, shown under the title in place of the game's rule while that tool is demonstrated.</summary>
+    public const string BackLine = "撤回会把你上一个方块放回棋盘。";
+    public const string TipsLine = "提示会把能凑成三个的方块送进方块栏。";
+    public const string SwitchLine = "刷新会打乱棋盘上所有方块的位置。";
+
     /// <summary>The page label of each demonstration, by its type.</summary>
     public static readonly string[] Pages = ["1/4", "2/4", "3/4", "4/4"];
 
@@ -26,6 +31,7 @@ public sealed class GuideWnd : GameWnd
     UiObject? _desc;
     UiObject? _desc2;
     UiController? _model;
+    GuideType _type;
 
     public GuideWnd(GuideGameMgr mgr) : base(mgr) => _mgr = mgr;
 
@@ -78,7 +84,7 @@ public sealed class GuideWnd : GameWnd
         if (_title != null)
             _title._MText = TitleText;
         if (_desc != null)
-            _desc._MText = DescText;
+            _desc._MText = DescLine(_type);
         if (PlayBtn != null)
             PlayBtn._MText = PlayText;
     }
@@ -86,6 +92,9 @@ public sealed class GuideWnd : GameWnd
     /// <summary>Shows the page of a demonstration: its label, and for a tool the tool buttons with the other two dimmed.</summary>
     public void SetUp(GuideType type)
     {
+        _type = type;
+        if (_desc != null)
+            _desc._MText = DescLine(type);
         if (_model != null)
             _model.SelectedIndex = type == GuideType.HowToPlay ? 0 : 1;
         int page = (int)type;
@@ -100,6 +109,15 @@ public sealed class GuideWnd : GameWnd
                 btn.GetController("_Model")?.SelectedIndex = 1;
         }
     }
+
+    /// <summary>The line under the title: what the tool does for a tool demonstration, the game's rule otherwise.</summary>
+    public static string DescLine(GuideType type) => type switch
+    {
+        GuideType.Back => BackLine,
+        GuideType.Tips => TipsLine,
+        GuideType.Switch => SwitchLine,
+        _ => DescText,
+    };
 
     /// <summary>The button of a tool demonstration; null for how to play.</summary>
     public UiButton? ToolButton(GuideType type) => type switch

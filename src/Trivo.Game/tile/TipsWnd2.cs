@@ -17,6 +17,11 @@ public sealed class TipsWnd2 : BaseWnd
 
     public const string LandSound = "Tw3_加1格获得";
 
+    public const string DescText = "可以多放一个方块哦！";
+
+    /// <summary>What the extra slot does, on its own line under the greeting.</summary>
+    public const string ToolLine = "加格子让方块栏在本关多出一格。";
+
     UiObject? _icon;
     UiButton? _playBtn;
     UiObject? _descLab;
@@ -53,7 +58,7 @@ public sealed class TipsWnd2 : BaseWnd
         if (_playBtn != null)
             _playBtn._MText = "继续玩！";
         if (_descLab != null)
-            _descLab._MText = "可以多放一个方块哦！";
+            _descLab.Text = (LocaleText.Get(DescText) ?? string.Empty) + "\n" + (LocaleText.Get(ToolLine) ?? string.Empty);
     }
 
     /// <summary>

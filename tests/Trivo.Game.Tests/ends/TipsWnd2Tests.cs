@@ -18,7 +18,9 @@ public sealed class TipsWnd2Tests : IDisposable
         _t.Run(600);
         var panel = (UiComponent)_wnd.Root()!.GetChild("_BtmPanel")!;
         Assert.Equal(LocaleText.Get("继续玩！"), panel.GetChild<UiButton>("_PlayBtn")!.Title);
-        Assert.Equal(LocaleText.Get("可以多放一个方块哦！"), panel.GetChild("_DescLab")!.Text);
+        // The greeting, then on its own line what the extra slot does.
+        Assert.Equal(LocaleText.Get("可以多放一个方块哦！") + "\n" + LocaleText.Get("加格子让方块栏在本关多出一格。"), panel.GetChild("_DescLab")!.Text);
+        Assert.False(string.IsNullOrEmpty(LocaleText.Get("加格子让方块栏在本关多出一格。")));
         Assert.Equal(LocaleText.Get("加格子"), panel.GetChild("title")!.Text);
         var icon = _wnd.FlyingIcon!;
         var target = _wnd.AddBtnCentre()!.Value;

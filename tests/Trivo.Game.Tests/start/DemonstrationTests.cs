@@ -128,6 +128,35 @@ public sealed class DemonstrationTests : IDisposable
         Assert.False(GuideOpen);
     }
 
+    [Theory]
+    [InlineData(3, GuideType.Back, "撤回会把你上一个方块放回棋盘。")]
+    [InlineData(5, GuideType.Tips, "提示会把能凑成三个的方块送进方块栏。")]
+    [InlineData(8, GuideType.Switch, "刷新会打乱棋盘上所有方块的位置。")]
+    public void A_tool_demonstration_says_under_its_title_what_the_tool_does(int level, GuideType type, string line)
+    {
+        LaunchReturning(level);
+        MsgSender.SendNil(MsgId.TrivoRestart);
+        Assert.True(GuideOpen);
+        Assert.Equal(GuideWnd.Pages[(int)type], Demo.GuideWindow!.Root()!.GetChild("_DescLabel2")!.Text);
+        var desc = Demo.GuideWindow.Root()!.GetChild("_DescLabel")!;
+        string? text = LocaleText.Get(line);
+        Assert.False(string.IsNullOrEmpty(text));
+        Assert.Equal(text, desc.Text);
+        Assert.True(desc.Visible);
+
+        // A change of language while it plays shows the line in the new language, not the game's rule.
+        Demo.GuideWindow.RefreshText();
+        Assert.Equal(text, desc.Text);
+    }
+
+    [Fact]
+    public void The_how_to_play_demonstration_keeps_the_rule_of_the_game_under_its_title()
+    {
+        LaunchReturning();
+        MsgSender.SendInt2(MsgId.OpenGuide, (int)GuideType.HowToPlay, 1);
+        Assert.Equal(LocaleText.Get("收集三个相同方块来消除它们"), Demo.GuideWindow!.Root()!.GetChild("_DescLabel")!.Text);
+    }
+
     [Fact]
     public void The_undo_demonstration_taps_a_tile_and_a_second_later_takes_it_back()
     {
