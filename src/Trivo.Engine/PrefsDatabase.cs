@@ -21,14 +21,11 @@ internal static class PrefsDatabase
         try
         {
             // Checked before anything is written, so a file set aside is exactly the file that was found.
-            string check = Scalar(db, "PRAGMA quick_check") as string ?? "no answer";
-            if (check != "ok")
-                throw new PrefsDamagedException("integrity check: " + check);
+            if (SqliteFile.IntegrityProblem(db) is { } problem)
+                throw new PrefsDamagedException(problem);
             EnsureTable(db);
             var values = Load(db);
-            Execute(db, "PRAGMA journal_mode=WAL");
-            // With a write-ahead log NORMAL keeps every commit across a crash of the process; only a power cut may drop the last one.
-            Execute(db, "PRAGMA synchronous=NORMAL");
+            SqliteFile.UseWriteAheadLog(db);
             return (db, values);
         }
         catch
@@ -70,7 +67,7 @@ internal static class PrefsDatabase
 
         if (found.Count == 0)
         {
-            Execute(db, "CREATE TABLE prefs (\"key\" TEXT PRIMARY KEY NOT NULL, \"kind\" INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT)");
+            SqliteFile.Execute(db, "CREATE TABLE prefs (\"key\" TEXT PRIMARY KEY NOT NULL, \"kind\" INTEGER NOT NULL, \"int\" INTEGER, \"float\" REAL, \"text\" TEXT)");
             return;
         }
 
@@ -112,19 +109,5 @@ internal static class PrefsDatabase
         if (unreadable > 0)
             Log.Warning("preferences store: " + unreadable.ToString(CultureInfo.InvariantCulture) + " stored values of unknown form were ignored");
         return values;
-    }
-
-    static void Execute(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }

@@ -80,4 +80,35 @@ public static class SqliteFile
             return null;
         }
     }
+
+    /// <summary>The integrity check's complaint, or null when the file passes it.</summary>
+    public static string? IntegrityProblem(SqliteConnection db)
+    {
+        string check = Scalar(db, "PRAGMA quick_check") as string ?? "no answer";
+        return check == "ok" ? null : "integrity check: " + check;
+    }
+
+    /// <summary>
+    /// Puts the file in write-ahead-log mode. With a write-ahead log NORMAL keeps every commit across
+    /// a crash of the process; only a power cut may drop the last one.
+    /// </summary>
+    public static void UseWriteAheadLog(SqliteConnection db)
+    {
+        Execute(db, "PRAGMA journal_mode=WAL");
+        Execute(db, "PRAGMA synchronous=NORMAL");
+    }
+
+    public static void Execute(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
 }

@@ -10,7 +10,7 @@ namespace Trivo.Game;
 public static class RewardFlight
 {
     /// <summary>Count parameter of a coin flight: this many coins and one more.</summary>
-    public const int CoinCount = 8;
+    public const int CoinCount = ShopMgr.FlyCount;
 
     /// <summary>The coin icon of flights that name none.</summary>
     public const string CoinIcon = "ui://Trivo/rw_jb2";

@@ -41,16 +41,7 @@ public partial class NormalWinOverWnd
     /// <paramref name="arrived"/> runs when the last one lands, or at once when nothing flies them, so
     /// the reward is never lost waiting for a landing that does not come.
     /// </summary>
-    internal static void FlyCoins(BaseWnd wnd, Vector2 start, Action arrived)
-    {
-        if (!MsgSender.IsHandled(MsgId.PlayLoopBeizer))
-        {
-            arrived();
-            return;
-        }
-
-        MsgSender.PlayLoopBeizer(start, wnd.CoinTarget, arrived, wnd.CoinIcon, FlyScale, string.Empty, FlyCount, FlyBend);
-    }
+    internal static void FlyCoins(BaseWnd wnd, Vector2 start, Action arrived) => RewardFlight.Coins(wnd, start, arrived);
 
     Vector2 RewardPosition()
     {

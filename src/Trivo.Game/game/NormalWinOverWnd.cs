@@ -32,11 +32,6 @@ public partial class NormalWinOverWnd : BaseWnd
     /// <summary>Highest level whose closing asks for no interstitial.</summary>
     public const int LastLevelWithoutAd = 5;
 
-    /// <summary>The flight of the reward coins: launch scale, icons after the first, sideways bend.</summary>
-    public const float FlyScale = 1.6f;
-
-    public const int FlyCount = 8, FlyBend = 150;
-
     public static readonly IReadOnlyList<string> StarSounds = ["tw3_星星1", "tw3_星星2", "tw3_星星3"];
 
     readonly UiButton?[] _starBtns = new UiButton?[3];

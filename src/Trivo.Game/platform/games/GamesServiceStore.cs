@@ -86,14 +86,12 @@ public sealed class GamesServiceStore : IDisposable
         var db = SqliteFile.Connect(path);
         try
         {
-            string check = Scalar(db, "PRAGMA quick_check") as string ?? "no answer";
-            if (check != "ok")
-                throw new GamesServiceDamagedException("integrity check: " + check);
+            if (SqliteFile.IntegrityProblem(db) is { } problem)
+                throw new GamesServiceDamagedException(problem);
             // Judged before anything is written, so a file set aside is exactly the file that was found.
             CheckColumns(db, "players", "id", "name", "named");
             CheckColumns(db, "scores", "board", "player", "score", "reached");
-            Execute(db, "PRAGMA journal_mode=WAL");
-            Execute(db, "PRAGMA synchronous=NORMAL");
+            SqliteFile.UseWriteAheadLog(db);
             CreateTables(db);
             return db;
         }
@@ -106,8 +104,8 @@ public sealed class GamesServiceStore : IDisposable
 
     static void CreateTables(SqliteConnection db)
     {
-        Execute(db, "CREATE TABLE IF NOT EXISTS players (id TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, named INTEGER NOT NULL)");
-        Execute(db, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, reached INTEGER NOT NULL, PRIMARY KEY (board, player))");
+        SqliteFile.Execute(db, "CREATE TABLE IF NOT EXISTS players (id TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, named INTEGER NOT NULL)");
+        SqliteFile.Execute(db, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, reached INTEGER NOT NULL, PRIMARY KEY (board, player))");
     }
 
     // A missing table is made afterwards; a table of another layout means the file is not the service's.
@@ -235,7 +233,7 @@ public sealed class GamesServiceStore : IDisposable
         {
             try
             {
-                Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE)");
+                SqliteFile.Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE)");
             }
             catch (SqliteException e)
             {
@@ -266,19 +264,5 @@ public sealed class GamesServiceStore : IDisposable
         foreach (var (name, value) in parameters)
             command.Parameters.AddWithValue(name, value);
         return command;
-    }
-
-    static void Execute(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }
