@@ -253,7 +253,7 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>Sleeps until an event arrives or <paramref name="seconds"/> have passed, leaving the event queued.</summary>
-    public void WaitForEvent(double seconds)
+    public static void WaitForEvent(double seconds)
     {
         int ms = (int)Math.Ceiling(Math.Clamp(seconds, 0, 1) * 1000);
         if (ms > 0)

@@ -96,7 +96,7 @@ internal sealed class WindowPacing
     void WaitForEvent(double seconds)
     {
         if (_window != null)
-            _window.WaitForEvent(seconds);
+            SdlWindow.WaitForEvent(seconds);
         else if (seconds > 0)
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, 1)));
     }

@@ -119,9 +119,9 @@ public static partial class GameDataMgr
 
     public static int GetPigAmount() => Pig.Amount;
 
-    public static int GetPigCapacity() => Pig.Capacity;
+    public static int GetPigCapacity() => PiggyBank.Capacity;
 
-    public static int GetPigOpenAmount() => Pig.OpenAmount;
+    public static int GetPigOpenAmount() => PiggyBank.OpenAmount;
 
     public static void AddToPig(int n) => Pig.Add(n);
 
