@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Trivo.Desktop.Tests;
@@ -121,7 +122,7 @@ public class DesktopSmokeTests
         while (!File.Exists(log) && !process.HasExited && watch.Elapsed < TimeSpan.FromSeconds(30))
             Thread.Sleep(20);
         Assert.False(process.HasExited, "the run ended before it was asked to");
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString()]))
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
             kill.WaitForExit();
         var run = TrivoProcess.Wait(process);
 

@@ -98,7 +98,7 @@ public sealed class ZenkoUtilsAds : Component
         _BigAds?.Frame(dt);
     }
 
-    void Report(int result)
+    static void Report(int result)
     {
         if (result != -1)
             CallBack(result == 1);

@@ -28,6 +28,7 @@ public sealed partial class UiRenderer : IDisposable
     private readonly GraphPainter _graphs;
     private readonly FlashPainter _flash = new();
     private readonly ParticlePainter _particles;
+    private readonly PackageImageSource _imageSource;
     private readonly SKPaint _plain = new() { IsAntialias = false };
     private readonly SKPaint _layer = new();
     private readonly SKPath _path = new();
@@ -42,6 +43,7 @@ public sealed partial class UiRenderer : IDisposable
         _imagePainter = new ImagePainter(_images, _streaks);
         _graphs = new GraphPainter(_streaks);
         _particles = new ParticlePainter(_images);
+        _imageSource = new PackageImageSource(_images, _imagePainter);
     }
 
     /// <summary>
@@ -52,7 +54,7 @@ public sealed partial class UiRenderer : IDisposable
     /// </summary>
     public void UseForText()
     {
-        TextLayoutCache.ImageSource = new PackageImageSource(_images, _imagePainter);
+        TextLayoutCache.ImageSource = _imageSource;
         ShapingTextMeasurer.Install();
     }
 
@@ -102,6 +104,11 @@ public sealed partial class UiRenderer : IDisposable
         _plain.Dispose();
         _layer.Dispose();
         _path.Dispose();
+        _flash.Dispose();
+        // The rich-text picture source is installed for the whole process and draws with this painter,
+        // so the painter lives on until another renderer's source has taken its place.
+        if (TextLayoutCache.ImageSource != _imageSource)
+            _imagePainter.Dispose();
     }
 
     private void DrawObject(SKCanvas canvas, UiObject obj, float parentAlpha, bool parentGrayed, int layer)

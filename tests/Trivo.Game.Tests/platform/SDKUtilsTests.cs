@@ -1,4 +1,3 @@
-using Trivo.Game.Tests.Core;
 
 namespace Trivo.Game.Tests;
 

@@ -58,6 +58,7 @@ public sealed class MainScript : Component
     /// Called once by the native bridge with the screen width, the screen height and the top inset in
     /// device pixels; stores the metrics and opens the splash.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Scene messages are delivered to the instance methods of the object's components.")]
     public void GameMain(int[] values)
     {
         if (values == null || values.Length < 3)
