@@ -17,7 +17,7 @@ public sealed class GameLauncherTests : IDisposable
         }
     }
 
-    readonly TempDir _dir = new();
+    readonly TempDir _dir = new("desktop");
 
     public void Dispose()
     {
