@@ -35,11 +35,13 @@ public static class ContentFile
         if (_systemCallMissing || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
             return IsRegularByAttributes(path, out kind);
         var status = new byte[256];
+        // The path goes as the NUL-terminated UTF-8 bytes the system expects.
+        var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
         int rc;
         try
         {
-            rc = OperatingSystem.IsLinux() ? Statx(AtCwd, path, 0, StatxType, status)
-                : RuntimeInformation.ProcessArchitecture == Architecture.X64 ? DarwinStatX64(path, status) : DarwinStat(path, status);
+            rc = OperatingSystem.IsLinux() ? Statx(AtCwd, name, 0, StatxType, status)
+                : RuntimeInformation.ProcessArchitecture == Architecture.X64 ? DarwinStatX64(name, status) : DarwinStat(name, status);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -108,12 +110,12 @@ public static class ContentFile
     }
 
     [DllImport("libc", EntryPoint = "statx")]
-    static extern int Statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+    static extern int Statx(int dirFd, byte[] path, int flags, uint mask, byte[] status);
 
     [DllImport("libc", EntryPoint = "stat")]
-    static extern int DarwinStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+    static extern int DarwinStat(byte[] path, byte[] status);
 
     // On Intel Macs the plain name is the old 32-bit-inode record; this is the one every current program uses.
     [DllImport("libc", EntryPoint = "stat$INODE64")]
-    static extern int DarwinStatX64([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+    static extern int DarwinStatX64(byte[] path, byte[] status);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Trivo.Engine;
@@ -234,8 +235,8 @@ internal sealed class BoardTestHost : IDisposable
         {
             for (int type = 1; type <= 12; type++)
             {
-                string name = prefix + type.ToString("00");
-                items.Append("<image id=\"i").Append(id++.ToString("0000")).Append("\" name=\"").Append(name)
+                string name = prefix + type.ToString("00", CultureInfo.InvariantCulture);
+                items.Append("<image id=\"i").Append(id++.ToString("0000", CultureInfo.InvariantCulture)).Append("\" name=\"").Append(name)
                     .Append("\" file=\"images/face.png\" />\n");
             }
         }

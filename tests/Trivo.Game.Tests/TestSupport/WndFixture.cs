@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;
@@ -83,7 +84,7 @@ internal static class WndFixture
         foreach (var (name, xml) in files)
         {
             File.WriteAllText(Path.Combine(folder, name + ".xml"), xml);
-            items.Add("  <component id=\"cw" + (id++).ToString("D5") + "\" name=\"" + name + "\" file=\"" + name + ".xml\" />");
+            items.Add("  <component id=\"cw" + (id++).ToString("D5", CultureInfo.InvariantCulture) + "\" name=\"" + name + "\" file=\"" + name + ".xml\" />");
         }
 
         File.WriteAllText(Path.Combine(folder, "package.xml"), "<package id=\"wndtest1\" name=\"" + Package + "\">\n" + string.Join("\n", items) + "\n</package>\n");

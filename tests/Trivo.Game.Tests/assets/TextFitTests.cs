@@ -53,7 +53,7 @@ public sealed partial class TextFitTests : IDisposable
     }
 
     /// <summary>(component, field name, key) of every boxed field whose designed text is a key of the locale files.</summary>
-    static List<(string Component, string Field, string Key, UiTextField Model)> KeyedFields(IEnumerable<string> packages, ISet<string> keys)
+    static List<(string Component, string Field, string Key, UiTextField Model)> KeyedFields(IEnumerable<string> packages, HashSet<string> keys)
     {
         var found = new List<(string, string, string, UiTextField)>();
         foreach (string package in packages)
@@ -94,6 +94,7 @@ public sealed partial class TextFitTests : IDisposable
 
         var problems = new List<string>();
         using var renderer = new UiRenderer();
+        renderer.UseForText();
         using var bitmap = new SKBitmap(720, 1280);
         using var canvas = new SKCanvas(bitmap);
         var background = new SKColor(renderer.LetterboxColor);

@@ -1,3 +1,4 @@
+using System.Globalization;
 
 namespace Trivo.Game.Tests;
 
@@ -90,7 +91,7 @@ public sealed class GiftWndTests
         Assert.InRange(gift.Winner, 0, 2);
         int won = gift.WonAmount;
         Assert.Equal(gift.GiftAmounts[gift.Winner], won);
-        Assert.Equal(won.ToString(), gift.Gift(box)!.GetChild("gift")!.Text);
+        Assert.Equal(won.ToString(CultureInfo.InvariantCulture), gift.Gift(box)!.GetChild("gift")!.Text);
         Assert.Equal(0, host.Sent.Count(MsgId.OpenTrivo));
 
         HomeTestHost.Tap(video ? gift.VideoButton! : gift.ClaimButton!);

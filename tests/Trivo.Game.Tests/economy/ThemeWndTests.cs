@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;
@@ -76,7 +77,7 @@ public sealed class ThemeWndTests
         Assert.Equal("ui://Trivo/zt_fruit", fruit.Icon);
         Assert.Equal((1, true), (fruit.GetController("status")!.SelectedIndex, fruit.Selected));
         Assert.Equal((0, false), (pets.GetController("status")!.SelectedIndex, pets.Selected));
-        Assert.Equal(TileThemeData.GetPrice(Pets).ToString(), pets.GetChild("buyBtn")!.Text);
+        Assert.Equal(TileThemeData.GetPrice(Pets).ToString(CultureInfo.InvariantCulture), pets.GetChild("buyBtn")!.Text);
     }
 
     [Fact]

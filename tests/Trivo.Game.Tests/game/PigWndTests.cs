@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;
@@ -38,7 +39,7 @@ public sealed class PigWndTests
         Assert.Equal(open, pig.ClaimButton!.Enabled);
         Assert.Equal(open, pig.FlashOn);
         Assert.Equal(claim, Shown(pig, "_BtmPanel._LookAdsBtn._CoinLabel"));
-        Assert.Equal(amount.ToString(), Shown(pig, "_BtmPanel._Bar._CoinCom.title"));
+        Assert.Equal(amount.ToString(CultureInfo.InvariantCulture), Shown(pig, "_BtmPanel._Bar._CoinCom.title"));
         Assert.Equal((1500d, (double)amount), (pig.Bar!.Max, pig.Bar.Value));
         Assert.Empty(host.Errors);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;
@@ -33,7 +34,7 @@ public sealed class ContinueWndTests : IDisposable
         SeenBefore();
         _t.Sent.Coins = 1000;
         Open(number);
-        Assert.Equal(price.ToString(), Btn("_BuyBtn").Title);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), Btn("_BuyBtn").Title);
 
         EndsTestHost.Tap(Btn("_BuyBtn"));
         Assert.Empty(_outcome);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;
@@ -283,7 +284,7 @@ public sealed class GameToolsTests : IDisposable
         Assert.True(shop.IsOpen());
         Assert.Equal(price, shop.Price);
         var buy = LevelPlay.FindButton(shop.Root()!, "_UseCoinBtn");
-        Assert.Equal((price * 3).ToString(), buy.Title);
+        Assert.Equal((price * 3).ToString(CultureInfo.InvariantCulture), buy.Title);
 
         _t.Tap(buy);
         _t.Run(1500);
@@ -293,7 +294,7 @@ public sealed class GameToolsTests : IDisposable
         Assert.Equal(storedAfter, GameTools.StoredCount(tool));
         Assert.Equal(barAfter, _t.Slots.Bar.Count);
         Assert.Equal(GameDataMgr.BarSlots, GameDataMgr.GetSlotCount());
-        Assert.Equal(storedAfter.ToString(), _t.Hud.ButtonOf(tool)!.Title);
+        Assert.Equal(storedAfter.ToString(CultureInfo.InvariantCulture), _t.Hud.ButtonOf(tool)!.Title);
     }
 
     [Fact]

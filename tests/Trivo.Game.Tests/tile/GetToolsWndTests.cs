@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;
@@ -46,7 +47,7 @@ public sealed class GetToolsWndTests : IDisposable
     {
         _t.Sent.Coins = coins;
         Open(0, price);
-        Assert.Equal((price * 3).ToString(), Btn("_UseCoinBtn").Title);
+        Assert.Equal((price * 3).ToString(CultureInfo.InvariantCulture), Btn("_UseCoinBtn").Title);
 
         EndsTestHost.Tap(Btn("_UseCoinBtn"));
         _t.Run(500);

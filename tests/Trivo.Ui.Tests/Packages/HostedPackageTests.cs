@@ -2,7 +2,7 @@ using Trivo.Engine;
 
 namespace Trivo.Ui.Tests;
 
-public class HostedPackageTests : UiTestBase
+public sealed class HostedPackageTests : UiTestBase
 {
     readonly PackageFixture _pkg = new("Trivo", "e9gr7pi0");
     readonly GameHost _host;

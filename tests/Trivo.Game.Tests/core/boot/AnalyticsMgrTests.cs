@@ -9,7 +9,7 @@ public sealed class AnalyticsMgrTests : IDisposable
     public AnalyticsMgrTests()
     {
         DateUtil.NowProvider = () => new DateTimeOffset(2026, 5, 4, 10, 0, 0, TimeSpan.Zero);
-        new MsgDispatcher();
+        _ = new MsgDispatcher();
     }
 
     public void Dispose() => _t.Dispose();
@@ -73,7 +73,7 @@ public sealed class AnalyticsMgrTests : IDisposable
         MsgSender.UmengLog("a", "1");
         MsgSender.SendInt(MsgId.UmengLvEnter, 2);
 
-        Assert.Single(_t.Warnings, w => w.StartsWith("analytics could not be written"));
+        Assert.Single(_t.Warnings, w => w.StartsWith("analytics could not be written", StringComparison.Ordinal));
     }
 
     [Fact]

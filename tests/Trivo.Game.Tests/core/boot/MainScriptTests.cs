@@ -77,7 +77,7 @@ public sealed class MainScriptTests : IDisposable
         Assert.Equal(1, opened);
         Assert.Equal((800, 600, 0), (ScreenInfo.ScreenWidth, ScreenInfo.UsableHeight, ScreenInfo.TopInset));
         Assert.Equal(new Vector2(400, 300), ScreenInfo.ScreenCenter);
-        Assert.Contains(_t.LogLines, l => l.Type == LogType.Error && l.Message.StartsWith("GameMain needs"));
+        Assert.Contains(_t.LogLines, l => l.Type == LogType.Error && l.Message.StartsWith("GameMain needs", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public sealed class MgrCtrlTests : IDisposable
     [Fact]
     public void Table_status_reads_not_ready_until_its_init_has_run()
     {
-        new MsgDispatcher();
+        _ = new MsgDispatcher();
         var tables = new TableStatusMgr();
 
         Assert.False(MsgSender.SendNil(MsgId.GetTableStatus)!.AsBool());

@@ -23,7 +23,7 @@ public sealed class MsgDispatcherTests : IDisposable
     public void Every_bound_receiver_runs_in_registration_order_and_the_sender_sees_the_last_answer()
     {
         Receiver("game", MsgId.Pause, 7);
-        new TestReceiver();
+        _ = new TestReceiver();
         Receiver("guide", MsgId.Pause, 9);
 
         var rst = MsgSender.SendInt(MsgId.Pause, 3);
@@ -143,7 +143,7 @@ public sealed class MsgDispatcherTests : IDisposable
     [Fact]
     public void Sending_before_the_bus_exists_answers_null_and_recycles_the_message()
     {
-        new TestReceiver();
+        _ = new TestReceiver();
         MsgDispatcher.ResetForTests();
         var msg = MsgNil.Create(MsgId.RefashMoreGame);
 
