@@ -26,7 +26,7 @@ internal static class NativeMemory
     static bool _noMallInfo = !OperatingSystem.IsLinux();
 
     [DllImport("libc", EntryPoint = "fopen")]
-    static extern IntPtr FOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [MarshalAs(UnmanagedType.LPUTF8Str)] string mode);
+    static extern IntPtr FOpen(byte[] path, byte[] mode);
 
     [DllImport("libc", EntryPoint = "fclose")]
     static extern int FClose(IntPtr file);
@@ -40,11 +40,12 @@ internal static class NativeMemory
         if (_noMallInfo)
             return "-";
         string path = Path.Combine(Path.GetTempPath(), "trivo-malloc-info-" + Environment.ProcessId + ".xml");
-        IntPtr file = FOpen(path, "w");
+        IntPtr file = FOpen(System.Text.Encoding.UTF8.GetBytes(path + "\0"), "w\0"u8.ToArray());
         if (file == IntPtr.Zero)
             return "-";
-        MallocInfoXml(0, file);
-        FClose(file);
+        int written = MallocInfoXml(0, file);
+        if (FClose(file) != 0 || written != 0)
+            return "-";
         var doc = System.Xml.Linq.XDocument.Load(path);
         File.Delete(path);
         var parts = new List<string>();
