@@ -14,8 +14,8 @@ namespace Trivo.Bench;
 /// </summary>
 internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer renderer, SKCanvas canvas)
 {
-    const int Width = 720, Height = 1280;
-    const double StepMs = 16;
+    private const int Width = 720, Height = 1280;
+    private const double StepMs = 16;
 
     /// <summary>What one attempt measured.</summary>
     public sealed class Result
@@ -59,7 +59,7 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
 
     public void Frame() => Frame(out _);
 
-    void Frame(out double updateMs)
+    private void Frame(out double updateMs)
     {
         clock.AdvanceMs(StepMs);
         long start = Stopwatch.GetTimestamp();
@@ -179,9 +179,9 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
         Frames(120);
     }
 
-    static BaseWnd? TopWindow() => WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
+    private static BaseWnd? TopWindow() => WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
 
-    static UiObject? Find(UiComponent parent, string name)
+    private static UiObject? Find(UiComponent parent, string name)
     {
         for (int i = 0; i < parent.NumChildren; i++)
         {
@@ -195,7 +195,7 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
         return null;
     }
 
-    static bool IsPlaying()
+    private static bool IsPlaying()
     {
         var open = WndMgr.Instance?.OpenWindows;
         return GameMgr.Instance is { } mgr && mgr.GetStatus() == GameCoreStatus.PLAYER &&
@@ -204,7 +204,7 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
 
     // The continue window's free (first ever) or coin button, else its close button (giving up); the
     // shop a failed purchase opens is closed again.
-    static bool TakeContinue()
+    private static bool TakeContinue()
     {
         var top = WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
         if (top == null || !top.InputAllowed() || top is GameWnd)

@@ -14,20 +14,20 @@ public sealed class DesktopApp
     /// <summary>The headless frame step: the game's own tick length.</summary>
     public const double HeadlessStepMs = 16;
 
-    const string Title = "Trivo";
+    private const string Title = "Trivo";
 
-    readonly DesktopOptions _options;
-    readonly TextWriter _stderr;
-    InputScript? _script;
-    QuitSignals? _signals;
-    bool _pacedHeadless;
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _stderr;
+    private InputScript? _script;
+    private QuitSignals? _signals;
+    private bool _pacedHeadless;
 
     /// <summary>Frames drawn so far (the benchmarks' count of what the pacing let through).</summary>
     internal long DrawnFrames { get; private set; }
 
     /// <summary>A paced headless loop acts as a minimised window while this is true (benchmarks).</summary>
     internal bool ActAsHidden { get; set; }
-    Func<GameHost, bool>? _afterFrame;
+    private Func<GameHost, bool>? _afterFrame;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
     {
@@ -95,7 +95,7 @@ public sealed class DesktopApp
         return _options.Headless ? RunHeadless() : RunWindowed();
     }
 
-    int RunHeadless()
+    private int RunHeadless()
     {
         var clock = new ManualClock();
         var launcher = new GameLauncher(_options, DesktopPlatform.CreateHeadless());
@@ -119,7 +119,7 @@ public sealed class DesktopApp
         return Loop(launcher, host, null, null, clock, () => (width, height), null);
     }
 
-    int RunWindowed()
+    private int RunWindowed()
     {
         var (w, h) = _options.EffectiveSize;
         using var window = SdlWindow.TryOpen(Title, w, h, out string why);
@@ -149,7 +149,7 @@ public sealed class DesktopApp
         return Loop(launcher, host, window, audio as SdlAudioDevice, clock, () => window.PixelSize, null);
     }
 
-    int Loop(GameLauncher launcher, GameHost host, SdlWindow? window, SdlAudioDevice? audio,
+    private int Loop(GameLauncher launcher, GameHost host, SdlWindow? window, SdlAudioDevice? audio,
         IClock clock, Func<(int, int)> outputSize, Action? step)
     {
         IFrameView? view = null;
@@ -168,7 +168,7 @@ public sealed class DesktopApp
         }
     }
 
-    int RunFrames(GameHost host, IFrameView view, SdlWindow? window, WindowEvents? events, SdlAudioDevice? audio,
+    private int RunFrames(GameHost host, IFrameView view, SdlWindow? window, WindowEvents? events, SdlAudioDevice? audio,
         IClock clock, Func<(int, int)> outputSize, Action? step)
     {
         var player = _script != null ? new ScriptPlayer(_script, view) : null;
@@ -236,7 +236,7 @@ public sealed class DesktopApp
         return ok ? ExitOk : ExitFailed;
     }
 
-    bool IsFinished(ScriptPlayer? player, int frames)
+    private bool IsFinished(ScriptPlayer? player, int frames)
     {
         if (player != null)
             return player.IsDone && frames >= (_options.Frames ?? 0);

@@ -12,11 +12,11 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class DesktopPlatform
 {
-    readonly Func<string, bool>? _openUrl;
-    readonly bool _sdl;
-    string _memoryClipboard = string.Empty;
+    private readonly Func<string, bool>? _openUrl;
+    private readonly bool _sdl;
+    private string _memoryClipboard = string.Empty;
 
-    DesktopPlatform(bool sdl, Func<string, bool>? openUrl)
+    private DesktopPlatform(bool sdl, Func<string, bool>? openUrl)
     {
         _sdl = sdl;
         _openUrl = openUrl;
@@ -71,5 +71,5 @@ public sealed class DesktopPlatform
     /// <summary>True for an absolute http or https address with a host, or a mailto address with a recipient.</summary>
     public static bool IsOpenableUrl(string? url) => BridgeUrls.IsOpenable(url);
 
-    static bool SdlOpenUrl(string url) => SDL3.SDL_OpenURL(url).LogErrorIfFailed();
+    private static bool SdlOpenUrl(string url) => SDL3.SDL_OpenURL(url).LogErrorIfFailed();
 }

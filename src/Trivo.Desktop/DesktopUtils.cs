@@ -10,8 +10,8 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class DesktopUtils : HeadlessUtils
 {
-    readonly Func<(int Width, int Height)> _windowPixels;
-    readonly DesktopPlatform _platform;
+    private readonly Func<(int Width, int Height)> _windowPixels;
+    private readonly DesktopPlatform _platform;
 
     /// <param name="windowPixels">The window's size in pixels, read when the screen metrics are handed over.</param>
     /// <param name="platform">The window's clipboard and link opener.</param>

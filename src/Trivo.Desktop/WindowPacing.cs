@@ -17,13 +17,13 @@ internal sealed class WindowPacing
     /// <summary>Frames a second while the game asks for the platform's default rate: the dimmed, resting screen.</summary>
     public const int RestingFps = 10;
 
-    readonly SdlWindow? _window;
-    readonly FramePacer _pacer;
-    readonly GameHost _host;
-    readonly Stopwatch _watch = Stopwatch.StartNew();
-    double _nextFrame;
+    private readonly SdlWindow? _window;
+    private readonly FramePacer _pacer;
+    private readonly GameHost _host;
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private double _nextFrame;
 
-    readonly Func<bool>? _hiddenWithoutWindow;
+    private readonly Func<bool>? _hiddenWithoutWindow;
 
     /// <param name="hiddenWithoutWindow">Without a window, whether to act as a minimised one (benchmarks).</param>
     public WindowPacing(SdlWindow? window, FramePacer pacer, GameHost host, Func<bool>? hiddenWithoutWindow = null)
@@ -89,11 +89,11 @@ internal sealed class WindowPacing
             Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
-    double Now => _watch.Elapsed.TotalSeconds;
+    private double Now => _watch.Elapsed.TotalSeconds;
 
-    bool Hidden => _window?.IsHidden ?? _hiddenWithoutWindow?.Invoke() ?? false;
+    private bool Hidden => _window?.IsHidden ?? _hiddenWithoutWindow?.Invoke() ?? false;
 
-    void WaitForEvent(double seconds)
+    private void WaitForEvent(double seconds)
     {
         if (_window != null)
             SdlWindow.WaitForEvent(seconds);

@@ -13,9 +13,9 @@ public static class ContentFile
     public const long MaxBytes = 32 * 1024 * 1024;
 
     // File types as the runtime's own native layer reports them (the same values on every Unix).
-    const int TypeMask = 0xF000, TypeRegular = 0x8000;
+    private const int TypeMask = 0xF000, TypeRegular = 0x8000;
 
-    static bool _nativeMissing;
+    private static bool _nativeMissing;
 
     /// <summary>True when <paramref name="path"/> names a regular file (a link is followed); <paramref name="kind"/> names what it is otherwise.</summary>
     public static bool IsRegular(string path, out string kind)
@@ -90,7 +90,7 @@ public static class ContentFile
         }
     }
 
-    static bool IsRegularByAttributes(string path, out string kind)
+    private static bool IsRegularByAttributes(string path, out string kind)
     {
         var info = new FileInfo(path);
         kind = !info.Exists ? (Directory.Exists(path) ? "a folder" : "missing") : (info.Attributes & FileAttributes.Device) != 0 ? "a device" : "a regular file";
@@ -100,5 +100,5 @@ public static class ContentFile
     // The runtime's own native helper (shipped with every .NET on Unix) answers stat without a libc struct layout per platform.
     // The path goes as the NUL-terminated UTF-8 bytes the system expects.
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    static extern int Stat(byte[] path, byte[] status);
+    private static extern int Stat(byte[] path, byte[] status);
 }

@@ -18,7 +18,7 @@ namespace Trivo.Engine;
 /// </remarks>
 public static class JsonUtility
 {
-    static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = CreateOptions();
 
     public static string ToJson(object? value)
     {
@@ -37,7 +37,7 @@ public static class JsonUtility
         return JsonSerializer.Deserialize(json, type, Options);
     }
 
-    static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(KeepPublicFieldsInDeclarationOrder);
@@ -53,7 +53,7 @@ public static class JsonUtility
         return options;
     }
 
-    static void KeepPublicFieldsInDeclarationOrder(JsonTypeInfo info)
+    private static void KeepPublicFieldsInDeclarationOrder(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
             return;
@@ -72,11 +72,11 @@ public static class JsonUtility
             info.Properties.Add(property);
     }
 
-    static bool IsStored(FieldInfo field) =>
+    private static bool IsStored(FieldInfo field) =>
         field.IsPublic && !field.IsStatic && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), false) && !IsDictionary(field.FieldType);
 
     /// <summary>Base-class fields first, then each class's fields in the order they are written in the source.</summary>
-    static int Rank(FieldInfo field)
+    private static int Rank(FieldInfo field)
     {
         int depth = 0;
         for (var t = field.DeclaringType!.BaseType; t != null; t = t.BaseType)
@@ -85,7 +85,7 @@ public static class JsonUtility
         return (depth << 24) | (field.MetadataToken & 0xFFFFFF);
     }
 
-    static bool IsDictionary(Type type)
+    private static bool IsDictionary(Type type)
     {
         if (typeof(IDictionary).IsAssignableFrom(type))
             return true;
@@ -99,7 +99,7 @@ public static class JsonUtility
         return false;
     }
 
-    static void RefuseDictionary(Type type)
+    private static void RefuseDictionary(Type type)
     {
         if (IsDictionary(type))
             throw new NotSupportedException("JsonUtility does not store dictionaries (" + type.Name + "); keep keys and values as two lists.");

@@ -6,7 +6,7 @@ namespace Trivo.Desktop.Tests;
 
 public sealed class GameLauncherTests : IDisposable
 {
-    sealed class BackProbe : Component
+    private sealed class BackProbe : Component
     {
         public readonly List<int> Frames = new();
 
@@ -17,7 +17,7 @@ public sealed class GameLauncherTests : IDisposable
         }
     }
 
-    readonly TempDir _dir = new();
+    private readonly TempDir _dir = new();
 
     public void Dispose()
     {
@@ -26,7 +26,7 @@ public sealed class GameLauncherTests : IDisposable
         _dir.Dispose();
     }
 
-    GameHost Host(GameLauncher launcher, ManualClock clock)
+    private GameHost Host(GameLauncher launcher, ManualClock clock)
     {
         var options = launcher.CreateEngineOptions();
         options.LogFile = false;

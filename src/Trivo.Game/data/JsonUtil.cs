@@ -10,7 +10,7 @@ namespace Trivo.Game;
 public static class JsonUtil
 {
     // The pack's text always begins with {"data": (8 characters) and ends with its closing brace.
-    const int PackPrefixLength = 8;
+    private const int PackPrefixLength = 8;
 
     /// <summary>A record with a single field, so a list can be written as an object member.</summary>
     public sealed class Pack<T>
@@ -45,12 +45,12 @@ public static class JsonUtil
     }
 
     // A list handed over as a base type still packs as its own type, so its items keep their fields.
-    static object PackOf(Type listType, object list)
+    private static object PackOf(Type listType, object list)
     {
         var pack = Activator.CreateInstance(typeof(Pack<>).MakeGenericType(listType))!;
         pack.GetType().GetField(nameof(Pack<object>.data))!.SetValue(pack, list);
         return pack;
     }
 
-    static bool IsListType(Type type) => type.IsArray || typeof(IList).IsAssignableFrom(type);
+    private static bool IsListType(Type type) => type.IsArray || typeof(IList).IsAssignableFrom(type);
 }

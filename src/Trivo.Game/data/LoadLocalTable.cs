@@ -9,7 +9,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class LoadLocalTable
 {
-    static readonly char[] LineBreaks = ['\n', '\r'];
+    private static readonly char[] LineBreaks = ['\n', '\r'];
 
     /// <summary>The rows of the table as an array of the row type, or null when the table is unusable.</summary>
     public static BaseTableRow[]? ProcessTable(Type rowType, string tableName)

@@ -76,7 +76,7 @@ public static partial class GameDataMgr
     }
 
     /// <summary>Takes a timed free use, else a stored one, else charges the price; true when coins paid.</summary>
-    static bool Spend(ref int levelFree, ref int stored, string key, int price)
+    private static bool Spend(ref int levelFree, ref int stored, string key, int price)
     {
         if (levelFree > 0)
         {
@@ -99,7 +99,7 @@ public static partial class GameDataMgr
     /// A use of undo, hint or shuffle: free at the tool's tutorial level (nothing spent, counted or
     /// logged), else paid from the level's timed uses, the stored uses or coins, then counted.
     /// </summary>
-    static void UseCounted(int tutorialLevel, ref int levelFree, ref int stored, string key, int price, TaskType task, string label)
+    private static void UseCounted(int tutorialLevel, ref int levelFree, ref int stored, string key, int price, TaskType task, string label)
     {
         if (MaxLevel == tutorialLevel)
             return;
@@ -109,7 +109,7 @@ public static partial class GameDataMgr
         MsgSender.UmengLog("USE", label);
     }
 
-    static void Add(string key, ref int value, int n)
+    private static void Add(string key, ref int value, int n)
     {
         value = Saturating.Add(value, n);
         PlayerPrefsMgr.SetInt(key, value, false);

@@ -42,7 +42,7 @@ public static partial class GameDataMgr
     /// <summary>Stars collected towards the star chest.</summary>
     public static int StarChestStars { get; private set; }
 
-    static int _freeBackNum = 5, _freeTipNum = 5, _freeSwitchNum = 1, _freeAddTileNum = 1;
+    private static int _freeBackNum = 5, _freeTipNum = 5, _freeSwitchNum = 1, _freeAddTileNum = 1;
 
     public static int FreeBackNum => _freeBackNum;
     public static int FreeTipNum => _freeTipNum;
@@ -86,7 +86,7 @@ public static partial class GameDataMgr
     public static int TipsTimer { get; set; }
     public static int SwitchTimer { get; set; }
 
-    static int _levelFreeBack, _levelFreeTips, _levelFreeSwitch, _levelFreeAddTile;
+    private static int _levelFreeBack, _levelFreeTips, _levelFreeSwitch, _levelFreeAddTile;
 
     /// <summary>Timed free uses left in the running level.</summary>
     public static int LevelFreeBack => _levelFreeBack;
@@ -130,7 +130,7 @@ public static partial class GameDataMgr
         Pig.Load();
     }
 
-    static List<int> LoadBgStatus()
+    private static List<int> LoadBgStatus()
     {
         var defaults = new List<int>(BackgroundCount);
         for (int id = 1; id <= BackgroundCount; id++)
@@ -172,7 +172,7 @@ public static partial class GameDataMgr
         }
     }
 
-    static void SaveJson<T>(string key, T value) => PlayerPrefsMgr.SetString(key, JsonUtil.toJson(value), false);
+    private static void SaveJson<T>(string key, T value) => PlayerPrefsMgr.SetString(key, JsonUtil.toJson(value), false);
 
     /// <summary>Forgets everything, as at process start.</summary>
     internal static void ResetForTests()

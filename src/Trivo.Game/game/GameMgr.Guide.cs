@@ -60,7 +60,7 @@ public partial class GameMgr
         return true;
     }
 
-    MsgRst? OnGuideStep1(MsgBase msg)
+    private MsgRst? OnGuideStep1(MsgBase msg)
     {
         if (Window is not { } wnd || Loader is not { } loader)
             return null;
@@ -75,7 +75,7 @@ public partial class GameMgr
         return null;
     }
 
-    MsgRst? OnGuideStep2(MsgBase msg)
+    private MsgRst? OnGuideStep2(MsgBase msg)
     {
         if (Window is not { } wnd || Loader is not { } loader)
             return null;
@@ -86,7 +86,7 @@ public partial class GameMgr
         return null;
     }
 
-    MsgRst? OnUnGuideStep2(MsgBase msg)
+    private MsgRst? OnUnGuideStep2(MsgBase msg)
     {
         Window?.HideGuideText();
         Window?.ShowPigAndPause();
@@ -95,7 +95,7 @@ public partial class GameMgr
     }
 
     // The hand goes to the next guide tile, which the player may then take; a tile without a widget gets no hand.
-    void PointAtNextGuideTile(GameWnd wnd)
+    private void PointAtNextGuideTile(GameWnd wnd)
     {
         if (_guideTiles.Count == 0)
             return;

@@ -13,8 +13,8 @@ public partial class GameMgr : GameCore
     /// <summary>Seconds between the last tile leaving the board and the win.</summary>
     public const float WinDelay = 1f;
 
-    readonly List<TileRecord> _guideTiles = new();
-    int _levelRun;
+    private readonly List<TileRecord> _guideTiles = new();
+    private int _levelRun;
 
     /// <summary>The game manager that plays the levels; null until it has been initialised.</summary>
     public static GameMgr? Instance { get; private set; }
@@ -135,27 +135,27 @@ public partial class GameMgr : GameCore
     /// <summary>The day key an int record carries; any other record starts a normal level.</summary>
     protected static int DayOf(MsgBase msg) => msg is MsgInt m ? m._Value : 0;
 
-    MsgRst? OnChangeTheme(MsgBase msg)
+    private MsgRst? OnChangeTheme(MsgBase msg)
     {
         if (Window is { } wnd && wnd.IsOpen())
             wnd.RefreshIcons();
         return null;
     }
 
-    MsgRst? OnTaskRed(MsgBase msg)
+    private MsgRst? OnTaskRed(MsgBase msg)
     {
         if (msg is MsgInt m)
             ShowTaskRed(m._Value);
         return null;
     }
 
-    MsgRst? OnOpenPtGameWnd(MsgBase msg)
+    private MsgRst? OnOpenPtGameWnd(MsgBase msg)
     {
         OpenPtGameWnd(msg is MsgInt m && m._Value == 1);
         return null;
     }
 
-    MsgRst? OnOpenPtGameWndOnOver(MsgBase msg)
+    private MsgRst? OnOpenPtGameWndOnOver(MsgBase msg)
     {
         MsgSender.SendInt(MsgId.OpenPtGameWnd, 1);
         Window?.Hide();

@@ -11,7 +11,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class SceneMessage
 {
-    static readonly Dictionary<(Type, string, Type?), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string, Type?), MethodInfo?> Methods = new();
 
     /// <summary>Calls the receivers at once and answers how many there were; a message nobody takes is logged.</summary>
     public static int Send(GameObject target, string name, object? value)
@@ -56,7 +56,7 @@ public static class SceneMessage
     public static void Post(GameObject target, string name, object? value) =>
         target.Host.Post(() => Send(target, name, value));
 
-    static MethodInfo? Find(Type type, string name, Type? valueType)
+    private static MethodInfo? Find(Type type, string name, Type? valueType)
     {
         var key = (type, name, valueType);
         if (Methods.TryGetValue(key, out var cached))

@@ -6,9 +6,9 @@ namespace Trivo.Game;
 /// <summary>The tile widgets of one board layer, with the layer's place on the board.</summary>
 public sealed partial class BoardLayer
 {
-    const string ShuffleSound = "Tw3_开始洗牌";
+    private const string ShuffleSound = "Tw3_开始洗牌";
 
-    readonly Action _playEntrySound;
+    private readonly Action _playEntrySound;
 
     public BoardLayer(BoardView board, int index)
     {
@@ -173,5 +173,5 @@ public sealed partial class BoardLayer
         Widgets.Clear();
     }
 
-    static void PlayEntrySound() => MsgSender.PlayClipSound(ShuffleSound);
+    private static void PlayEntrySound() => MsgSender.PlayClipSound(ShuffleSound);
 }

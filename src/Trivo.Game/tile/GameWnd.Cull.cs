@@ -5,14 +5,14 @@ namespace Trivo.Game;
 // large boards is most of them. They show again as soon as either of the two moves or the upper leaves.
 public partial class GameWnd
 {
-    readonly List<TrivoBoxUI> _cullLower = new();
-    readonly List<TrivoBoxUI> _cullUpper = new();
+    private readonly List<TrivoBoxUI> _cullLower = new();
+    private readonly List<TrivoBoxUI> _cullUpper = new();
 
     /// <summary>Widgets currently left out of the drawing because a resting tile covers them whole.</summary>
     public int CulledCount { get; private set; }
 
     /// <summary>Finds again which board widgets lie exactly under others; called after every change of the board's widgets.</summary>
-    void RebuildCull()
+    private void RebuildCull()
     {
         ShowCulled();
         _cullLower.Clear();
@@ -37,7 +37,7 @@ public partial class GameWnd
     }
 
     /// <summary>Every frame: a covered widget is drawn only while it or its cover is on the move.</summary>
-    void UpdateCull()
+    private void UpdateCull()
     {
         int culled = 0;
         for (int i = 0; i < _cullLower.Count; i++)
@@ -55,7 +55,7 @@ public partial class GameWnd
     }
 
     /// <summary>Draws every widget that was left out again; before widgets leave the board, so none goes back to the pool unseen.</summary>
-    void ShowCulled()
+    private void ShowCulled()
     {
         for (int i = 0; i < _cullLower.Count; i++)
         {
@@ -67,7 +67,7 @@ public partial class GameWnd
     }
 
     // The nearest widget of the same parity above at the same place; the same parity means the same half-step shift.
-    static TrivoBoxUI? Above(BoardLayer[] layers, TrivoBoxUI w)
+    private static TrivoBoxUI? Above(BoardLayer[] layers, TrivoBoxUI w)
     {
         for (int u = w.Layer + 2; u < layers.Length; u += 2)
         {
@@ -82,6 +82,6 @@ public partial class GameWnd
         return null;
     }
 
-    bool AtRest(TrivoBoxUI w) =>
+    private bool AtRest(TrivoBoxUI w) =>
         w._Box is { Parent: { } parent } box && parent == Board?.GameRoot && box.Position == w.Target && box.ScaleX >= w.TileScale;
 }

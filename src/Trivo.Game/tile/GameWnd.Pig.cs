@@ -23,42 +23,42 @@ public partial class GameWnd
     /// <summary>The coin picture that flies.</summary>
     public const string BigCoinItem = "rw_jb2";
 
-    const string BigCoinUrl = "ui://" + TrivoBoxUI.PackageName + "/" + BigCoinItem;
+    private const string BigCoinUrl = "ui://" + TrivoBoxUI.PackageName + "/" + BigCoinItem;
 
-    const string FullText = "满";
-    const string OneCoinText = "+1";
-    static readonly System.Text.CompositeFormat FullFormat = System.Text.CompositeFormat.Parse("[color=#ff0000]{0}[/color]");
-    const float DefaultCoinSpeed = 1100f;
+    private const string FullText = "满";
+    private const string OneCoinText = "+1";
+    private static readonly System.Text.CompositeFormat FullFormat = System.Text.CompositeFormat.Parse("[color=#ff0000]{0}[/color]");
+    private const float DefaultCoinSpeed = 1100f;
 
     // The pops start just under the coin counter and drop into the piggy as they fade, clear of the
     // counter above them.
-    const float PopRise = -52f;
+    private const float PopRise = -52f;
 
-    static readonly Vector2 BigCoinSize = new(46, 50);
-    static readonly Vector2 BigCoinHop = new(70, 70);
+    private static readonly Vector2 BigCoinSize = new(46, 50);
+    private static readonly Vector2 BigCoinHop = new(70, 70);
 
     /// <summary>Milliseconds from the first "+1" to the second and to the third.</summary>
-    static readonly int[] PopDelays = [200, 400];
+    private static readonly int[] PopDelays = [200, 400];
 
     /// <summary>Pop text style of the piggy's coins: the gold one.</summary>
-    const int PopStyle = 2;
+    private const int PopStyle = 2;
 
     // The three "+1" of one elimination start side by side above the piggy, left to right as they come,
     // so that they read as three coins going in rather than one smudge. They are drawn smaller than
     // other pop texts: the corner above the piggy is only a few texts wide.
-    static readonly float[] PopShifts = [-30f, 0f, 30f];
-    const float PigPopScale = 0.65f;
+    private static readonly float[] PopShifts = [-30f, 0f, 30f];
+    private const float PigPopScale = 0.65f;
 
     // In a quick combo the pops of several eliminations would pile up on the same three spots: while
     // that many are still in the air, a coin goes into the piggy without a "+1" of its own.
     public const int MaxPigPops = 3;
 
     // The pops' parent: a scaled group at the pops' start, in front of the window's other children.
-    UiComponent? _pigPops;
+    private UiComponent? _pigPops;
 
     // "+1" pops still to come, as milliseconds left; counted down by the window's frame, so the pops of
     // an elimination start no delayed-call objects.
-    readonly List<(int Ms, int Slot)> _popsDue = new();
+    private readonly List<(int Ms, int Slot)> _popsDue = new();
 
     /// <summary>The piggy bank's share of an elimination at <paramref name="p"/> (UI root units).</summary>
     protected void FeedPig(Vector2 p)
@@ -88,7 +88,7 @@ public partial class GameWnd
     }
 
     /// <summary>Counts the pending "+1" pops down and shows those that are due.</summary>
-    void TickPops(int ms)
+    private void TickPops(int ms)
     {
         for (int i = _popsDue.Count - 1; i >= 0; i--)
         {
@@ -111,7 +111,7 @@ public partial class GameWnd
         Hud?.ShowPig(true);
     }
 
-    void FlyBigCoin(Vector2 p)
+    private void FlyBigCoin(Vector2 p)
     {
         // The coin is the package's image item, shown by a loader of its own that is disposed on landing.
         var coin = new UiLoader { Name = BigCoinItem, Url = BigCoinUrl, Fill = LoaderFill.Scale, Touchable = false };
@@ -131,7 +131,7 @@ public partial class GameWnd
         });
     }
 
-    void BigCoinLanded(UiObject coin)
+    private void BigCoinLanded(UiObject coin)
     {
         coin.Dispose();
         int amount = GameRandom.Range(BigCoinFrom, BigCoinTo);
@@ -144,7 +144,7 @@ public partial class GameWnd
         }
     }
 
-    void PopAtPig(string text, float shift = 0f)
+    private void PopAtPig(string text, float shift = 0f)
     {
         if (Root() is not { IsDisposed: false } root || Hud?.PigButtonCentre() is not { } at)
             return;
@@ -163,5 +163,5 @@ public partial class GameWnd
         PopTxt.Show(new Vector2(shift / PigPopScale, 0), text, 0, PopStyle, group, false);
     }
 
-    static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);
+    private static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);
 }

@@ -6,7 +6,7 @@ public sealed partial class LevelLoader
     // Tile keys packed as layer, column, row while the cover flags are recomputed: scanning a flat
     // array is several times faster than following the tile objects, and it is reused, so the
     // recomputation allocates nothing once the array has grown to the level's size.
-    int[] _scan = new int[3 * 256];
+    private int[] _scan = new int[3 * 256];
 
     /// <summary>
     /// True when a tile on <paramref name="upperLayer"/> at the given place lies over the lower tile.

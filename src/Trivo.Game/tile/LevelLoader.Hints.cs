@@ -117,7 +117,7 @@ public sealed partial class LevelLoader
         return result;
     }
 
-    int CountFree(int type)
+    private int CountFree(int type)
     {
         int count = 0;
         foreach (var t in Level.Tiles)

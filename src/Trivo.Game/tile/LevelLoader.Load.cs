@@ -12,13 +12,13 @@ public sealed partial class LevelLoader
     /// <summary>Levels beyond the last, and levels whose file is damaged, are replaced by one drawn from here.</summary>
     public const int ReplacementFrom = 500, ReplacementTo = LastLevel;
 
-    const int ReplacementTries = 8;
+    private const int ReplacementTries = 8;
 
     /// <summary>
     /// A small pyramid of 24 tiles in three pictures, which no order of play can lose; played only when
     /// no level file can be read at all (a broken installation), so a board still starts.
     /// </summary>
-    const string BuiltInLevel =
+    private const string BuiltInLevel =
         "0,0,0,0,1,0,0,2,0,0,3,0,0,0,1,0,1,1,0,2,1,0,3,1,0,0,2,0,1,2,0,2,2,0,3,2," +
         "1,0,0,1,1,0,1,2,0,1,0,1,1,1,1,1,2,1," +
         "2,1,0,2,2,0,2,1,1,2,2,1,2,1,2,2,2,2,1,3,1";
@@ -52,7 +52,7 @@ public sealed partial class LevelLoader
         LoadText(BuiltInLevel, playLevel, inChallenge, out _);
     }
 
-    static string? ReadLevelFile(int level, out string fault)
+    private static string? ReadLevelFile(int level, out string fault)
     {
         fault = string.Empty;
         var resources = GameHost.Current?.Resources;

@@ -12,7 +12,7 @@ public sealed partial class LevelLoader
     /// ten grids hold, a shift parity of 0 or 1 and at least one type.
     /// A board that breaks one of them could not be drawn or could never be cleared.
     /// </summary>
-    bool TryParse(string? text, out string fault)
+    private bool TryParse(string? text, out string fault)
     {
         _pieces.Clear();
         if (string.IsNullOrWhiteSpace(text))
@@ -83,7 +83,7 @@ public sealed partial class LevelLoader
         return CheckKeys(tiles, out fault);
     }
 
-    bool CheckKeys(int tiles, out string fault)
+    private bool CheckKeys(int tiles, out string fault)
     {
         _keys.Clear();
         for (int t = 0; t < tiles; t++)
@@ -113,7 +113,7 @@ public sealed partial class LevelLoader
     }
 
     /// <summary>The piece as it can be quoted in one log line: control characters shown escaped, long pieces cut.</summary>
-    static string Shorten(ReadOnlySpan<char> piece)
+    private static string Shorten(ReadOnlySpan<char> piece)
     {
         var s = piece.Trim();
         var sb = new System.Text.StringBuilder();

@@ -4,7 +4,7 @@ namespace Trivo.Game;
 public sealed partial class LevelLoader
 {
     /// <summary>The six picture families in order: first type and size of each.</summary>
-    static readonly (int First, int Size)[] Families =
+    private static readonly (int First, int Size)[] Families =
     {
         (1, 6), (7, 11), (18, 7), (25, 5), (30, 4), (34, 11),
     };
@@ -45,7 +45,7 @@ public sealed partial class LevelLoader
     }
 
     /// <summary>Walks a family cyclically from a random member and adds count members not yet chosen.</summary>
-    void PickFromFamily(int first, int size, int count)
+    private void PickFromFamily(int first, int size, int count)
     {
         int start = GameRandom.Range(0, size);
         for (int i = 0; i < count; i++)
@@ -56,7 +56,7 @@ public sealed partial class LevelLoader
         }
     }
 
-    void GiveTypes()
+    private void GiveTypes()
     {
         // Triple k takes the (k + 1)-th chosen type, so the first chosen type comes after the last.
         var tiles = Level.Tiles;

@@ -11,11 +11,11 @@ namespace Trivo.Game;
 public sealed partial class LevelLoader
 {
     // Reused between levels and operations so that a level start or a tool use allocates little.
-    readonly List<int> _pieces = new();
-    readonly HashSet<(int, int, int)> _keys = new();
-    readonly List<TileRecord> _shuffleTiles = new();
-    readonly List<int> _shuffleTypes = new();
-    readonly List<TileRecord> _freeTriple = new();
+    private readonly List<int> _pieces = new();
+    private readonly HashSet<(int, int, int)> _keys = new();
+    private readonly List<TileRecord> _shuffleTiles = new();
+    private readonly List<int> _shuffleTypes = new();
+    private readonly List<TileRecord> _freeTriple = new();
 
     /// <summary>The level being played; the same object for every level.</summary>
     public LevelData Level { get; } = new();
@@ -74,7 +74,7 @@ public sealed partial class LevelLoader
     }
 
     /// <summary>Lays the tiles of the parsed file into the tile list in a random order.</summary>
-    void Deal(int tileCount)
+    private void Deal(int tileCount)
     {
         var tiles = Level.Tiles;
         tiles.Clear();

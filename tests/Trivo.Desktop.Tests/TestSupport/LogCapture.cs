@@ -5,8 +5,8 @@ namespace Trivo.Desktop.Tests;
 /// <summary>Collects engine log lines for the life of a test and keeps them off stderr.</summary>
 public sealed class LogCapture : IDisposable
 {
-    readonly bool _echo;
-    readonly List<LogEntry> _entries = new();
+    private readonly bool _echo;
+    private readonly List<LogEntry> _entries = new();
 
     public LogCapture()
     {
@@ -21,7 +21,7 @@ public sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Errors => _entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
 
-    void OnReceived(LogEntry entry)
+    private void OnReceived(LogEntry entry)
     {
         lock (_entries)
             _entries.Add(entry);

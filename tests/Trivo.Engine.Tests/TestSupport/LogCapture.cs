@@ -5,8 +5,8 @@ namespace Trivo.Engine.Tests;
 /// <summary>Collects the engine log lines written while it is alive, and keeps provoked errors off stderr.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    readonly List<LogEntry> _entries = new();
-    readonly bool _echo;
+    private readonly List<LogEntry> _entries = new();
+    private readonly bool _echo;
 
     public LogCapture()
     {
@@ -35,7 +35,7 @@ internal sealed class LogCapture : IDisposable
         Log.EchoToStderr = _echo;
     }
 
-    void OnReceived(LogEntry entry)
+    private void OnReceived(LogEntry entry)
     {
         lock (_entries)
             _entries.Add(entry);

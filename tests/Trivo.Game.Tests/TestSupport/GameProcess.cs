@@ -12,7 +12,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal abstract class GameProcess : IDisposable
 {
-    readonly List<LogEntry> _log = new();
+    private readonly List<LogEntry> _log = new();
 
     /// <param name="name">Names the temporary folder, so that a left-over one shows which tests made it.</param>
     protected GameProcess(string name)
@@ -165,5 +165,5 @@ internal abstract class GameProcess : IDisposable
         return main;
     }
 
-    void OnLog(LogEntry entry) => _log.Add(entry);
+    private void OnLog(LogEntry entry) => _log.Add(entry);
 }

@@ -12,7 +12,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class LaunchHost : IDisposable
 {
-    readonly List<LogEntry> _log = new();
+    private readonly List<LogEntry> _log = new();
 
     public LaunchHost()
     {
@@ -96,7 +96,7 @@ internal sealed class LaunchHost : IDisposable
         MsgSender.SendNil(MsgId.OpenSplash);
     }
 
-    GameObject NewProcess()
+    private GameObject NewProcess()
     {
         GameStatics.ResetAll();
         LocalGamesService.Folder = Path.Combine(Dir, "games-service");
@@ -158,7 +158,7 @@ internal sealed class LaunchHost : IDisposable
         return null;
     }
 
-    static UiObject? Find(UiComponent c, string name)
+    private static UiObject? Find(UiComponent c, string name)
     {
         if (c.GetChild(name) is { } hit)
             return hit;
@@ -195,5 +195,5 @@ internal sealed class LaunchHost : IDisposable
         }
     }
 
-    void OnLog(LogEntry entry) => _log.Add(entry);
+    private void OnLog(LogEntry entry) => _log.Add(entry);
 }

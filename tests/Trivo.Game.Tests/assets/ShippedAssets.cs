@@ -9,7 +9,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class ShippedAssets : IDisposable
 {
-    readonly List<string> _errors = [];
+    private readonly List<string> _errors = [];
 
     public ShippedAssets()
     {
@@ -71,7 +71,7 @@ internal sealed class ShippedAssets : IDisposable
 
     public static readonly string[] LocaleCodes = ["en", "zh-CHS", "zh-TW", "ru", "fr", "es", "ja", "ar", "ko", "pt", "de", "id", "vi"];
 
-    void OnLog(LogEntry entry)
+    private void OnLog(LogEntry entry)
     {
         if (entry.Type is LogType.Error or LogType.Exception)
             _errors.Add(entry.Message);

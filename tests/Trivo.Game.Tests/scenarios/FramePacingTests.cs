@@ -13,9 +13,9 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class FramePacingTests : IDisposable
 {
-    const int Width = 360, Height = 640;
+    private const int Width = 360, Height = 640;
 
-    readonly LaunchHost _t = new();
+    private readonly LaunchHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -107,7 +107,7 @@ public sealed class FramePacingTests : IDisposable
         Assert.True(skipped > 0, "the pacer asked for every frame to be drawn");
     }
 
-    static int CountDifferingPixels(SKBitmap a, SKBitmap b)
+    private static int CountDifferingPixels(SKBitmap a, SKBitmap b)
     {
         var pa = a.GetPixelSpan();
         var pb = b.GetPixelSpan();

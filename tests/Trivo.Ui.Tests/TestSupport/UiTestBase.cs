@@ -30,7 +30,7 @@ public abstract class UiTestBase : IDisposable
         }
     }
 
-    void OnLog(LogEntry e)
+    private void OnLog(LogEntry e)
     {
         if (e.Type is LogType.Error or LogType.Exception)
             Errors.Add(e);

@@ -11,10 +11,10 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class JsonlAnalyticsSink : IAnalyticsSink
 {
-    static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    readonly ArrayBufferWriter<byte> _buffer = new();
-    bool _failed;
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private bool _failed;
 
     public JsonlAnalyticsSink(string path)
     {
@@ -32,7 +32,7 @@ public sealed class JsonlAnalyticsSink : IAnalyticsSink
 
     public void LevelFail(string level) => Append("level_fail", level);
 
-    void Append(string eventName, string label)
+    private void Append(string eventName, string label)
     {
         _buffer.ResetWrittenCount();
         using (var json = new Utf8JsonWriter(_buffer, Options))

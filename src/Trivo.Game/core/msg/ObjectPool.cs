@@ -5,10 +5,10 @@ namespace Trivo.Game;
 /// <summary>Per-type free lists of message and result records, so that a message costs no allocation once warm.</summary>
 public static class ObjectPool
 {
-    static Dictionary<Type, TypePool>? _pools;
-    static int _generation;
+    private static Dictionary<Type, TypePool>? _pools;
+    private static int _generation;
 
-    static Dictionary<Type, TypePool> Pools => _pools ??= new Dictionary<Type, TypePool>();
+    private static Dictionary<Type, TypePool> Pools => _pools ??= new Dictionary<Type, TypePool>();
 
     /// <summary>A record of the given type, from its pool (created on the first request) or newly constructed.</summary>
     public static IPoolable Get(Type type)
@@ -67,7 +67,7 @@ public static class ObjectPool
         _generation++;
     }
 
-    static class Cache<T>
+    private static class Cache<T>
     {
         internal static TypePool? Pool;
         internal static int Generation = -1;

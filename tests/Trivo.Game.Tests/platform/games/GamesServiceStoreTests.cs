@@ -5,8 +5,8 @@ namespace Trivo.Game.Tests;
 /// <summary>The games service's own file: best scores, pages around the player, names, and damaged files.</summary>
 public sealed class GamesServiceStoreTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-games-store-tests-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> _errors = new();
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-games-store-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _errors = new();
 
     public GamesServiceStoreTests()
     {
@@ -14,7 +14,7 @@ public sealed class GamesServiceStoreTests : IDisposable
         Trivo.Engine.Log.Received += OnLog;
     }
 
-    string FilePath => Path.Combine(_dir, GamesServiceStore.FileName);
+    private string FilePath => Path.Combine(_dir, GamesServiceStore.FileName);
 
     public void Dispose()
     {
@@ -24,13 +24,13 @@ public sealed class GamesServiceStoreTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    void OnLog(Trivo.Engine.LogEntry e)
+    private void OnLog(Trivo.Engine.LogEntry e)
     {
         if (e.Type == Trivo.Engine.LogType.Error)
             _errors.Add(e.Message);
     }
 
-    static string Player(int i) => "p" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Player(int i) => "p" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     // players, the player's place (0 = best, -1 = not on the board), first and last rank of the page
@@ -139,7 +139,7 @@ public sealed class GamesServiceStoreTests : IDisposable
         Assert.Equal(4, store.Page("stars", "a", 30).Own?.Value);
     }
 
-    static void MakeForeignDatabase(string path)
+    private static void MakeForeignDatabase(string path)
     {
         using var db = new SqliteConnection("Data Source=" + path + ";Pooling=False");
         db.Open();
