@@ -114,7 +114,7 @@ public static class GameAutoPlayer
         for (int i = 0; i < tiles.Count; i++)
         {
             var u = tiles[i];
-            if (u.Covered && LevelLoader.Covers(parity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row))
+            if (u.Covered && TileCover.Covers(parity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row))
                 n++;
         }
 

@@ -1,18 +1,41 @@
 using System.Globalization;
+using System.Text;
 
 namespace Trivo.Game;
 
-/// <summary>Reading and checking the text of a level file.</summary>
-public sealed partial class LevelLoader
+/// <summary>
+/// Reads and checks the text of a level file: tiles as layer, column, row, then the shift parity, the
+/// type count and the type draw mode. One parser is reused for every level, so reading allocates little.
+/// </summary>
+public sealed class LevelFileParser
 {
+    private readonly List<int> _pieces = new();
+    private readonly HashSet<(int, int, int)> _keys = new();
+
+    /// <summary>Tiles of the text last parsed successfully.</summary>
+    public int TileCount => (_pieces.Count - 3) / 3;
+
+    public int ShiftParity => _pieces[^3];
+
+    public int TypeCount => _pieces[^2];
+
+    public int TypeDrawMode => _pieces[^1];
+
+    /// <summary>A new record of the <paramref name="index"/>-th tile of the file, uncovered and without type.</summary>
+    public TileRecord NewTile(int index)
+    {
+        int p = index * 3;
+        return new TileRecord(_pieces[p], _pieces[p + 1], _pieces[p + 2]);
+    }
+
     /// <summary>
-    /// Splits the text at commas into <see cref="_pieces"/> and checks the level file rules: whole
-    /// integers only, three per tile plus three level values, layers 0 to 9, columns and rows inside the
-    /// layer's grid, unique keys, a tile count that is a positive multiple of 3 and no more than the
-    /// ten grids hold, a shift parity of 0 or 1 and at least one type.
+    /// Splits the text at commas and checks the level file rules: whole integers only, three per tile
+    /// plus three level values, layers 0 to 9, columns and rows inside the layer's grid, unique keys, a
+    /// tile count that is a positive multiple of 3 and no more than the ten grids hold, a shift parity
+    /// of 0 or 1 and at least one type.
     /// A board that breaks one of them could not be drawn or could never be cleared.
     /// </summary>
-    private bool TryParse(string? text, out string fault)
+    public bool TryParse(string? text, out string fault)
     {
         _pieces.Clear();
         if (string.IsNullOrWhiteSpace(text))
@@ -116,7 +139,7 @@ public sealed partial class LevelLoader
     private static string Shorten(ReadOnlySpan<char> piece)
     {
         var s = piece.Trim();
-        var sb = new System.Text.StringBuilder();
+        var sb = new StringBuilder();
         foreach (char ch in s.Length > 12 ? s[..12] : s)
         {
             if (char.IsControl(ch))

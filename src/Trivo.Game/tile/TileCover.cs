@@ -1,7 +1,10 @@
 namespace Trivo.Game;
 
-/// <summary>The cover test and the operations that change which tiles are on the board.</summary>
-public sealed partial class LevelLoader
+/// <summary>
+/// Which tile lies over which: the cover rule of the board's layers, and the cover flags of a whole
+/// level recomputed after every change. The level tool and the deal solver use the same rule.
+/// </summary>
+public sealed class TileCover
 {
     // Tile keys packed as layer, column, row while the cover flags are recomputed: scanning a flat
     // array is several times faster than following the tile objects, and it is reused, so the
@@ -26,10 +29,11 @@ public sealed partial class LevelLoader
         return (dc == 0 || dc == f) && (dr == 0 || dr == f);
     }
 
-    public bool IsCovered(TileRecord tile)
+    /// <summary>True when some tile of the level lies over <paramref name="tile"/>.</summary>
+    public static bool IsCovered(LevelData level, TileRecord tile)
     {
-        var tiles = Level.Tiles;
-        int parity = Level.ShiftParity;
+        var tiles = level.Tiles;
+        int parity = level.ShiftParity;
         for (int i = 0; i < tiles.Count; i++)
         {
             var u = tiles[i];
@@ -40,10 +44,10 @@ public sealed partial class LevelLoader
         return false;
     }
 
-    /// <summary>Sets the cover flag of every tile from the current tile list.</summary>
-    public void RecomputeCover()
+    /// <summary>Sets the cover flag of every tile of the level from its current tile list.</summary>
+    public void Recompute(LevelData level)
     {
-        var tiles = Level.Tiles;
+        var tiles = level.Tiles;
         int n = tiles.Count;
         if (_scan.Length < n * 3)
             _scan = new int[n * 3 * 2];
@@ -56,7 +60,7 @@ public sealed partial class LevelLoader
             scan[i * 3 + 2] = t.Row;
         }
 
-        int parity = Level.ShiftParity;
+        int parity = level.ShiftParity;
         for (int i = 0; i < n; i++)
         {
             int layer = scan[i * 3], column = scan[i * 3 + 1], row = scan[i * 3 + 2];
@@ -72,57 +76,5 @@ public sealed partial class LevelLoader
 
             tiles[i].Covered = covered;
         }
-    }
-
-    /// <summary>Takes the tile with this key off the board; false when there is none.</summary>
-    public bool RemoveTile(int layer, int column, int row)
-    {
-        var tiles = Level.Tiles;
-        for (int i = 0; i < tiles.Count; i++)
-        {
-            if (tiles[i].HasKey(layer, column, row))
-            {
-                tiles.RemoveAt(i);
-                RecomputeCover();
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>True when no tile is left: the level is won.</summary>
-    public bool IsCleared() => Level.Tiles.Count == 0;
-
-    /// <summary>Brings a tile back (undo): appended at the end of the list, so backward scans meet it first.</summary>
-    public TileRecord PutBack(int layer, int column, int row, int type)
-    {
-        var tile = new TileRecord(layer, column, row, type);
-        Level.Tiles.Add(tile);
-        RecomputeCover();
-        return tile;
-    }
-
-    /// <summary>
-    /// The shuffle tool: the tiles stay where they are and keep their cover flags; the list is put in a
-    /// new random order and the old sequence of types is laid over it, so every picture moves, covered
-    /// tiles included, while each type keeps its count.
-    /// </summary>
-    public void ShuffleTypes()
-    {
-        var tiles = Level.Tiles;
-        _shuffleTiles.Clear();
-        _shuffleTypes.Clear();
-        foreach (var t in tiles)
-        {
-            _shuffleTiles.Add(t);
-            _shuffleTypes.Add(t.Type);
-        }
-
-        tiles.Clear();
-        foreach (var t in _shuffleTiles)
-            tiles.Insert(GameRandom.Range(0, tiles.Count), t);
-        for (int i = 0; i < tiles.Count; i++)
-            tiles[i].Type = _shuffleTypes[i];
     }
 }

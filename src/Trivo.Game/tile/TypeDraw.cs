@@ -1,7 +1,10 @@
 namespace Trivo.Game;
 
-/// <summary>Choosing the level's pictures and handing them out by triples.</summary>
-public sealed partial class LevelLoader
+/// <summary>
+/// Chooses the pictures of a level and hands them out by triples of its tile list. It keeps the types
+/// drawn for the current level.
+/// </summary>
+public sealed class TypeDraw
 {
     /// <summary>The six picture families in order: first type and size of each.</summary>
     private static readonly (int First, int Size)[] Families =
@@ -9,22 +12,25 @@ public sealed partial class LevelLoader
         (1, 6), (7, 11), (18, 7), (25, 5), (30, 4), (34, 11),
     };
 
+    /// <summary>The types drawn for the current level, in drawing order.</summary>
+    public List<int> Chosen { get; } = new();
+
     /// <summary>
-    /// Draws the types of the current level into <see cref="ChosenTypes"/> and gives every tile its
-    /// type by triples of the tile list. Above level 5 a level with more than four types loses one.
+    /// Draws the types of the level into <see cref="Chosen"/> and gives every tile its type by triples
+    /// of the tile list. Above level 5 a level with more than four types loses one.
     /// </summary>
-    public void AssignTypes(int playLevel)
+    public void Assign(LevelData level, int playLevel)
     {
-        int wanted = Math.Min(Level.TypeCount, LevelData.MaxType);
+        int wanted = Math.Min(level.TypeCount, LevelData.MaxType);
         if (wanted > 4 && playLevel > 5)
             wanted--;
 
-        ChosenTypes.Clear();
+        Chosen.Clear();
         if (wanted < 1)
             wanted = 1;
-        while (ChosenTypes.Count < wanted)
+        while (Chosen.Count < wanted)
         {
-            if (Level.TypeDrawMode <= LevelData.FamilyDrawModeLimit)
+            if (level.TypeDrawMode <= LevelData.FamilyDrawModeLimit)
             {
                 // A pass always visits all six families, so the list may end longer than wanted.
                 for (int f = 0; f < Families.Length; f++)
@@ -36,12 +42,12 @@ public sealed partial class LevelLoader
             else
             {
                 int type = GameRandom.Range(1, LevelData.MaxType + 1);
-                if (!ChosenTypes.Contains(type))
-                    ChosenTypes.Add(type);
+                if (!Chosen.Contains(type))
+                    Chosen.Add(type);
             }
         }
 
-        GiveTypes();
+        GiveTypes(level);
     }
 
     /// <summary>Walks a family cyclically from a random member and adds count members not yet chosen.</summary>
@@ -51,17 +57,17 @@ public sealed partial class LevelLoader
         for (int i = 0; i < count; i++)
         {
             int type = first + (start + i) % size;
-            if (!ChosenTypes.Contains(type))
-                ChosenTypes.Add(type);
+            if (!Chosen.Contains(type))
+                Chosen.Add(type);
         }
     }
 
-    private void GiveTypes()
+    private void GiveTypes(LevelData level)
     {
         // Triple k takes the (k + 1)-th chosen type, so the first chosen type comes after the last.
-        var tiles = Level.Tiles;
-        int n = ChosenTypes.Count;
+        var tiles = level.Tiles;
+        int n = Chosen.Count;
         for (int i = 0; i < tiles.Count; i++)
-            tiles[i].Type = ChosenTypes[(i / 3 + 1) % n];
+            tiles[i].Type = Chosen[(i / 3 + 1) % n];
     }
 }

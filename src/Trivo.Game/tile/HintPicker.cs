@@ -1,8 +1,16 @@
 namespace Trivo.Game;
 
-/// <summary>The tiles that the hint tool and the tutorial pick.</summary>
-public sealed partial class LevelLoader
+/// <summary>
+/// The tiles that the hint tool and the tutorial pick from a level's board. It only reads the board;
+/// the tiles it answers are sent to the bar by the board view like any the player chose.
+/// </summary>
+public sealed class HintPicker
 {
+    private readonly LevelData _level;
+    private readonly List<TileRecord> _freeTriple = new();
+
+    public HintPicker(LevelData level) => _level = level;
+
     /// <summary>
     /// The hint tool's choice: with no tile of the type in the bar, the most plentiful free type on the
     /// board; otherwise the tiles of that type still needed to complete its triple. Covered tiles
@@ -15,7 +23,7 @@ public sealed partial class LevelLoader
     public TileRecord?[] PickHintTrio()
     {
         var result = new TileRecord?[3];
-        var tiles = Level.Tiles;
+        var tiles = _level.Tiles;
         int best = 0;
         int chosen = 0;
         for (int i = tiles.Count - 1; i >= 0; i--)
@@ -53,7 +61,7 @@ public sealed partial class LevelLoader
     public TileRecord?[] PickMoreOfType(int type, int need)
     {
         var result = new TileRecord?[Math.Max(0, need)];
-        var tiles = Level.Tiles;
+        var tiles = _level.Tiles;
         int filled = 0;
         for (int pass = 0; pass < 2 && filled < result.Length; pass++)
         {
@@ -69,28 +77,15 @@ public sealed partial class LevelLoader
         return result;
     }
 
-    /// <summary>Marks every tile not in <paramref name="keep"/> as covered, so only those can be taken (tutorial).</summary>
-    public void LockAllBut(IReadOnlyList<TileRecord?> keep)
-    {
-        foreach (var t in Level.Tiles)
-        {
-            bool kept = false;
-            for (int k = 0; k < keep.Count && !kept; k++)
-                kept = ReferenceEquals(keep[k], t);
-            if (!kept)
-                t.Covered = true;
-        }
-    }
-
     /// <summary>
     /// The first free tile, in list order, that has two free partners of its type after it, followed by
-    /// them; else just the first free tile; else nothing. The answer is a list the loader reuses on the
+    /// them; else just the first free tile; else nothing. The answer is a list the picker reuses on the
     /// next call.
     /// </summary>
     public List<TileRecord> FindFreeTriple()
     {
         var result = _freeTriple;
-        var tiles = Level.Tiles;
+        var tiles = _level.Tiles;
         TileRecord? firstFree = null;
         for (int i = 0; i < tiles.Count; i++)
         {
@@ -120,7 +115,7 @@ public sealed partial class LevelLoader
     private int CountFree(int type)
     {
         int count = 0;
-        foreach (var t in Level.Tiles)
+        foreach (var t in _level.Tiles)
         {
             if (!t.Covered && t.Type == type)
                 count++;
