@@ -17,7 +17,7 @@ public sealed class GameLauncherTests : IDisposable
         }
     }
 
-    private readonly TempDir _dir = new();
+    private readonly TempDir _dir = new("desktop");
 
     public void Dispose()
     {

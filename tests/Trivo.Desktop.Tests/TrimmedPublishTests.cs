@@ -31,8 +31,8 @@ public sealed class TrimmedPublishTests
             "--self-contained", "-p:PublishTrimmed=true", "-p:PublishReadyToRun=false", "-o", output, "-nologo", "-v", "q"], RepoRoot);
         Assert.True(publish.ExitCode == 0, "the trimmed publish failed:\n" + publish.Output);
 
-        using var dir = new TempDir();
-        string data = dir.File("data");
+        using var dir = new TempDir("desktop");
+        string data = dir.Combine("data");
         Directory.CreateDirectory(data);
         using (var store = SqlitePrefsStore.Open(Path.Combine(data, "prefs.db")))
         {
@@ -43,13 +43,13 @@ public sealed class TrimmedPublishTests
             store.SetInt(AutoOpenMgr.SignDayKey, DateTime.Now.DayOfYear);
         }
 
-        string home = dir.File("home.png"), level = dir.File("level.png");
+        string home = dir.Combine("home.png"), level = dir.Combine("level.png");
         // The home screen's big green level button spans 140…580 × 910…1030; tapping it opens the level, which
         // the scripted player plays out; then the victory window's "Next level" (500, 845). Without ads, so no
         // banner strip moves the windows and no advertisement stands between the level's end and the next.
-        File.WriteAllText(dir.File("play.txt"), "wait 4000\nshot " + home + "\ntap 360 970\nwait 3000\nshot " + level + "\nplay 60000\nwait 3000\ntap 500 845\nwait 3000\n");
+        File.WriteAllText(dir.Combine("play.txt"), "wait 4000\nshot " + home + "\ntap 360 970\nwait 3000\nshot " + level + "\nplay 60000\nwait 3000\ntap 500 845\nwait 3000\n");
         // Started from another folder, as a player would start it.
-        var game = Run(Path.Combine(output, "Trivo"), ["--headless", "--script", dir.File("play.txt"), "--data-dir", data], dir.Path,
+        var game = Run(Path.Combine(output, "Trivo"), ["--headless", "--script", dir.Combine("play.txt"), "--data-dir", data], dir.Path,
             ("TRIVO_ads.enabled", "false"));
 
         Assert.True(game.ExitCode == 0, "exit " + game.ExitCode + ":\n" + game.Output);

@@ -28,19 +28,19 @@ public sealed class PauseScenarioTests
     [XvfbFact]
     public void Esc_pauses_the_level_Home_leads_to_the_home_screen_and_its_exit_window_quits_with_the_progress_kept()
     {
-        using var dir = new TempDir();
-        string data = dir.File("data");
+        using var dir = new TempDir("desktop");
+        string data = dir.Combine("data");
         SeedPlayer(data);
         // Design points: the pause window's Home button, then the exit window's Quit button.
-        File.WriteAllText(dir.File("s.txt"), string.Join('\n',
+        File.WriteAllText(dir.Combine("s.txt"), string.Join('\n',
             "wait 3000",
             "play 1200",
             "key esc",
             "wait 800",
-            "shot " + dir.File("paused.png"),
+            "shot " + dir.Combine("paused.png"),
             "tap 490 780",
             "wait 1500",
-            "shot " + dir.File("home.png"),
+            "shot " + dir.Combine("home.png"),
             "key back",
             "wait 800",
             "tap 230 740",
@@ -48,7 +48,7 @@ public sealed class PauseScenarioTests
             "wait 600000",
             ""));
 
-        var run = TrivoProcess.Run(["--level", "12", "--script", dir.File("s.txt"), "--data-dir", data], xvfb: true,
+        var run = TrivoProcess.Run(["--level", "12", "--script", dir.Combine("s.txt"), "--data-dir", data], xvfb: true,
             // The ads side has tests of its own; here an interstitial must not stand between the taps.
             env: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = "dummy", ["TRIVO_ads_enabled"] = "false" });
 
@@ -56,7 +56,7 @@ public sealed class PauseScenarioTests
         string log = File.ReadAllText(Path.Combine(data, "trivo.log"));
         Assert.Contains("the player quits from the exit window", log);
         Assert.DoesNotContain("[error]", run.Stderr);
-        Assert.True(File.Exists(dir.File("paused.png")) && File.Exists(dir.File("home.png")));
+        Assert.True(File.Exists(dir.Combine("paused.png")) && File.Exists(dir.Combine("home.png")));
         using var store = SqlitePrefsStore.Open(Path.Combine(data, "prefs.db"));
         Assert.Equal(12, store.GetInt("Trivo._CurLv", -1));
         Assert.Equal(12, store.GetInt("Trivo._MaxLv", -1));

@@ -10,30 +10,18 @@ namespace Trivo.Game.Tests;
 /// flushed), and the next launch opens the same store. <see cref="Seen"/> records the messages of
 /// each launch.
 /// </summary>
-internal sealed class LaunchHost : IDisposable
+internal sealed class LaunchHost : GameProcess
 {
-    private readonly List<LogEntry> _log = new();
-
     public LaunchHost()
+        : base("start")
     {
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-start-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
+        AssetsDir = ShippedAssets;
     }
-
-    public string Dir { get; }
-
-    public ManualClock Clock { get; private set; } = null!;
-
-    public GameHost Host { get; private set; } = null!;
 
     public MainScript Script { get; private set; } = null!;
 
     /// <summary>The messages of the running launch; made when its first frame has started the game.</summary>
     public LaunchRecorder Seen { get; private set; } = null!;
-
-    public IEnumerable<string> Errors => _log.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
 
     public HeadlessUtils Bridge => (HeadlessUtils)SDKUtils._inst!;
 
@@ -96,45 +84,13 @@ internal sealed class LaunchHost : IDisposable
         MsgSender.SendNil(MsgId.OpenSplash);
     }
 
+    /// <summary>A new process on the same data folder: the statics cleared, the log lines of the last launch forgotten.</summary>
     private GameObject NewProcess()
     {
-        GameStatics.ResetAll();
-        LocalGamesService.Folder = Path.Combine(Dir, "games-service");
-        _log.Clear();
+        Logged.Clear();
         LevelStart = null;
-        Clock = new ManualClock();
-        Host = new GameHost(Clock, new EngineOptions
-        {
-            AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DataDir = Path.Combine(Dir, "data"),
-            PersistentPrefs = true,
-            LogFile = false,
-        });
+        Boot(Path.Combine(Dir, "data"), persistentPrefs: true);
         return Host.CreateObject("main");
-    }
-
-    /// <summary>Runs 16 ms frames until <paramref name="ms"/> have passed.</summary>
-    public void Run(double ms)
-    {
-        for (double t = 0; t < ms - 1e-9; t += 16)
-        {
-            Clock.AdvanceMs(16);
-            Host.RunFrame();
-        }
-    }
-
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="limitMs"/>.</summary>
-    public bool RunUntil(Func<bool> done, double limitMs = 10000)
-    {
-        for (double t = 0; t < limitMs; t += 16)
-        {
-            if (done())
-                return true;
-            Clock.AdvanceMs(16);
-            Host.RunFrame();
-        }
-
-        return done();
     }
 
     /// <summary>
@@ -150,7 +106,7 @@ internal sealed class LaunchHost : IDisposable
         {
             if (Find(root, name) is UiButton { Visible: true, Touchable: true } btn)
             {
-                GameProcess.Tap(btn);
+                Tap(btn);
                 return name;
             }
         }
@@ -179,21 +135,4 @@ internal sealed class LaunchHost : IDisposable
 
     /// <summary>The value the store itself holds (not the cache), as the next launch will read it.</summary>
     public int Stored(string key) => Host.Prefs.GetInt(key, 0);
-
-    public void Dispose()
-    {
-        Host?.Dispose();
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        GameStatics.ResetAll();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private void OnLog(LogEntry entry) => _log.Add(entry);
 }

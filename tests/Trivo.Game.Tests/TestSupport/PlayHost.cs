@@ -150,17 +150,7 @@ internal sealed class PlayHost : GameProcess
     public void Run(double ms) => Run(ms, StepMs);
 
     /// <summary>Runs frames until the condition holds or <paramref name="maxMs"/> pass; answers whether it held.</summary>
-    public bool RunUntil(Func<bool> done, double maxMs = 60_000)
-    {
-        for (double t = 0; t < maxMs; t += StepMs)
-        {
-            if (done())
-                return true;
-            Run(StepMs);
-        }
-
-        return done();
-    }
+    public new bool RunUntil(Func<bool> done, double maxMs = 60_000) => base.RunUntil(done, maxMs);
 
     /// <summary>The widget of the board tile at this key.</summary>
     public TrivoBoxUI Widget(int layer, int column, int row) =>

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Trivo.Engine.Tests;
 using Trivo.Ui;
 
 namespace Trivo.Game.Tests;

@@ -1,4 +1,3 @@
-using Trivo.Engine.Tests;
 
 namespace Trivo.Game.Tests;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Trivo.Engine;
-using Trivo.Engine.Tests;
 
 namespace Trivo.Game.Tests;
 

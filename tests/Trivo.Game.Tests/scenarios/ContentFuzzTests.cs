@@ -208,26 +208,9 @@ public sealed class ContentFuzzTests : IDisposable
 
     private bool Wav(Random r, int i)
     {
-        var good = new MemoryStream();
-        using (var w = new BinaryWriter(good, Encoding.ASCII, leaveOpen: true))
-        {
-            w.Write("RIFF"u8);
-            w.Write(36 + 16);
-            w.Write("WAVE"u8);
-            w.Write("fmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)2);
-            w.Write(44100);
-            w.Write(44100 * 4);
-            w.Write((short)4);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(16);
-            w.Write(new byte[16]);
-        }
-
-        var bytes = MutateBytes(r, good.ToArray());
+        // A well-formed clip: 16-bit stereo at 44100 Hz, four silent frames.
+        var good = WavBuilder.Pcm16(44100, 2, new short[8]);
+        var bytes = MutateBytes(r, good);
         // Some cases set the rate or the channel count to what the header allows but no device plays.
         if (r.Next(3) == 0 && bytes.Length >= 28)
             BitConverter.TryWriteBytes(bytes.AsSpan(24), r.Next(2) == 0 ? 100_000_000 : r.Next());

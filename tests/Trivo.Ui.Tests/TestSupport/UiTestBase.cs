@@ -5,7 +5,7 @@ namespace Trivo.Ui.Tests;
 /// <summary>Gives each test a fresh UI root, no packages and no running tweens, and collects error lines.</summary>
 public abstract class UiTestBase : IDisposable
 {
-    protected readonly List<LogEntry> Errors = new();
+    private readonly LogCapture _log = new();
 
     protected UiTestBase()
     {
@@ -13,9 +13,12 @@ public abstract class UiTestBase : IDisposable
         UiPackage.RemoveAllPackages();
         UiTextField.Measurer = new SimpleTextMeasurer();
         EffectTemplate.ClearCache();
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
     }
+
+    /// <summary>The errors and exceptions logged since the test began (or since <see cref="ClearErrors"/>).</summary>
+    protected IReadOnlyList<LogEntry> Errors => _log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception).ToArray();
+
+    protected void ClearErrors() => _log.Clear();
 
     protected static UiRoot Root => UiRoot.Instance;
 
@@ -30,15 +33,9 @@ public abstract class UiTestBase : IDisposable
         }
     }
 
-    private void OnLog(LogEntry e)
-    {
-        if (e.Type is LogType.Error or LogType.Exception)
-            Errors.Add(e);
-    }
-
     public virtual void Dispose()
     {
-        Log.Received -= OnLog;
+        _log.Dispose();
         UiRoot.Reset();
         UiPackage.RemoveAllPackages();
         GC.SuppressFinalize(this);

@@ -5,29 +5,21 @@ namespace Trivo.Game.Tests;
 /// <summary>The games service's own file: best scores, pages around the player, names, and damaged files.</summary>
 public sealed class GamesServiceStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-games-store-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _errors = new();
+    private readonly LogCapture _log = new();
+    private readonly TempDir _tmp = new("games-store-tests");
 
-    public GamesServiceStoreTests()
-    {
-        Trivo.Engine.Log.EchoToStderr = false;
-        Trivo.Engine.Log.Received += OnLog;
-    }
+    // Below the temporary folder, so that opening the store makes it.
+    private string StoreDir => _tmp.Combine("store");
 
-    private string FilePath => Path.Combine(_dir, GamesServiceStore.FileName);
+    private IEnumerable<string> Errors => _log.OfType(Trivo.Engine.LogType.Error).Select(e => e.Message);
+
+    private string FilePath => Path.Combine(StoreDir, GamesServiceStore.FileName);
 
     public void Dispose()
     {
-        Trivo.Engine.Log.Received -= OnLog;
-        Trivo.Engine.Log.EchoToStderr = true;
+        _log.Dispose();
         SqliteConnection.ClearAllPools();
-        Directory.Delete(_dir, recursive: true);
-    }
-
-    private void OnLog(Trivo.Engine.LogEntry e)
-    {
-        if (e.Type == Trivo.Engine.LogType.Error)
-            _errors.Add(e.Message);
+        _tmp.Dispose();
     }
 
     private static string Player(int i) => "p" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
@@ -41,7 +33,7 @@ public sealed class GamesServiceStoreTests : IDisposable
     [InlineData(40, -1, 1, 30)]
     public void A_page_holds_up_to_30_entries_around_the_player_best_first(int players, int place, int firstRank, int lastRank)
     {
-        using var store = GamesServiceStore.Open(_dir);
+        using var store = GamesServiceStore.Open(StoreDir);
         for (int i = 0; i < players; i++)
             store.Report("stars", Player(i), 1000 - i);
 
@@ -56,7 +48,7 @@ public sealed class GamesServiceStoreTests : IDisposable
     [Fact]
     public void Only_the_best_score_is_kept_and_equal_scores_share_a_rank_in_the_order_they_were_reached()
     {
-        using var store = GamesServiceStore.Open(_dir);
+        using var store = GamesServiceStore.Open(StoreDir);
         store.Report("stars", "a", 20);
         store.Report("stars", "b", 20);
         store.Report("stars", "a", 10);
@@ -71,14 +63,14 @@ public sealed class GamesServiceStoreTests : IDisposable
     [Fact]
     public void Scores_and_names_outlive_the_file_being_closed_and_opened_again()
     {
-        using (var store = GamesServiceStore.Open(_dir))
+        using (var store = GamesServiceStore.Open(StoreDir))
         {
             Assert.Equal(("Sam", false), store.Player("a", "Sam"));
             store.SetName("a", "  Ann\n ", "Sam");
             store.Report("stars", "a", 7);
         }
 
-        using var again = GamesServiceStore.Open(_dir);
+        using var again = GamesServiceStore.Open(StoreDir);
         Assert.Equal(("Ann", true), again.Player("a", "Sam"));
         Assert.Equal(("Ann", 7L), again.Page("stars", "a", 30).Own is { } own ? (own.PlayerName, own.Value) : default);
     }
@@ -91,7 +83,7 @@ public sealed class GamesServiceStoreTests : IDisposable
     [InlineData("🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂", "Sam", "🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂")]
     public void A_chosen_name_is_cleaned_and_an_empty_one_keeps_the_name_there_was(string typed, string had, string kept)
     {
-        using var store = GamesServiceStore.Open(_dir);
+        using var store = GamesServiceStore.Open(StoreDir);
         store.Player("a", had);
 
         Assert.Equal(kept, store.SetName("a", typed, had));
@@ -109,16 +101,16 @@ public sealed class GamesServiceStoreTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_set_aside_with_one_error_and_a_fresh_one_takes_scores(string kind, Action<string> damage)
     {
-        Directory.CreateDirectory(_dir);
+        Directory.CreateDirectory(StoreDir);
         damage(FilePath);
         byte[] before = File.ReadAllBytes(FilePath);
 
-        using var store = GamesServiceStore.Open(_dir);
+        using var store = GamesServiceStore.Open(StoreDir);
         store.Report("stars", "a", 3);
 
         Assert.True(store.IsPersistent, kind);
-        Assert.Single(_errors, e => e.Contains("moved to", StringComparison.Ordinal));
-        string aside = Assert.Single(Directory.GetFiles(_dir, GamesServiceStore.FileName + ".broken-*"));
+        Assert.Single(Errors, e => e.Contains("moved to", StringComparison.Ordinal));
+        string aside = Assert.Single(Directory.GetFiles(StoreDir, GamesServiceStore.FileName + ".broken-*"));
         Assert.Equal(before, File.ReadAllBytes(aside));
         Assert.Equal(3, store.Page("stars", "a", 30).Own?.Value);
     }
@@ -126,16 +118,16 @@ public sealed class GamesServiceStoreTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_hold_the_file_leaves_the_service_working_in_memory()
     {
-        Directory.CreateDirectory(_dir);
+        Directory.CreateDirectory(StoreDir);
         // A file where the folder should be: nothing can be created inside it.
-        string blocked = Path.Combine(_dir, "blocked");
+        string blocked = Path.Combine(StoreDir, "blocked");
         File.WriteAllText(blocked, "x");
 
         using var store = GamesServiceStore.Open(blocked);
         store.Report("stars", "a", 4);
 
         Assert.False(store.IsPersistent);
-        Assert.Single(_errors);
+        Assert.Single(Errors);
         Assert.Equal(4, store.Page("stars", "a", 30).Own?.Value);
     }
 

@@ -1,18 +1,21 @@
-namespace Trivo.Engine.Tests;
+namespace Trivo.Testing;
 
-/// <summary>A fresh folder for one test, removed afterwards.</summary>
-internal sealed class TempDir : IDisposable
+/// <summary>A fresh folder for one test's files, removed afterwards.</summary>
+public sealed class TempDir : IDisposable
 {
-    public TempDir()
+    /// <param name="name">Names the folder, so that a left-over one shows which tests made it.</param>
+    public TempDir(string name = "test")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "trivo-test-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "trivo-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
 
+    /// <summary>Writes a text file (UTF-8) at a path below the folder, its folders created; answers the full path.</summary>
     public string File(string relative, string text) => File(relative, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Writes a file at a path below the folder, its folders created; answers the full path.</summary>
     public string File(string relative, byte[] bytes)
     {
         string full = Combine(relative);
@@ -21,6 +24,7 @@ internal sealed class TempDir : IDisposable
         return full;
     }
 
+    /// <summary>The full path of a place below the folder ('/' separates its parts); nothing is created.</summary>
     public string Combine(string relative) => System.IO.Path.Combine(Path, relative.Replace('/', System.IO.Path.DirectorySeparatorChar));
 
     public void Dispose()

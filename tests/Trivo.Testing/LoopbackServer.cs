@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Trivo.Engine.Tests;
+namespace Trivo.Testing;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 with canned answers per path, so web tests never leave the
@@ -10,7 +10,7 @@ namespace Trivo.Engine.Tests;
 /// sends bytes without a declared length until the client hangs up (for size caps). The paths
 /// asked for, with their queries, are kept in order.
 /// </summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, (int Status, string Type, byte[] Body)> _answers = new();

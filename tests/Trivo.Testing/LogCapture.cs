@@ -1,9 +1,12 @@
 using Trivo.Engine;
 
-namespace Trivo.Engine.Tests;
+namespace Trivo.Testing;
 
-/// <summary>Collects the engine log lines written while it is alive, and keeps provoked errors off stderr.</summary>
-internal sealed class LogCapture : IDisposable
+/// <summary>
+/// Collects the engine log lines written while it is alive, and keeps provoked errors off stderr.
+/// Lines may come from any thread (web callbacks, a store flushing in the background).
+/// </summary>
+public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
     private readonly bool _echo;
@@ -15,6 +18,7 @@ internal sealed class LogCapture : IDisposable
         Log.Received += OnReceived;
     }
 
+    /// <summary>The lines so far, in order; a copy, so it may be read while lines still arrive.</summary>
     public IReadOnlyList<LogEntry> Entries
     {
         get
@@ -28,6 +32,18 @@ internal sealed class LogCapture : IDisposable
 
     /// <summary>Warnings, errors and exceptions: the lines a person would notice.</summary>
     public LogEntry[] Problems => Entries.Where(e => e.Type != LogType.Log).ToArray();
+
+    public IEnumerable<string> Warnings => Entries.Where(e => e.Type == LogType.Warning).Select(e => e.Message);
+
+    /// <summary>Errors and exceptions, as their messages.</summary>
+    public IEnumerable<string> Errors => Entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
+
+    /// <summary>Forgets the lines so far, for a test that looks only at what comes next.</summary>
+    public void Clear()
+    {
+        lock (_entries)
+            _entries.Clear();
+    }
 
     public void Dispose()
     {

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 
-namespace Trivo.Engine.Tests;
+namespace Trivo.Testing;
 
 /// <summary>Writes small RIFF/WAVE files, well-formed or deliberately not, for the decoder tests.</summary>
-internal static class WavBuilder
+public static class WavBuilder
 {
     public static byte[] Pcm16(int rate, int channels, short[] samples) =>
         Riff(Chunk("fmt ", Format(1, channels, rate, 16)), Chunk("data", SampleBytes(samples)));
