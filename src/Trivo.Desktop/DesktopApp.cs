@@ -65,7 +65,7 @@ public sealed class DesktopApp
     /// <summary>Also shows a failed start's line to a player who cannot see stderr (a message box); null shows nothing.</summary>
     internal Func<string, bool>? ShowFailure { get; set; }
 
-    int FailStart(string line)
+    private int FailStart(string line)
     {
         _stderr.WriteLine("Trivo: " + line);
         ShowFailure?.Invoke(line);
