@@ -4,9 +4,13 @@ using Trivo.Ui;
 
 namespace Trivo.Game;
 
-// Every elimination feeds the piggy bank: usually three coins with "+1" pops, about once in ten a big
-// coin that flies from the vanished triple into the piggy icon.
-public partial class GameWnd
+/// <summary>
+/// The piggy bank's share of every elimination: usually three coins with "+1" pops above the piggy
+/// button, about once in ten a big coin that flies from the vanished triple into the piggy icon. It
+/// belongs to the game window object and outlives the window's builds; it finds the HUD of the
+/// current build through the window.
+/// </summary>
+public sealed class PigFeed
 {
     /// <summary>Coins of the quick path.</summary>
     public const int PigSmallCoins = 3;
@@ -53,6 +57,8 @@ public partial class GameWnd
     // that many are still in the air, a coin goes into the piggy without a "+1" of its own.
     public const int MaxPigPops = 3;
 
+    private readonly GameWnd _wnd;
+
     // The pops' parent: a scaled group at the pops' start, in front of the window's other children.
     private UiComponent? _pigPops;
 
@@ -60,15 +66,20 @@ public partial class GameWnd
     // an elimination start no delayed-call objects.
     private readonly List<(int Ms, int Slot)> _popsDue = new();
 
+    public PigFeed(GameWnd wnd) => _wnd = wnd;
+
+    /// <summary>Eliminations left until a big coin may fly to the piggy bank again.</summary>
+    public int Cooldown { get; set; }
+
     /// <summary>The piggy bank's share of an elimination at <paramref name="p"/> (UI root units).</summary>
-    protected void FeedPig(Vector2 p)
+    public void Feed(Vector2 p)
     {
         int r = GameRandom.Range(0, 100);
-        int c = PigCooldown;
-        PigCooldown = c - 1;
+        int c = Cooldown;
+        Cooldown = c - 1;
         if (r < BigCoinChance && c <= 0)
         {
-            PigCooldown = PigCooldownAfterBigCoin;
+            Cooldown = PigCooldownAfterBigCoin;
             FlyBigCoin(p);
             return;
         }
@@ -88,7 +99,7 @@ public partial class GameWnd
     }
 
     /// <summary>Counts the pending "+1" pops down and shows those that are due.</summary>
-    private void TickPops(int ms)
+    public void Tick(int ms)
     {
         for (int i = _popsDue.Count - 1; i >= 0; i--)
         {
@@ -108,7 +119,7 @@ public partial class GameWnd
     public void AddToPig(int n)
     {
         GameDataMgr.AddToPig(n);
-        Hud?.ShowPig(true);
+        _wnd.Hud?.ShowPig(true);
     }
 
     private void FlyBigCoin(Vector2 p)
@@ -124,7 +135,7 @@ public partial class GameWnd
         {
             if (coin.IsDisposed)
                 return;
-            var target = Hud?.PigIconCentre() ?? coin.Position;
+            var target = _wnd.Hud?.PigIconCentre() ?? coin.Position;
             float speed = MainScript.Instance?._Speed ?? DefaultCoinSpeed;
             float seconds = Vector2.Distance(coin.Position, target) / (speed > 0 ? speed : DefaultCoinSpeed);
             coin.TweenMove(target, seconds).SetEase(UiEase.CircIn).OnComplete(() => BigCoinLanded(coin));
@@ -138,7 +149,7 @@ public partial class GameWnd
         bool full = GameDataMgr.GetPigAmount() >= GameDataMgr.GetPigOpenAmount();
         PopAtPig(full ? FullPop() : "+" + amount.ToString(CultureInfo.InvariantCulture));
         AddToPig(amount);
-        if (Hud?.PigIcon is { IsDisposed: false } icon)
+        if (_wnd.Hud?.PigIcon is { IsDisposed: false } icon)
         {
             icon.TweenScale(new Vector2(1.2f, 1.2f), 0.25f).SetRepeat(1, true);
         }
@@ -146,7 +157,7 @@ public partial class GameWnd
 
     private void PopAtPig(string text, float shift = 0f)
     {
-        if (Root() is not { IsDisposed: false } root || Hud?.PigButtonCentre() is not { } at)
+        if (_wnd.Root() is not { IsDisposed: false } root || _wnd.Hud?.PigButtonCentre() is not { } at)
             return;
         if (_pigPops is not { IsDisposed: false } group || group.Parent != root)
         {
