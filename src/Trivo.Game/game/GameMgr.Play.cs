@@ -50,13 +50,18 @@ public partial class GameMgr
         Window.SortAll();
     }
 
-    /// <summary>The shuffle tool: the pictures are redistributed and every layer turns over to them, layer by layer.</summary>
+    /// <summary>
+    /// The shuffle tool: the pictures are redistributed and every layer flies in again; the board's
+    /// look from before stays drawn under the flight until each layer has landed.
+    /// </summary>
     public virtual void Shuffle()
     {
         if (Loader == null || Window == null)
             return;
+        Window.HoldBoardLook();
         Loader.ShuffleTypes();
-        Window.ShuffleView(Loader.Level);
+        Window.Build(Loader.Level, false);
+        Window.EnterView();
     }
 
     /// <summary>The hint tool: the picked tiles go to the bar; true when at least one was picked.</summary>

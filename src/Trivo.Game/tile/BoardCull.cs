@@ -95,5 +95,5 @@ public sealed class BoardCull
     }
 
     private static bool AtRest(BoardView? board, TrivoBoxUI w) =>
-        w._Box is { Parent: { } parent } box && parent == board?.GameRoot && box.Position == w.Target && box.ScaleX >= w.TileScale && !w.Turning;
+        w._Box is { Parent: { } parent } box && parent == board?.GameRoot && box.Position == w.Target && box.ScaleX >= w.TileScale;
 }

@@ -30,6 +30,7 @@ public sealed partial class BoardView
 
     private readonly UiComponent _root;
     private readonly UiComponent _touchArea;
+    private readonly BoardStandIns _standIns;
     private readonly Vector2 _restMin;
     private readonly Vector2 _restMax;
     private readonly Vector2 _areaMin;
@@ -62,6 +63,7 @@ public sealed partial class BoardView
         // Above the tiles (which take no touches), so that the draw indices of the tiles start at 0.
         _touchArea = new UiComponent { Name = TouchAreaName, SortingOrder = int.MaxValue };
         _root.AddChild(_touchArea);
+        _standIns = new BoardStandIns(_root);
         var area = content.GetChild(AreaName);
         if (area == null)
         {
@@ -112,6 +114,15 @@ public sealed partial class BoardView
 
     public float TileScale() => Window.TileScale();
 
+    /// <summary>The board's look from before a shuffle, drawn while the tiles fly in again.</summary>
+    public BoardStandIns StandIns => _standIns;
+
+    /// <summary>
+    /// Keeps the board's look as it is now under the tiles while they fly in again (a shuffle): called
+    /// before the widgets are set up anew. Each layer's old look gives way as its tiles land.
+    /// </summary>
+    public void HoldLook() => _standIns.Capture(Layers);
+
     /// <summary>Widgets for every tile of the level under the board root, then the draw order.</summary>
     public void Build(LevelData level, bool immediateLook)
     {
@@ -129,6 +140,8 @@ public sealed partial class BoardView
             Layers[i].SortDrawOrder(ref next);
             next++;
         }
+
+        _standIns.Place(Layers);
     }
 
     /// <summary>The non-empty layers fly in from the lowest up, 200 ms apart, each with its sound.</summary>
@@ -143,35 +156,11 @@ public sealed partial class BoardView
         }
     }
 
-    /// <summary>
-    /// After a shuffle the non-empty layers, from the lowest up and 200 ms apart, each with its sound,
-    /// turn their tiles over in place to show the new pictures; the board stays drawn throughout.
-    /// </summary>
-    public void ShuffleView(LevelData level)
-    {
-        // The pressed tile is about to change its picture: a release must not take it unseen.
-        if (Pressed != null)
-        {
-            Pressed.ScaleBy(1f);
-            Pressed = null;
-        }
-
-        bool made = false;
-        int rank = 0;
-        for (int i = 0; i < Layers.Length; i++)
-        {
-            if (Layers[i].HasWidgets || HasTileOn(level, i))
-                made |= Layers[i].ShuffleView(level, _root, rank++);
-        }
-
-        if (made)
-            SortAll();
-    }
-
     public void Tick(int ms)
     {
         for (int i = 0; i < Layers.Length; i++)
             Layers[i].Tick(ms);
+        _standIns.Tick(Layers);
     }
 
     public void RefreshCoverLooks(LevelData level)
@@ -190,6 +179,7 @@ public sealed partial class BoardView
     public void Clear()
     {
         Pressed = null;
+        _standIns.Clear();
         for (int i = 0; i < Layers.Length; i++)
             Layers[i].Clear();
     }
@@ -202,6 +192,8 @@ public sealed partial class BoardView
         var layer = LayerOf(w.Layer);
         if (layer == null)
             return;
+        // The board's look from before a shuffle would show the returning tile's place with another picture.
+        _standIns.Clear();
         layer.AddWidget(w);
         w.Reparent(_root);
     }
@@ -253,18 +245,6 @@ public sealed partial class BoardView
         MsgSender.SendInt2(MsgId.SetVibrator, 3, 255);
         MsgSender.PlayClipSound(ChooseSound);
         return c;
-    }
-
-    private static bool HasTileOn(LevelData level, int layer)
-    {
-        var tiles = level.Tiles;
-        for (int i = 0; i < tiles.Count; i++)
-        {
-            if (tiles[i].Layer == layer)
-                return true;
-        }
-
-        return false;
     }
 
     private BoardLayer? LayerOf(int layer)

@@ -121,7 +121,15 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
 
     public void SetStarMax(int target) => Hud?.SetStarMax(target);
 
-    public void Layout(LevelData level, bool keepScale) => Board?.Layout(level, keepScale);
+    /// <summary>A new board (level start, restart, tutorial step): nothing of an earlier board's look stays drawn.</summary>
+    public void Layout(LevelData level, bool keepScale)
+    {
+        Board?.StandIns.Clear();
+        Board?.Layout(level, keepScale);
+    }
+
+    /// <summary>Before a shuffle: the board's look stays drawn under the tiles while they fly in again.</summary>
+    public void HoldBoardLook() => Board?.HoldLook();
 
     public void Build(LevelData level, bool immediateLook)
     {
@@ -133,13 +141,6 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     {
         Board?.EnterView();
         _cull.Update(Board);
-    }
-
-    /// <summary>After a shuffle: the tiles turn over where they lie, layer by layer, to their new pictures.</summary>
-    public void ShuffleView(LevelData level)
-    {
-        Board?.ShuffleView(level);
-        _cull.Rebuild(Board);
     }
 
     public void SetLevelLabel(int level) => Hud?.SetLevelLabel(level, GameDataMgr.ChallengeDay != 0);

@@ -227,12 +227,19 @@ public sealed partial class TrivoBoxUI : IPoolable
     {
         if (_Box is { IsDisposed: false })
             return _Box;
-        var box = CreateBox();
-        box.Touchable = false;
-        box.SetPivot(0.5f, 0.5f, true);
+        var box = CreatePicture();
         MaskSwitch = box.GetController("mask");
         _icon = box.GetChild("icon");
         _Box = box;
+        return box;
+    }
+
+    /// <summary>A new tile picture as the widget draws it: not touchable, positioned by its centre.</summary>
+    public static UiComponent CreatePicture()
+    {
+        var box = CreateBox();
+        box.Touchable = false;
+        box.SetPivot(0.5f, 0.5f, true);
         return box;
     }
 
@@ -254,7 +261,6 @@ public sealed partial class TrivoBoxUI : IPoolable
 
     private void ShowIcon(string url)
     {
-        _oldFace = false;
         if (_icon != null)
             _icon.Icon = url;
         else

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Trivo.Ui;
 
@@ -201,11 +202,9 @@ public sealed class GameToolsTests : IDisposable
     }
 
     [Fact]
-    public void Shuffle_keeps_every_place_redistributes_the_pictures_and_turns_every_layer_over_where_it_lies()
+    public void Shuffle_keeps_every_place_redistributes_the_pictures_and_flies_every_layer_in_again()
     {
-        var board = Enumerable.Range(0, 9).Select(i => (0, i % 3, i / 3, i / 3 + 1)).Concat(
-            Enumerable.Range(0, 9).Select(i => (1, i % 3, i / 3, i / 3 + 4))).ToArray();
-        Play(20, board);
+        Play(20, TwoLayers);
         var places = _t.Level.Tiles.Select(t => t.Pos).OrderBy(p => p).ToArray();
         var types = _t.Level.Tiles.Select(t => t.Type).OrderBy(t => t).ToArray();
         _t.Sent.Sounds.Clear();
@@ -215,14 +214,96 @@ public sealed class GameToolsTests : IDisposable
 
         Assert.Equal(places, _t.Level.Tiles.Select(t => t.Pos).OrderBy(p => p).ToArray());
         Assert.Equal(types, _t.Level.Tiles.Select(t => t.Type).OrderBy(t => t).ToArray());
-        Assert.All(_t.Board.Layers.SelectMany(l => l.Widgets), w => Assert.Equal(w!.Target, w.Position));
-        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Turning);
-        Assert.All(_t.Board.Layers[1].Widgets, w => Assert.True(w!.ShowsOldFace && !w.Turning));
+        Assert.All(_t.Board.Layers[0].Widgets, w => Assert.NotEqual(w!.Target, w.Position));
         _t.Run(1000);
-        Assert.All(_t.Board.Layers.SelectMany(l => l.Widgets), w => Assert.False(w!.ShowsOldFace || w.Turning));
         Assert.Equal(2, _t.Sent.Sounds.Count(s => s == "Tw3_开始洗牌"));
         Assert.Equal(1, _t.Sent.Sounds.Count(s => s == "Tw3_刷新洗牌"));
     }
+
+    // Two layers of nine, the upper one shifted half a step: every tile of the lower layer shows a little.
+    private static readonly (int, int, int, int)[] TwoLayers = Enumerable.Range(0, 9).Select(i => (0, i % 3, i / 3, i / 3 + 1)).Concat(
+        Enumerable.Range(0, 9).Select(i => (1, i % 3, i / 3, i / 3 + 4))).ToArray();
+
+    [Fact]
+    public void A_shuffle_leaves_the_old_board_drawn_between_the_new_layers_as_pictures_that_are_no_tiles()
+    {
+        Play(20, TwoLayers);
+        var looks = Looks(_t.Board.Layers.SelectMany(l => l.Widgets).Select(w => w!._Box!));
+        var root = _t.Board.GameRoot;
+
+        _t.Tap(_t.Hud.SwitchBtn!);
+        _t.Run(50);
+
+        var groups = new[] { _t.Board.StandIns.Group(0)!, _t.Board.StandIns.Group(1)! };
+        Assert.Equal(looks, Looks(groups.SelectMany(g => g.Children).Cast<UiComponent>()));
+        Assert.All(groups, g => Assert.False(g.Touchable));
+        // Layer 0's old look under layer 0's new tiles, layer 1's over them and under layer 1's.
+        int Index(int layer) => _t.Board.Layers[layer].Widgets.Min(w => root.GetChildIndex(w!._Box!));
+        Assert.True(root.GetChildIndex(groups[0]) < Index(0), "the old lower layer is drawn under its new tiles");
+        Assert.InRange(root.GetChildIndex(groups[1]), _t.Board.Layers[0].Widgets.Max(w => root.GetChildIndex(w!._Box!)) + 1, Index(1) - 1);
+        // The old pictures are nothing the board knows: a tap on one while the new tiles are away takes nothing.
+        _t.TapAt(groups[1].Children[4].LocalToRoot(Vector2.Zero));
+        Assert.Empty(_t.BarTypes());
+        Assert.Equal(18, _t.Board.Layers.Sum(l => l.Count));
+        Assert.True(groups[0].Alpha > 0.9f && groups[1].Alpha > 0.9f, "the old look stays strong until its layer's tiles start flying");
+    }
+
+    // What ends the old board's look under a shuffle's flight: its layers landing, or a board built anew.
+    [Theory]
+    [InlineData("the last layer lands")]
+    [InlineData("a restart")]
+    [InlineData("an undo")]
+    [InlineData("another shuffle")]
+    public void The_old_board_under_a_shuffle_is_gone_once_the_tiles_landed_or_the_board_is_built_anew(string end)
+    {
+        Play(20, TwoLayers);
+        _t.TapTile(1, 2, 2);
+        _t.Run(700);
+        var root = _t.Board.GameRoot;
+        int children = root.Children.Count;
+
+        _t.Tap(_t.Hud.SwitchBtn!);
+        _t.Run(100);
+        Assert.Equal(17, _t.Board.StandIns.Count);
+        switch (end)
+        {
+            case "the last layer lands":
+                _t.Run(400);
+                Assert.Null(_t.Board.StandIns.Group(0));
+                Assert.NotNull(_t.Board.StandIns.Group(1));
+                _t.Run(500);
+                break;
+            case "a restart":
+                MsgSender.SendNil(MsgId.TrivoRestart);
+                _t.Run(100);
+                // The level starts on a new window: the old board went with its own, the new one flies in bare.
+                Assert.True(root.IsDisposed);
+                root = _t.Board.GameRoot;
+                children = _t.Board.Layers.Sum(l => l.Count) + 1;
+                break;
+            case "an undo":
+                _t.Tap(_t.Hud.BackBtn!);
+                // The tile back from the bar is the one new child of the board.
+                children++;
+                break;
+            case "another shuffle":
+                _t.Mgr.Shuffle();
+                _t.Run(50);
+                // The earlier stand-ins make way: one picture per widget as drawn now, wherever its flight has taken it.
+                Assert.Equal(_t.Board.Layers.Sum(l => l.Count), _t.Board.StandIns.Count);
+                _t.Run(1500);
+                break;
+        }
+
+        Assert.Equal(0, _t.Board.StandIns.Count);
+        Assert.DoesNotContain(root.Children, c => c.Name.StartsWith(BoardStandIns.GroupName, StringComparison.Ordinal));
+        Assert.Equal(children, root.Children.Count);
+    }
+
+    // Picture, place, scale and covered look of tile pictures, in draw order.
+    private static string[] Looks(IEnumerable<UiComponent> pictures) =>
+        pictures.Select(p => string.Create(CultureInfo.InvariantCulture,
+            $"{p.GetChild("icon")?.Icon} {p.Position} {p.ScaleX} {p.GetController("mask")?.SelectedIndex}")).ToArray();
 
     [Fact]
     public void Undo_with_nothing_in_the_bar_shows_its_toast_and_keeps_the_use()

@@ -49,7 +49,7 @@ public sealed class GameWndFrameTests : IDisposable
         }
 
         var thinnest = seen.MinBy(s => s.Share);
-        Assert.True(thinnest.Share > 0.5, $"frame {thinnest.Frame} of the shuffle shows only {thinnest.Share:P0} of the board");
+        Assert.True(thinnest.Share > 0.7, $"frame {thinnest.Frame} of the shuffle shows only {thinnest.Share:P0} of the board");
         Assert.NotEqual(before, Pictures());
         Assert.All(_t.Board.Layers.SelectMany(l => l.Widgets), w => Assert.Equal(w!.TileScale, w._Box!.ScaleX));
     }
