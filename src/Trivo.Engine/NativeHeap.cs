@@ -15,9 +15,9 @@ namespace Trivo.Engine;
 public static class NativeHeap
 {
     // glibc's M_ARENA_MAX parameter of mallopt.
-    const int ArenaMaxParameter = -8;
+    private const int ArenaMaxParameter = -8;
 
-    static bool _unavailable = !OperatingSystem.IsLinux();
+    private static bool _unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
     /// Lets no thread started from now on open an allocator arena of its own; true when it was set. Nothing
@@ -63,8 +63,8 @@ public static class NativeHeap
     }
 
     [DllImport("libc", EntryPoint = "mallopt")]
-    static extern int MallOpt(int parameter, int value);
+    private static extern int MallOpt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
-    static extern int MallocTrim(nuint pad);
+    private static extern int MallocTrim(nuint pad);
 }
