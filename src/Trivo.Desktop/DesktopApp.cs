@@ -27,6 +27,9 @@ public sealed class DesktopApp
 
     /// <summary>A paced headless loop acts as a minimised window while this is true (benchmarks).</summary>
     internal bool ActAsHidden { get; set; }
+
+    /// <summary>Every frame is drawn whole, as if everything changed (the benchmarks' measure of full drawing).</summary>
+    internal bool DrawWholeFrames { get; set; }
     Func<GameHost, bool>? _afterFrame;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
@@ -184,7 +187,7 @@ public sealed class DesktopApp
             view.SetScreenSize(w, h);
             if (events != null && !events.Pump())
                 break;
-            if (events is { RedrawAsked: true })
+            if (events is { RedrawAsked: true } || DrawWholeFrames)
                 view.Pacer.ForceDraw();
             // A resize among the events changes the size the script and the frame must use.
             if (outputSize() != (w, h))
@@ -199,11 +202,13 @@ public sealed class DesktopApp
             // Headless runs draw every frame; a window only when the picture changed and it can be seen.
             bool draw = pacing == null || pacing.ShouldDraw(player);
             if (draw)
-                view.Render(surface.Begin(w, h), w, h);
-            if (draw && window != null)
-                window.Present(surface.Pixels);
-            if (draw)
+            {
+                // Drawn onto the last frame where it changed, and only those parts presented.
+                var drawn = view.RenderChanges(surface.Keep(w, h), w, h);
+                if (window != null && drawn.Count > 0)
+                    window.Present(surface.Pixels, drawn);
                 DrawnFrames++;
+            }
             marks.AfterFrame(draw);
             frames++;
             if (player?.TakePendingShot() is { } shot)
