@@ -23,7 +23,7 @@ public sealed class DispatchBenchmark : IBenchmark
     {
         var bus = new MsgDispatcher();
         for (int i = 0; i < Receivers; i++)
-            new BenchMgr(Array.IndexOf(Binders, i) >= 0);
+            _ = new BenchMgr(Array.IndexOf(Binders, i) >= 0);
 
         RunSends(bus, SendsPerRound);
 

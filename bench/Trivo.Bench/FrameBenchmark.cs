@@ -37,6 +37,8 @@ public sealed class FrameBenchmark : IBenchmark
             root.SetContentScale(Width, Height);
             root.SetScreenSize(Width, Height);
             using var renderer = new UiRenderer(new ImageCache());
+            // The screen's renderer: text is measured and its pictures drawn as it draws them.
+            renderer.UseForText();
             FrameScene.Build(root);
 
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -82,11 +84,13 @@ public sealed class FrameBenchmark : IBenchmark
         renderer.Render(canvas, root, Width, Height);
     }
 
+    private static readonly string[] StartupPackages = ["Gallery", "Trivo"];
+
     /// <summary>Creating the root and loading the gallery package (the main package when there is no gallery yet).</summary>
     private static double Startup(out string package)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets", "UI");
-        string? folder = new[] { "Gallery", "Trivo" }.Select(n => Path.Combine(assets, n)).FirstOrDefault(Directory.Exists);
+        string? folder = StartupPackages.Select(n => Path.Combine(assets, n)).FirstOrDefault(Directory.Exists);
         package = folder == null ? "none" : Path.GetFileName(folder);
         UiRoot.Reset();
         UiPackage.RemoveAllPackages();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Trivo.Ui;
@@ -30,7 +31,7 @@ internal static class FrameScene
         for (int i = 0; i < TileColors.Length; i++)
         {
             Save(folder, $"images/tile{i}.png", Tile(TileColors[i], i));
-            xml.Append($"  <image id=\"t{i}\" name=\"tile{i}\" file=\"images/tile{i}.png\" />\n");
+            xml.Append(CultureInfo.InvariantCulture, $"  <image id=\"t{i}\" name=\"tile{i}\" file=\"images/tile{i}.png\" />\n");
         }
         xml.Append("</package>\n");
         File.WriteAllText(Path.Combine(folder, "package.xml"), xml.ToString());

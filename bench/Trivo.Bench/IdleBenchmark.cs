@@ -43,7 +43,7 @@ public sealed class IdleBenchmark : IBenchmark
 
             var app = new DesktopApp(options, Console.Error);
             var run = new IdleRun(app);
-            int code = app.RunPacedHeadless(run.Clock, run.AfterFrame);
+            int code = app.RunPacedHeadless(run.Clock, run.Window, run);
             if (run.Failure != null)
             {
                 Console.Error.WriteLine("idle: " + run.Failure);
@@ -74,8 +74,8 @@ public sealed class IdleBenchmark : IBenchmark
         store.CommitBatch();
     }
 
-    /// <summary>The measured states in turn, driven from the loop's after-frame hook.</summary>
-    sealed class IdleRun(DesktopApp app)
+    /// <summary>The measured states in turn, driven between frames as the loop's first input.</summary>
+    sealed class IdleRun(DesktopApp app) : IFrameInput
     {
         readonly List<(string Name, double Value)> _figures = new();
         long _drawsAtStart;
@@ -86,11 +86,14 @@ public sealed class IdleBenchmark : IBenchmark
 
         public JumpClock Clock { get; } = new();
 
+        /// <summary>The window the loop is paced for: visible, until the run minimises it.</summary>
+        public OffscreenWindow Window { get; } = new();
+
         public IReadOnlyList<(string Name, double Value)> Figures => _figures;
 
         public string? Failure { get; private set; }
 
-        public bool AfterFrame(GameHost host)
+        public bool Pump()
         {
             double now = Clock.Now;
             switch (_phase)
@@ -102,16 +105,17 @@ public sealed class IdleBenchmark : IBenchmark
                     break;
                 case 1 when now - _phaseStart >= Frames / ScreenHz:
                     End("idle_cpu_ms_per_frame");
-                    // The same loop drawing every frame whole, for the ratio.
-                    app.DrawWholeFrames = true;
+                    // The same loop drawing every frame whole, for the ratio: the root itself changes
+                    // (an invisible background), which repaints everything under it.
                     Begin(now);
                     _phase = 2;
                     break;
                 case 2:
+                    UiRoot.Instance.BackgroundColor = UiRoot.Instance.BackgroundColor == 0 ? 1u : 0u;
                     if (now - _phaseStart < Frames / ScreenHz)
                         break;
                     End("drawing_cpu_ms_per_frame");
-                    app.DrawWholeFrames = false;
+                    UiRoot.Instance.BackgroundColor = 0;
                     _figures.Add(("idle_cpu_ratio", _figures[^2].Value / Math.Max(1e-9, _figures[^1].Value)));
                     // Four minutes without a touch pass at once; the next frame dims.
                     Clock.Jump(AutoBrightness.IdleLimit + 1);
@@ -119,14 +123,14 @@ public sealed class IdleBenchmark : IBenchmark
                     _phase = 3;
                     break;
                 case 3 when Clock.Now - _phaseStart >= 1:
-                    if (SDKUtils._inst is not HeadlessUtils { DimAlpha: > 0 } || host.Time.TargetFrameRate != 0)
+                    if (SDKUtils._inst is not HeadlessUtils { DimAlpha: > 0 } || GameHost.Current?.Time.TargetFrameRate != 0)
                         return Fail("the screen did not dim after four idle minutes");
                     Begin(Clock.Now);
                     break;
                 case 4 when now - _phaseStart >= Frames / ScreenHz:
                     End("dimmed_cpu_ms_per_frame");
                     // Minimised: the clock goes on, nothing is drawn.
-                    app.ActAsHidden = true;
+                    Window.IsHidden = true;
                     _drawsAtStart = app.DrawnFrames;
                     Begin(Clock.Now);
                     _phase = 5;

@@ -29,11 +29,11 @@ public static unsafe class SdlExtensions
     public static string LastError() => SDL3.SDL_GetError() ?? string.Empty;
 
     /// <summary>Throws when an SDL call that answers a pointer answered null.</summary>
-    public static T* ThrowIfNull<T>(T* pointer, [CallerArgumentExpression(nameof(pointer))] string call = "")
+    public static T* ThrowIfNull<T>(T* answer, [CallerArgumentExpression(nameof(answer))] string call = "")
         where T : unmanaged
     {
-        if (pointer == null)
+        if (answer == null)
             throw new SdlException(call, LastError());
-        return pointer;
+        return answer;
     }
 }

@@ -15,7 +15,7 @@ namespace Trivo.Desktop;
 /// SDL's <c>SDL_FRAMEBUFFER_ACCELERATION</c> environment variable (for example <c>1</c> or <c>opengl</c>)
 /// makes SDL back the window surface with its renderer, for a system where that presents faster.
 /// </remarks>
-public sealed unsafe class SdlWindow : IDisposable
+public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
 {
     // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
     const int MinWidth = 180, MinHeight = 320;
@@ -283,12 +283,14 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>Sleeps until an event arrives or <paramref name="seconds"/> have passed, leaving the event queued.</summary>
-    public void WaitForEvent(double seconds)
+    public static void WaitForEvent(double seconds)
     {
         int ms = (int)Math.Ceiling(Math.Clamp(seconds, 0, 1) * 1000);
         if (ms > 0)
             SDL3.SDL_WaitEventTimeout(null, ms);
     }
+
+    void IPacedWindow.WaitForEvent(double seconds) => WaitForEvent(seconds);
 
     /// <summary>Mouse positions come in window points; the UI wants pixels of the drawable.</summary>
     public Vector2 PointsToPixels(float x, float y)

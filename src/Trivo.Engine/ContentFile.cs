@@ -27,7 +27,7 @@ public static class ContentFile
         int rc;
         try
         {
-            rc = Stat(path, status);
+            rc = Stat(System.Text.Encoding.UTF8.GetBytes(path + "\0"), status);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -98,6 +98,7 @@ public static class ContentFile
     }
 
     // The runtime's own native helper (shipped with every .NET on Unix) answers stat without a libc struct layout per platform.
+    // The path goes as the NUL-terminated UTF-8 bytes the system expects.
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+    static extern int Stat(byte[] path, byte[] status);
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trivo.Engine.Tests;
 
 namespace Trivo.Desktop.Tests;
 
@@ -10,10 +9,10 @@ public sealed class CrashReportRunTests
     [InlineData(false)]
     public void A_crash_in_a_headless_run_is_kept_once_and_sent_only_when_a_log_endpoint_is_set(bool endpoint)
     {
-        using var dir = new TempDir();
+        using var dir = new TempDir("desktop");
         using var server = new LoopbackServer().Answer("/logs/index.php/index/Logs", 200, "ok");
         // Long enough after the crash for the report's request to go out before the run ends.
-        File.WriteAllText(dir.File("s.txt"), "wait 300\ncrash\nwait 3000\n");
+        File.WriteAllText(dir.Combine("s.txt"), "wait 300\ncrash\nwait 3000\n");
         var env = new Dictionary<string, string?>
         {
             ["TRIVO_LogServerUrl"] = endpoint ? server.Url("/logs/") : null,
@@ -22,10 +21,10 @@ public sealed class CrashReportRunTests
             ["TRIVO_StorePageUrl"] = null,
         };
 
-        var run = TrivoProcess.Run(["--headless", "--script", dir.File("s.txt"), "--data-dir", dir.File("data")], env: env);
+        var run = TrivoProcess.Run(["--headless", "--script", dir.Combine("s.txt"), "--data-dir", dir.Combine("data")], env: env);
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
-        string[] lines = File.ReadAllLines(Path.Combine(dir.File("data"), "crash-reports.jsonl"));
+        string[] lines = File.ReadAllLines(Path.Combine(dir.Combine("data"), "crash-reports.jsonl"));
         var report = JsonDocument.Parse(Assert.Single(lines)).RootElement;
         Assert.Equal("Exception", report.GetProperty("type").GetString());
         Assert.Equal("InvalidOperationException: crash requested by script line 2", report.GetProperty("message").GetString());

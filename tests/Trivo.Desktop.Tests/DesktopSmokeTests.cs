@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Trivo.Desktop.Tests;
@@ -27,18 +28,18 @@ public class DesktopSmokeTests
     [XvfbFact]
     public void The_window_opens_plays_a_tapping_script_writes_its_screenshot_and_exits_cleanly()
     {
-        using var dir = new TempDir();
-        string shot = dir.File("tapped.png");
+        using var dir = new TempDir("desktop");
+        string shot = dir.Combine("tapped.png");
         // The gallery's second tab turns the page panel below the tabs yellow.
-        File.WriteAllText(dir.File("s.txt"), "wait 50\ntap 360 240\nwait 50\nshot " + shot + "\n");
+        File.WriteAllText(dir.Combine("s.txt"), "wait 50\ntap 360 240\nwait 50\nshot " + shot + "\n");
 
         var run = TrivoProcess.Run(
-            ["--gallery", "--script", dir.File("s.txt"), "--data-dir", dir.File("data")],
+            ["--gallery", "--script", dir.Combine("s.txt"), "--data-dir", dir.Combine("data")],
             xvfb: true,
             env: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = "no-such-audio-driver" });
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
-        string log = File.ReadAllText(Path.Combine(dir.File("data"), "trivo.log"));
+        string log = File.ReadAllText(Path.Combine(dir.Combine("data"), "trivo.log"));
         Assert.Contains("info window 450x800 (450x800 pixels) on x11", log);
         // No sound card: one warning, and the game goes on.
         Assert.Single(run.Stderr.Split('\n'), l => l.Contains("no audio device"));
@@ -54,10 +55,10 @@ public class DesktopSmokeTests
     [XvfbFact]
     public void Starting_with_the_system_sound_leaves_at_most_the_one_audio_line_on_stderr()
     {
-        using var dir = new TempDir();
+        using var dir = new TempDir("desktop");
 
         // The system's own audio choice: on a machine without a sound card ALSA is what SDL tries last.
-        var run = TrivoProcess.Run(["--gallery", "--frames", "5", "--data-dir", dir.File("data")], xvfb: true,
+        var run = TrivoProcess.Run(["--gallery", "--frames", "5", "--data-dir", dir.Combine("data")], xvfb: true,
             env: new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = null });
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
@@ -78,9 +79,9 @@ public class DesktopSmokeTests
     [InlineData("360x900", 360, 900)]
     public void A_headless_run_writes_a_drawn_screenshot_of_its_last_frame(string? size, int width, int height)
     {
-        using var dir = new TempDir();
-        string shot = dir.File("out/last.png");
-        var args = new List<string> { "--headless", "--gallery", "--frames", "5", "--screenshot", shot, "--data-dir", dir.File("data") };
+        using var dir = new TempDir("desktop");
+        string shot = dir.Combine("out/last.png");
+        var args = new List<string> { "--headless", "--gallery", "--frames", "5", "--screenshot", shot, "--data-dir", dir.Combine("data") };
         if (size != null)
             args.AddRange(["--size", size]);
 
@@ -96,32 +97,32 @@ public class DesktopSmokeTests
     [Fact]
     public void The_play_command_boots_the_game_headless_and_keeps_its_store_in_the_data_folder()
     {
-        using var dir = new TempDir();
-        File.WriteAllText(dir.File("s.txt"), "wait 100\ntap 360 640\nkey back\nwait 100\n");
+        using var dir = new TempDir("desktop");
+        File.WriteAllText(dir.Combine("s.txt"), "wait 100\ntap 360 640\nkey back\nwait 100\n");
 
-        var run = TrivoProcess.Run(["--headless", "--script", dir.File("s.txt"), "--data-dir", dir.File("data")]);
+        var run = TrivoProcess.Run(["--headless", "--script", dir.Combine("s.txt"), "--data-dir", dir.Combine("data")]);
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         Assert.DoesNotContain("[error]", run.Stderr);
         Assert.DoesNotContain("[exception]", run.Stderr);
-        Assert.True(File.Exists(Path.Combine(dir.File("data"), "prefs.db")), "the game's preferences store was not opened");
+        Assert.True(File.Exists(Path.Combine(dir.Combine("data"), "prefs.db")), "the game's preferences store was not opened");
     }
 
     [Fact]
     public void A_terminate_request_ends_the_run_in_order_and_still_writes_the_last_frame()
     {
-        using var dir = new TempDir();
-        string shot = dir.File("last.png");
-        string log = Path.Combine(dir.File("data"), "trivo.log");
+        using var dir = new TempDir("desktop");
+        string shot = dir.Combine("last.png");
+        string log = Path.Combine(dir.Combine("data"), "trivo.log");
         using var process = TrivoProcess.Start(
-            ["--headless", "--gallery", "--frames", "100000000", "--screenshot", shot, "--data-dir", dir.File("data")]);
+            ["--headless", "--gallery", "--frames", "100000000", "--screenshot", shot, "--data-dir", dir.Combine("data")]);
 
         // The log file appears once the host is up, after the game has begun listening for signals.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!File.Exists(log) && !process.HasExited && watch.Elapsed < TimeSpan.FromSeconds(30))
             Thread.Sleep(20);
         Assert.False(process.HasExited, "the run ended before it was asked to");
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString()]))
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
             kill.WaitForExit();
         var run = TrivoProcess.Wait(process);
 
@@ -138,24 +139,24 @@ public class DesktopSmokeTests
     [InlineData("--headless --script {dir}/missing.txt", "", "missing.txt cannot be read")]
     public void Bad_usage_ends_with_exit_2_and_a_line_that_names_the_problem(string args, string script, string message)
     {
-        using var dir = new TempDir();
-        File.WriteAllText(dir.File("s.txt"), script);
-        var argv = args.Replace("{script}", dir.File("s.txt")).Replace("{dir}", dir.Path).Split(' ').ToList();
-        argv.AddRange(["--data-dir", dir.File("data")]);
+        using var dir = new TempDir("desktop");
+        File.WriteAllText(dir.Combine("s.txt"), script);
+        var argv = args.Replace("{script}", dir.Combine("s.txt")).Replace("{dir}", dir.Path).Split(' ').ToList();
+        argv.AddRange(["--data-dir", dir.Combine("data")]);
 
         var run = TrivoProcess.Run(argv);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Stderr);
-        Assert.False(File.Exists(Path.Combine(dir.File("data"), "prefs.db")), "nothing starts on bad usage");
+        Assert.False(File.Exists(Path.Combine(dir.Combine("data"), "prefs.db")), "nothing starts on bad usage");
     }
 
     [Fact]
     public void Without_a_display_the_window_mode_says_so_in_one_line_and_points_to_headless()
     {
-        using var dir = new TempDir();
+        using var dir = new TempDir("desktop");
         var run = TrivoProcess.Run(
-            ["--data-dir", dir.File("data")],
+            ["--data-dir", dir.Combine("data")],
             env: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null });
 
         Assert.NotEqual(0, run.ExitCode);

@@ -30,17 +30,17 @@ public sealed class SeedOptionTests
     [Fact]
     public void The_same_script_run_twice_gives_the_same_screenshots_and_another_seed_other_tiles()
     {
-        using var dir = new TempDir();
+        using var dir = new TempDir("desktop");
         // A level's tiles get their pictures at random; a tap and a shuffle draw on the same numbers.
-        File.WriteAllText(dir.File("s.txt"), "wait 1500\nshot " + dir.File("{0}-a.png") + "\ntap 360 560\nkey s\nwait 1500\nshot " + dir.File("{0}-b.png") + "\n");
+        File.WriteAllText(dir.Combine("s.txt"), "wait 1500\nshot " + dir.Combine("{0}-a.png") + "\ntap 360 560\nkey s\nwait 1500\nshot " + dir.Combine("{0}-b.png") + "\n");
 
         byte[][] Run(string name, params string[] extra)
         {
-            string script = dir.File(name + ".txt");
-            File.WriteAllText(script, File.ReadAllText(dir.File("s.txt")).Replace("{0}", name, StringComparison.Ordinal));
-            var run = TrivoProcess.Run(["--headless", "--size", "360x640", "--level", "5", "--script", script, "--data-dir", dir.File("data-" + name), .. extra]);
+            string script = dir.Combine(name + ".txt");
+            File.WriteAllText(script, File.ReadAllText(dir.Combine("s.txt")).Replace("{0}", name, StringComparison.Ordinal));
+            var run = TrivoProcess.Run(["--headless", "--size", "360x640", "--level", "5", "--script", script, "--data-dir", dir.Combine("data-" + name), .. extra]);
             Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
-            return [File.ReadAllBytes(dir.File(name + "-a.png")), File.ReadAllBytes(dir.File(name + "-b.png"))];
+            return [File.ReadAllBytes(dir.Combine(name + "-a.png")), File.ReadAllBytes(dir.Combine(name + "-b.png"))];
         }
 
         var first = Run("first");

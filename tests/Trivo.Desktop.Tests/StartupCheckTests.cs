@@ -30,7 +30,7 @@ public sealed class StartupCheckTests
     [InlineData("levels", "levels/1 is missing")]
     public void An_incomplete_assets_folder_is_named_with_the_entry_it_lacks(string? leaveOut, string message)
     {
-        using var dir = new TempDir();
+        using var dir = new TempDir("desktop");
         if (leaveOut != null)
             CopyAssets(dir.Path, leaveOut);
         else
@@ -59,34 +59,34 @@ public sealed class StartupCheckTests
     [InlineData("--assets {dir}/assets", true, true, "no usable font")]
     public void A_missing_piece_ends_the_run_with_one_line_and_exit_1(string args, bool copyAssetsWithoutFonts, bool noFonts, string message)
     {
-        using var dir = new TempDir();
+        using var dir = new TempDir("desktop");
         if (copyAssetsWithoutFonts)
-            CopyAssets(dir.File("assets"), "fonts");
+            CopyAssets(dir.Combine("assets"), "fonts");
         var env = new Dictionary<string, string?>();
         if (noFonts)
         {
-            File.WriteAllText(dir.File("fonts.conf"), NoFontsConfig);
-            env["FONTCONFIG_FILE"] = dir.File("fonts.conf");
+            File.WriteAllText(dir.Combine("fonts.conf"), NoFontsConfig);
+            env["FONTCONFIG_FILE"] = dir.Combine("fonts.conf");
         }
 
-        var argv = args.Replace("{dir}", dir.Path).Split(' ').Concat(["--headless", "--data-dir", dir.File("data")]);
+        var argv = args.Replace("{dir}", dir.Path).Split(' ').Concat(["--headless", "--data-dir", dir.Combine("data")]);
         var run = TrivoProcess.Run(argv, env: env);
 
         Assert.Equal(1, run.ExitCode);
         string line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(message.Replace("{dir}", dir.Path), line);
-        Assert.False(File.Exists(Path.Combine(dir.File("data"), "prefs.db")), "nothing starts");
+        Assert.False(File.Exists(Path.Combine(dir.Combine("data"), "prefs.db")), "nothing starts");
     }
 
     [Fact]
     public void On_a_machine_without_fonts_the_game_draws_its_texts_with_the_font_it_ships()
     {
-        using var dir = new TempDir();
-        File.WriteAllText(dir.File("fonts.conf"), NoFontsConfig);
-        string shot = dir.File("shot.png");
+        using var dir = new TempDir("desktop");
+        File.WriteAllText(dir.Combine("fonts.conf"), NoFontsConfig);
+        string shot = dir.Combine("shot.png");
         // The how-to-play window of a new player, in English: its title is white text on a red ribbon.
-        var run = TrivoProcess.Run(["--headless", "--frames", "150", "--data-dir", dir.File("data"), "--screenshot", shot],
-            env: new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = dir.File("fonts.conf"), ["LANG"] = "en_US.UTF-8" });
+        var run = TrivoProcess.Run(["--headless", "--frames", "150", "--data-dir", dir.Combine("data"), "--screenshot", shot],
+            env: new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = dir.Combine("fonts.conf"), ["LANG"] = "en_US.UTF-8" });
 
         Assert.Equal(0, run.ExitCode);
         using var bitmap = SKBitmap.Decode(shot);

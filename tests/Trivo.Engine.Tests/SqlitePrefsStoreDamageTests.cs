@@ -108,7 +108,7 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         using (var store = SqlitePrefsStore.Open(DbPath))
             store.SetInt("a", 1);
 
-        string aside = Assert.Single(Directory.GetFiles(Dir.Path, "prefs.db.broken-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        string aside = Assert.Single(Directory.GetFiles(Dir.Path, "prefs.db.broken-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Equal(RandomBytes(5000, 4), File.ReadAllBytes(aside + "-wal"));
         Assert.Equal(RandomBytes(5000, 5), File.ReadAllBytes(aside + "-shm"));
         Assert.Single(log.Problems);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Trivo.LevelGen;
 
 // One command per job; each prints what it wrote.
@@ -15,13 +16,13 @@ int code;
 switch (command)
 {
     case "levels":
-        code = GenerateCommand.Run(paths, int.Parse(Option("--from") ?? "1"), int.Parse(Option("--to") ?? "2000"), Option("--calibrate") != "off");
+        code = GenerateCommand.Run(paths, int.Parse(Option("--from") ?? "1", CultureInfo.InvariantCulture), int.Parse(Option("--to") ?? "2000", CultureInfo.InvariantCulture), Option("--calibrate") != "off");
         break;
     case "report":
-        code = ReportCommand.Run(paths, int.Parse(Option("--trials") ?? "100"), int.Parse(Option("--from") ?? "1"), int.Parse(Option("--to") ?? "2000"), Option("--model-check") != "off");
+        code = ReportCommand.Run(paths, int.Parse(Option("--trials") ?? "100", CultureInfo.InvariantCulture), int.Parse(Option("--from") ?? "1", CultureInfo.InvariantCulture), int.Parse(Option("--to") ?? "2000", CultureInfo.InvariantCulture), Option("--model-check") != "off");
         break;
     case "probe":
-        code = ProbeCommand.Run(paths, int.Parse(Option("--level") ?? "1"), int.Parse(Option("--trials") ?? "100"), int.Parse(Option("--budget") ?? "2000000"));
+        code = ProbeCommand.Run(paths, int.Parse(Option("--level") ?? "1", CultureInfo.InvariantCulture), int.Parse(Option("--trials") ?? "100", CultureInfo.InvariantCulture), int.Parse(Option("--budget") ?? "2000000", CultureInfo.InvariantCulture));
         break;
     case "sheet":
         code = SheetCommand.Run(paths, Option("--levels"), args.Contains("--late"));

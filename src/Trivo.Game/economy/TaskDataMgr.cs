@@ -103,7 +103,7 @@ public sealed partial class TaskDataMgr
         Dirty = true;
     }
 
-    void SetProgress(TaskData task, int value, int today)
+    static void SetProgress(TaskData task, int value, int today)
     {
         task._Progress = value;
         if (value < task._MaxProgress)

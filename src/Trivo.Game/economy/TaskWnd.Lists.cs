@@ -133,7 +133,7 @@ public sealed partial class TaskWnd
         }
     }
 
-    TaskData? TaskOf(UiObject item, UiList? list, List<TaskData> rows)
+    static TaskData? TaskOf(UiObject item, UiList? list, List<TaskData> rows)
     {
         int i = list?.ItemIndexOf(item) ?? -1;
         return i >= 0 && i < rows.Count ? rows[i] : null;

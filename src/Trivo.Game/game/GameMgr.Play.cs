@@ -50,14 +50,13 @@ public partial class GameMgr
         Window.SortAll();
     }
 
-    /// <summary>The shuffle tool: the pictures are redistributed and every layer flies in again.</summary>
+    /// <summary>The shuffle tool: the pictures are redistributed and every layer turns over to them, layer by layer.</summary>
     public virtual void Shuffle()
     {
         if (Loader == null || Window == null)
             return;
         Loader.ShuffleTypes();
-        Window.Build(Loader.Level, false);
-        Window.EnterView();
+        Window.ShuffleView(Loader.Level);
     }
 
     /// <summary>The hint tool: the picked tiles go to the bar; true when at least one was picked.</summary>
@@ -79,15 +78,7 @@ public partial class GameMgr
     /// <summary>False only for a tile the first-play guide still holds back.</summary>
     public virtual bool IsTileAllowed(TrivoBoxUI widget)
     {
-        if (Guide is not { FirstPlay: true })
-            return true;
-        for (int i = 0; i < _guideTiles.Count; i++)
-        {
-            if (_guideTiles[i].HasKey(widget.Layer, widget.Column, widget.Row))
-                return false;
-        }
-
-        return true;
+        return Guide is not { FirstPlay: true } || !_firstPlay.Holds(widget);
     }
 
     public int GetComboLevel() => Combo?.ComboLevel ?? 0;
@@ -115,7 +106,7 @@ public partial class GameMgr
         if (GameDataMgr.ContinueCount < MaxContinues)
         {
             GameDataMgr.ContinueCount++;
-            OpenContinueWnd(GameDataMgr.ContinueCount, Loader?.ProgressText() ?? "0.0%");
+            LevelWindows.OpenContinueWnd(Continue, GiveUp, GameDataMgr.ContinueCount, Loader?.ProgressText() ?? "0.0%");
         }
         else
         {
@@ -152,7 +143,7 @@ public partial class GameMgr
     {
         int day = GameDataMgr.ChallengeDay;
         if (day != 0)
-            OpenChallengeOver(day, 0);
+            LevelWindows.OpenChallengeOver(day, 0);
         else
             MsgSender.SendNil(MsgId.TrivoRestart);
     }
@@ -172,11 +163,11 @@ public partial class GameMgr
         int day = GameDataMgr.ChallengeDay;
         if (day != 0)
         {
-            OpenChallengeOver(day, stars);
+            LevelWindows.OpenChallengeOver(day, stars);
             return;
         }
 
         GameDataMgr.RecordStars(GameDataMgr.GetPlayLevel(), stars);
-        OpenWinWnd(stars);
+        LevelWindows.OpenWinWnd(stars);
     }
 }

@@ -12,10 +12,10 @@ public sealed class PiggyBank
     public int Amount { get; private set; }
 
     /// <summary>The bank is full at this amount.</summary>
-    public int Capacity => 1500;
+    public const int Capacity = 1500;
 
     /// <summary>The claim becomes possible from this amount.</summary>
-    public int OpenAmount => 1200;
+    public const int OpenAmount = 1200;
 
     /// <summary>Reads the stored amount; a negative one (damaged store) is read as an empty bank.</summary>
     public void Load() => Amount = StoredRange.AtLeast(Key, PlayerPrefsMgr.GetInt(Key, 0), 0);

@@ -36,13 +36,13 @@ public sealed class StarWnd : BaseWnd
     public int Multiplier { get; private set; }
 
     /// <summary>Coins per factor.</summary>
-    public int Coins => 100;
+    public const int Coins = 100;
 
     /// <summary>Free undo uses per factor.</summary>
-    public int BackUses => 2;
+    public const int BackUses = 2;
 
     /// <summary>Free shuffle uses per factor.</summary>
-    public int SwitchUses => 2;
+    public const int SwitchUses = 2;
 
     public UiButton? ClaimButton => _claimBtn;
 

@@ -11,7 +11,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class MoreGameWnd2 : BaseWnd
 {
-    const string ReferrerFormat = "&referrer=utm_source={0}&utm_medium={0}&utm_term={0}&utm_content={0}&utm_campaign={0}";
+    static readonly System.Text.CompositeFormat ReferrerFormat = System.Text.CompositeFormat.Parse("&referrer=utm_source={0}&utm_medium={0}&utm_term={0}&utm_content={0}&utm_campaign={0}");
 
     UiList? _list;
     UiTextField? _desc;

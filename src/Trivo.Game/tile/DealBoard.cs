@@ -59,7 +59,7 @@ public sealed class DealBoard
                 for (int up = 0; up < Count; up++)
                 {
                     var u = tiles[up];
-                    if (!LevelLoader.Covers(level.ShiftParity, l.Layer, l.Column, l.Row, u.Layer, u.Column, u.Row))
+                    if (!TileCover.Covers(level.ShiftParity, l.Layer, l.Column, l.Row, u.Layer, u.Column, u.Row))
                         continue;
                     if (fill == null)
                         belowCount[up]++;

@@ -114,7 +114,7 @@ public static class GameAutoPlayer
         for (int i = 0; i < tiles.Count; i++)
         {
             var u = tiles[i];
-            if (u.Covered && LevelLoader.Covers(parity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row))
+            if (u.Covered && TileCover.Covers(parity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row))
                 n++;
         }
 
@@ -151,7 +151,7 @@ public static class GameAutoPlayer
         var w = board.FindWidget(tile);
         if (w == null)
             return null;
-        if (!w.LookApplied || w.Position != w.Target)
+        if (!w.LookApplied || w.Position != w.Target || w.ShowsOldFace)
         {
             anyMoving = true;
             return null;

@@ -27,7 +27,7 @@ public partial class GameWnd
 
     const string FullText = "满";
     const string OneCoinText = "+1";
-    const string FullFormat = "[color=#ff0000]{0}[/color]";
+    static readonly System.Text.CompositeFormat FullFormat = System.Text.CompositeFormat.Parse("[color=#ff0000]{0}[/color]");
     const float DefaultCoinSpeed = 1100f;
 
     // The pops start just under the coin counter and drop into the piggy as they fade, clear of the

@@ -200,11 +200,12 @@ public abstract partial class BaseWnd : IWnd
         if (BgLoader != null)
             RefreshBg();
         OnCreate();
+        CalendarDay.Fill(root);
         return true;
     }
 
     /// <summary>Sizes the root to the usable screen and centres it there, keeping the component's own pivot.</summary>
-    void FitToScreen(UiComponent root)
+    static void FitToScreen(UiComponent root)
     {
         var ui = UiRoot.Instance;
         Vector2 size, centre;

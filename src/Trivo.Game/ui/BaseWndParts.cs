@@ -82,7 +82,7 @@ public abstract partial class BaseWnd
     }
 
     /// <summary>What a click on the coin button does: open the shop on its first page.</summary>
-    protected void OnCoinBtnClick() => MsgSender.SendInt(MsgId.OpenShop, 0);
+    protected static void OnCoinBtnClick() => MsgSender.SendInt(MsgId.OpenShop, 0);
 
     void SetUpCoinBtn()
     {

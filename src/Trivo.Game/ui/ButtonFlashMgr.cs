@@ -29,6 +29,7 @@ public sealed class ButtonFlashMgr : IMgr
     public void InitMgr() => _instance = this;
 
     /// <summary>Gives an image the sweeping shine: a white band at the angle, of the width (fraction of the image), crossing once per loop.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Windows reach the shine through the manager, so nothing shines before the manager exists.")]
     public void SetFlash(UiImage image, int angle, float width, float loopTime, int interval)
     {
         if (!Supported)
@@ -52,6 +53,7 @@ public sealed class ButtonFlashMgr : IMgr
     }
 
     /// <summary>Gives the image its plain look back.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Windows reach the shine through the manager, so nothing shines before the manager exists.")]
     public void ClearFlash(UiImage image)
     {
         if (!Supported)

@@ -76,8 +76,7 @@ public partial class UiComponent : UiObject
     {
         if (child == this || IsDescendantOf(child))
             throw new ArgumentException("an object cannot contain itself", nameof(child));
-        if (child.IsDisposed)
-            throw new ObjectDisposedException(child.ToString());
+        ObjectDisposedException.ThrowIf(child.IsDisposed, child);
         if (child.Parent == this)
         {
             SetChildIndex(child, index);

@@ -176,7 +176,7 @@ internal static partial class ComponentBuilder
         o.SortingOrder = XmlValues.Int((string?)e.Attribute("sortingOrder"), 0);
     }
 
-    static UiObject BuildNested(ComponentDescription d, UiComponent parent, XElement e, int depth)
+    static UiComponent BuildNested(ComponentDescription d, UiComponent parent, XElement e, int depth)
     {
         string src = (string?)e.Attribute("src") ?? string.Empty;
         var item = d.Package.Resolve(src);

@@ -9,7 +9,7 @@ internal static partial class ComponentBuilder
 {
     static string? Attr(XElement e, string name) => (string?)e.Attribute(name);
 
-    static UiObject BuildImage(ComponentDescription d, XElement e)
+    static UiImage BuildImage(ComponentDescription d, XElement e)
     {
         var img = new UiImage();
         var src = Attr(e, "src");
@@ -39,7 +39,7 @@ internal static partial class ComponentBuilder
         return img;
     }
 
-    static UiObject BuildGraph(XElement e)
+    static UiGraph BuildGraph(XElement e)
     {
         var g = new UiGraph
         {
@@ -84,7 +84,7 @@ internal static partial class ComponentBuilder
         return g;
     }
 
-    static UiObject BuildText(UiTextField t, XElement e)
+    static UiTextField BuildText(UiTextField t, XElement e)
     {
         var f = new TextFormat
         {
@@ -136,7 +136,7 @@ internal static partial class ComponentBuilder
         return t;
     }
 
-    static UiObject BuildInput(XElement e)
+    static UiTextField BuildInput(XElement e)
     {
         var input = new UiInputText();
         if (Attr(e, "maxLength") is { } most)
@@ -144,7 +144,7 @@ internal static partial class ComponentBuilder
         return BuildText(input, e);
     }
 
-    static UiObject BuildLoader(ComponentDescription d, XElement e)
+    static UiLoader BuildLoader(ComponentDescription d, XElement e)
     {
         var l = new UiLoader
         {
@@ -167,7 +167,7 @@ internal static partial class ComponentBuilder
         return l;
     }
 
-    static UiObject BuildList(ComponentDescription d, XElement e)
+    static UiList BuildList(ComponentDescription d, XElement e)
     {
         var list = new UiList();
         if (e.Attribute("size") is { } size)

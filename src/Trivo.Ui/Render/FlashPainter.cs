@@ -8,7 +8,7 @@ namespace Trivo.Ui.Render;
 /// where the image is opaque. The band shader is built once per colour in unit space and placed by
 /// the canvas matrix, so the sweep allocates nothing per frame.
 /// </remarks>
-internal sealed class FlashPainter
+internal sealed class FlashPainter : IDisposable
 {
     private readonly SKPaint _paint = new() { IsAntialias = true, BlendMode = SKBlendMode.SrcATop };
     private readonly Dictionary<uint, SKShader> _bands = [];
@@ -63,5 +63,13 @@ internal sealed class FlashPainter
             _bands[color] = shader;
         }
         return shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in _bands.Values)
+            shader.Dispose();
+        _bands.Clear();
+        _paint.Dispose();
     }
 }

@@ -4,7 +4,7 @@ namespace Trivo.Ui.Render;
 
 /// <summary>Draws images with tint, grey, alpha and 9-slice, as blits of size-cached copies where the matrix allows.</summary>
 /// <remarks>Colour filters are made once per tint and kept, so drawing allocates nothing in a steady frame.</remarks>
-internal sealed class ImagePainter
+internal sealed class ImagePainter : IDisposable
 {
     public static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
@@ -121,5 +121,17 @@ internal sealed class ImagePainter
             return;
         }
         canvas.DrawImageNinePatch(image, center, dest, SKFilterMode.Linear, paint);
+    }
+
+    public void Dispose()
+    {
+        foreach (var filter in _filters.Values)
+        {
+            if (filter != _gray)
+                filter?.Dispose();
+        }
+        _filters.Clear();
+        _gray.Dispose();
+        _paint.Dispose();
     }
 }

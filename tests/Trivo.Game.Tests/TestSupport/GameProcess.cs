@@ -12,22 +12,20 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal abstract class GameProcess : IDisposable
 {
-    readonly List<LogEntry> _log = new();
+    readonly TempDir _dir;
+    FrameRunner? _runner;
 
     /// <param name="name">Names the temporary folder, so that a left-over one shows which tests made it.</param>
     protected GameProcess(string name)
     {
-        Dir = Path.Combine(Path.GetTempPath(), "trivo-" + name + "-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
+        _dir = new TempDir(name + "-tests");
         AssetsDir = Dir;
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
     }
 
     /// <summary>The game's own assets as the build copies them next to the tests.</summary>
     protected static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public string Dir { get; }
+    public string Dir => _dir.Path;
 
     /// <summary>The games service's folder of this test game, shared by every profile it starts.</summary>
     public string GamesServiceDir => Path.Combine(Dir, "games-service");
@@ -39,53 +37,51 @@ internal abstract class GameProcess : IDisposable
 
     public GameHost Host { get; private set; } = null!;
 
-    public IReadOnlyList<LogEntry> LogLines => _log;
+    /// <summary>The engine log lines received since the game was made (or since <see cref="LogCapture.Clear"/>).</summary>
+    public LogCapture Logged { get; } = new();
 
-    public IEnumerable<string> Errors => _log.Where(e => e.Type == LogType.Error).Select(e => e.Message);
+    public IReadOnlyList<LogEntry> LogLines => Logged.Entries;
 
-    public IEnumerable<string> Warnings => _log.Where(e => e.Type == LogType.Warning).Select(e => e.Message);
+    /// <summary>Errors and exceptions logged, as their messages.</summary>
+    public IEnumerable<string> Errors => Logged.Errors;
+
+    public IEnumerable<string> Warnings => Logged.Warnings;
+
+    /// <summary>Steps the running game's frames on its manual clock, as a headless run does, without drawing them.</summary>
+    public FrameRunner Runner => _runner is { } runner && runner.Host == Host ? runner : _runner = new FrameRunner(Host, new ManualPacing(Clock));
 
     /// <summary>Advances the clock by one frame of the given milliseconds and runs it.</summary>
-    public void FrameMs(double ms)
-    {
-        Clock.AdvanceMs(ms);
-        Host.RunFrame();
-    }
+    public void FrameMs(double ms) => Runner.Step(ms);
 
     /// <summary>Runs frames of the given length until <paramref name="ms"/> have passed.</summary>
-    public void Run(double ms, double frameMs = 16)
+    public void Run(double ms, double frameMs = 16) => Runner.RunFor(ms, frameMs);
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="frameMs"/> each.</summary>
+    public void Frames(int count, double frameMs = 16)
     {
-        for (double t = 0; t < ms - 1e-9; t += frameMs)
+        for (int i = 0; i < count; i++)
+            FrameMs(frameMs);
+    }
+
+    /// <summary>Runs 16 ms frames until the condition holds; false when it did not within <paramref name="limitMs"/>.</summary>
+    public bool RunUntil(Func<bool> done, double limitMs = 10000)
+    {
+        for (double t = 0; t < limitMs; t += 16)
         {
-            Clock.AdvanceMs(Math.Min(frameMs, ms - t));
-            Host.RunFrame();
+            if (done())
+                return true;
+            FrameMs(16);
         }
+
+        return done();
     }
 
     /// <summary>Writes an asset file under the temporary assets folder.</summary>
     public void WriteAsset(string relativePath, string text) => File.WriteAllText(AssetPath(relativePath), text);
 
     /// <summary>Writes a 16-bit mono WAV clip at 22050 Hz under the temporary assets folder.</summary>
-    public void WriteWav(string relativePath, params short[] samples)
-    {
-        using var w = new BinaryWriter(File.Create(AssetPath(relativePath)));
-        int dataBytes = samples.Length * 2;
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(22050);
-        w.Write(22050 * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in samples)
-            w.Write(s);
-    }
+    public void WriteWav(string relativePath, params short[] samples) =>
+        File.WriteAllBytes(AssetPath(relativePath), WavBuilder.Pcm16(22050, 1, samples));
 
     /// <summary>The path of a file under the temporary assets folder, its folder created.</summary>
     public string AssetPath(string relativePath)
@@ -127,17 +123,11 @@ internal abstract class GameProcess : IDisposable
 
     public virtual void Dispose()
     {
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
-        Host.Dispose();
+        // A game that never started has no host.
+        Host?.Dispose();
+        Logged.Dispose();
         GameStatics.ResetAll();
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _dir.Dispose();
     }
 
     /// <summary>Clears the statics and starts a host on a fresh manual clock over the assets and this data folder.</summary>
@@ -164,6 +154,4 @@ internal abstract class GameProcess : IDisposable
         main.AddComponent<UiRunner>();
         return main;
     }
-
-    void OnLog(LogEntry entry) => _log.Add(entry);
 }

@@ -127,7 +127,7 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
 
     public int Count(MsgId id) => Screens.Count(s => s.Id == id);
 
-    MsgRst? Screen(MsgId id, MsgBase m)
+    MsgRstInt? Screen(MsgId id, MsgBase m)
     {
         Screens.Add((id, MsgPayload.IntOf(m)));
         return MsgRstInt.Done();

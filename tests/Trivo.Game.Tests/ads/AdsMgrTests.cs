@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trivo.Game.Tests.Ads;
+namespace Trivo.Game.Tests;
 
 public sealed class AdsMgrTests
 {

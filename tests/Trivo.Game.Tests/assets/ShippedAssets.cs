@@ -9,14 +9,12 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class ShippedAssets : IDisposable
 {
-    readonly List<string> _errors = [];
+    readonly LogCapture _log = new();
+    readonly TempDir _data = new("asset-tests");
 
     public ShippedAssets()
     {
         BaseTableMgr.ResetAllForTests();
-        Log.EchoToStderr = false;
-        Log.Received += OnLog;
-        DataDir = Path.Combine(Path.GetTempPath(), "trivo-asset-tests-" + Guid.NewGuid().ToString("N"));
         Host = new GameHost(new ManualClock(), new EngineOptions
         {
             AssetsDir = Root,
@@ -29,11 +27,12 @@ internal sealed class ShippedAssets : IDisposable
     /// <summary>The shipped assets folder (copied next to the test binary by the build).</summary>
     public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public string DataDir { get; }
+    public string DataDir => _data.Path;
 
     public GameHost Host { get; }
 
-    public IReadOnlyList<string> Errors => _errors;
+    /// <summary>Errors and exceptions logged, as their messages.</summary>
+    public IReadOnlyList<string> Errors => _log.Errors.ToArray();
 
     public static string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
 
@@ -71,24 +70,11 @@ internal sealed class ShippedAssets : IDisposable
 
     public static readonly string[] LocaleCodes = ["en", "zh-CHS", "zh-TW", "ru", "fr", "es", "ja", "ar", "ko", "pt", "de", "id", "vi"];
 
-    void OnLog(LogEntry entry)
-    {
-        if (entry.Type is LogType.Error or LogType.Exception)
-            _errors.Add(entry.Message);
-    }
-
     public void Dispose()
     {
-        Log.Received -= OnLog;
-        Log.EchoToStderr = true;
         Host.Dispose();
+        _log.Dispose();
         BaseTableMgr.ResetAllForTests();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _data.Dispose();
     }
 }

@@ -63,12 +63,12 @@ public class BoardModelTests
         var back = loader.PutBack(0, 6, 0, 9);
         Assert.Same(back, loader.Level.Tiles[^1]);
         // Two free sevens and two free nines: the backward scan meets the returned nine first.
-        Assert.Equal("060 020 -", BoardFixture.Keys(loader.PickHintTrio()));
+        Assert.Equal("060 020 -", BoardFixture.Keys(loader.Hints.PickHintTrio()));
 
         var cover = loader.PutBack(1, 0, 0, 9);
         Assert.False(cover.Covered);
         Assert.True(loader.Level.Tiles[0].Covered);
-        Assert.Equal("100 060 020", BoardFixture.Keys(loader.PickHintTrio()));
+        Assert.Equal("100 060 020", BoardFixture.Keys(loader.Hints.PickHintTrio()));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class BoardModelTests
     {
         // Type 5 has two free tiles and one covered, type 6 one free and one covered.
         var loader = BoardFixture.Lay(1, (0, 0, 0, 5), (0, 1, 0, 6), (1, 0, 0, 6), (0, 6, 0, 5), (0, 8, 0, 5));
-        Assert.Equal("080 060 000", BoardFixture.Keys(loader.PickHintTrio()));
+        Assert.Equal("080 060 000", BoardFixture.Keys(loader.Hints.PickHintTrio()));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class BoardModelTests
     {
         // The only free tile is (1,0,0); it lies over its two partners and over the fours.
         var loader = BoardFixture.Lay(1, (0, 0, 0, 3), (0, 1, 0, 3), (1, 0, 0, 3), (0, 0, 1, 4), (0, 1, 1, 4));
-        Assert.Equal("100 010 000", BoardFixture.Keys(loader.PickHintTrio()));
+        Assert.Equal("100 010 000", BoardFixture.Keys(loader.Hints.PickHintTrio()));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class BoardModelTests
     {
         var loader = BoardFixture.Lay(1, (0, 0, 0, 3), (1, 0, 0, 3));
         loader.LockAllBut(Array.Empty<TileRecord>());
-        Assert.Equal("- - -", BoardFixture.Keys(loader.PickHintTrio()));
+        Assert.Equal("- - -", BoardFixture.Keys(loader.Hints.PickHintTrio()));
     }
 
     [Theory]
@@ -113,8 +113,8 @@ public class BoardModelTests
     {
         var loader = BoardFixture.Lay(1, (0, 0, 0, 2), (1, 0, 0, 8), (0, 1, 1, 2), (0, 5, 0, 2));
         Assert.Equal("050 000", BoardFixture.Keys(loader.PickHint(2, 1)));
-        Assert.Equal("050 000 011 -", BoardFixture.Keys(loader.PickMoreOfType(2, 4)));
-        Assert.Equal("- -", BoardFixture.Keys(loader.PickMoreOfType(6, 2)));
+        Assert.Equal("050 000 011 -", BoardFixture.Keys(loader.Hints.PickMoreOfType(2, 4)));
+        Assert.Equal("- -", BoardFixture.Keys(loader.Hints.PickMoreOfType(6, 2)));
     }
 
     [Fact]

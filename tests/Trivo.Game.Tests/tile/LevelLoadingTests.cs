@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Trivo.Game.Tests;
@@ -60,7 +61,7 @@ public sealed class LevelLoadingTests : IDisposable
         var match = Regex.Match(error, @"^Level 7 refused: (.*); playing level (\d+) instead$");
         Assert.True(match.Success, error);
         Assert.Contains(fault, match.Groups[1].Value);
-        Assert.Equal(int.Parse(match.Groups[2].Value), LoadedNumber);
+        Assert.Equal(int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), LoadedNumber);
         Assert.InRange(LoadedNumber, 500, 1999);
         Assert.Equal(3, _loader.InitialCount);
     }

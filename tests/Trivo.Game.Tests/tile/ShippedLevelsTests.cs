@@ -51,7 +51,7 @@ public class ShippedLevelsTests
                 bool hidden = Enumerable.Range(1, 4).Any(k => keys.Contains((t.Layer + 2 * k, t.Column, t.Row)));
                 if (hidden && !t.Covered)
                     faults.Add($"{level}: {t.Pos} is hidden yet free");
-                if (t.Layer > 0 && !tiles.Any(u => LevelLoader.Covers(loader.Level.ShiftParity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row) && u.Layer == t.Layer - 1))
+                if (t.Layer > 0 && !tiles.Any(u => TileCover.Covers(loader.Level.ShiftParity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row) && u.Layer == t.Layer - 1))
                     faults.Add($"{level}: {t.Pos} rests on nothing");
             }
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trivo.Ui;
 
-namespace Trivo.Game.Tests.Ui;
+namespace Trivo.Game.Tests;
 
 public sealed class UiUtilTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Trivo.Ui;
 using Trivo.Ui.Render;
 using Trivo.Ui.Text;
 
-namespace Trivo.Game.Tests.Ui;
+namespace Trivo.Game.Tests;
 
 /// <summary>
 /// The window frame as a player sees it, drawn headless into render-out/: a dialog with its coin

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Trivo.Ui.Tests;
 
-public class UiControllerTests : UiTestBase
+public sealed class UiControllerTests : UiTestBase
 {
     readonly PackageFixture _pkg = new();
 

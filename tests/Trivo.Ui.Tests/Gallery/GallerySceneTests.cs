@@ -1,6 +1,6 @@
 using Trivo.Ui.Gallery;
 
-namespace Trivo.Ui.Tests;
+namespace Trivo.Ui.Tests.Gallery;
 
 public class GallerySceneTests : UiTestBase
 {

@@ -182,7 +182,7 @@ public class UiInputTests : UiTestBase
     public void A_handler_that_disposes_the_target_or_throws_does_not_break_input()
     {
         var (layer, wnd, ok, _) = Scene();
-        Errors.Clear();
+        ClearErrors();
         ok.OnTouchBegin += _ => wnd.Dispose();
         Root.TouchBegin(300, 180);
         Root.TouchEnd(300, 180);

@@ -1,6 +1,6 @@
 namespace Trivo.Ui.Tests;
 
-public class UiButtonTests : UiTestBase
+public sealed class UiButtonTests : UiTestBase
 {
     readonly PackageFixture _pkg = new();
 

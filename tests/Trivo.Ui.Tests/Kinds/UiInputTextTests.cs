@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Trivo.Ui.Tests;
 
 /// <summary>The one-line text entry: focus by tap, typing, deleting, submitting, and what it keeps out.</summary>
-public class UiInputTextTests : UiTestBase
+public sealed class UiInputTextTests : UiTestBase
 {
     readonly PackageFixture _pkg = new();
 

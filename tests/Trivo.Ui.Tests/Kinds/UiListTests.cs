@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Trivo.Ui.Tests;
 
-public class UiListTests : UiTestBase
+public sealed class UiListTests : UiTestBase
 {
     readonly PackageFixture _pkg = new();
     readonly List<int> _rendered = new();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Trivo.Ui.Tests;
 
-public class UiLoaderTests : UiTestBase
+public sealed class UiLoaderTests : UiTestBase
 {
     readonly PackageFixture _pkg = new();
 

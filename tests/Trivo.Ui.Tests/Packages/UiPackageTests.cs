@@ -1,6 +1,6 @@
 namespace Trivo.Ui.Tests;
 
-public class UiPackageTests : UiTestBase
+public sealed class UiPackageTests : UiTestBase
 {
     readonly PackageFixture _pkg = new();
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
 using Trivo.Ui.Render;
-using Trivo.Ui.Tests.Render;
 
-namespace Trivo.Ui.Tests;
+namespace Trivo.Ui.Tests.Render;
 
 /// <summary>
 /// The pacer must see every way the picture can move on an otherwise still tree, and let the loop rest

@@ -257,7 +257,7 @@ public static class IconArt
         // Coins glinting in the gap under the lid.
         using (var p = Paint.Fill(Paint.Hex("#FFD34A")))
         {
-            foreach (var x in new[] { 40f, 54f, 68f, 84f })
+            foreach (var x in (ReadOnlySpan<float>)[40f, 54f, 68f, 84f])
                 c.DrawCircle(x, 60, 7, p);
         }
         using (var p = Paint.Vertical(body, Paint.Hex("#B86A2E"), Paint.Hex("#7A3F17")))
@@ -287,7 +287,7 @@ public static class IconArt
         // Gold bands over lid and body, and the rim where they meet.
         using (var gold = Paint.Vertical(SKRect.Create(0, 34, 128, 68), Paint.Hex("#FFE27A"), Paint.Hex("#E2A112")))
         {
-            foreach (var x in new[] { 34f, 86f })
+            foreach (var x in (ReadOnlySpan<float>)[34f, 86f])
                 c.DrawRoundRect(SKRect.Create(x, 36, 8, 66), 3, 3, gold);
             c.DrawRoundRect(SKRect.Create(22, 58, 84, 7), 3, 3, gold);
         }

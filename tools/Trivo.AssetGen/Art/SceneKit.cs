@@ -48,7 +48,7 @@ public sealed class SceneKit(SKCanvas canvas, float width, float height, Rng rng
             var x = Rng.Range(0, W);
             var y = Rng.Range(0, maxY * H);
             var r = Rng.Range(0.15f, 0.5f) * U;
-            using var p = Paint.Fill(col.WithAlpha((byte)Rng.Int(110, 255)));
+            using var p = Paint.Fill(col.WithAlpha((byte)Rng.NextInt(110, 255)));
             C.DrawCircle(x, y, r, p);
             if (Rng.Next() < 0.12)
             {
@@ -211,7 +211,7 @@ public sealed class SceneKit(SKCanvas canvas, float width, float height, Rng rng
             var yy = y * H + Rng.Range(0.01f, 1f) * (H - y * H);
             var len = Rng.Range(2, 9) * U * (0.4f + (yy - y * H) / (H - y * H + 1));
             var xx = Rng.Range(0, W);
-            using var p = Paint.Stroke(g.WithAlpha((byte)Rng.Int(60, 160)), Rng.Range(0.25f, 0.6f) * U);
+            using var p = Paint.Stroke(g.WithAlpha((byte)Rng.NextInt(60, 160)), Rng.Range(0.25f, 0.6f) * U);
             C.DrawLine(xx, yy, xx + len, yy, p);
         }
     }
@@ -225,7 +225,7 @@ public sealed class SceneKit(SKCanvas canvas, float width, float height, Rng rng
             var x = Rng.Range(0, W);
             var y = Rng.Range(top, bottom) * H;
             var r = Rng.Range(minR, maxR) * U;
-            var a = (byte)Rng.Int(minAlpha, maxAlpha + 1);
+            var a = (byte)Rng.NextInt(minAlpha, maxAlpha + 1);
             using var p = ring ? Paint.Stroke(col.WithAlpha(a), r * 0.25f) : Paint.Fill(col.WithAlpha(a));
             if (!ring)
                 p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.3f);
@@ -273,7 +273,7 @@ public sealed class SceneKit(SKCanvas canvas, float width, float height, Rng rng
                 {
                     if (Rng.Next() > litShare)
                         continue;
-                    using var p = Paint.Fill(win.WithAlpha((byte)Rng.Int(150, 255)));
+                    using var p = Paint.Fill(win.WithAlpha((byte)Rng.NextInt(150, 255)));
                     C.DrawRect(wx, wy, 1.4f * U, 1.8f * U, p);
                 }
             }
@@ -418,7 +418,7 @@ public sealed class SceneKit(SKCanvas canvas, float width, float height, Rng rng
             var y = (fromY + t * (1 - fromY)) * H;
             var half = (2 + t * 14) * U * Rng.Range(0.3f, 1f);
             var cx = x * W + Rng.Range(-1, 1) * t * 6 * U;
-            using var p = Paint.Stroke(col.WithAlpha((byte)Rng.Int(90, 200)), Rng.Range(0.4f, 0.9f) * U);
+            using var p = Paint.Stroke(col.WithAlpha((byte)Rng.NextInt(90, 200)), Rng.Range(0.4f, 0.9f) * U);
             C.DrawLine(cx - half, y, cx + half, y, p);
         }
     }

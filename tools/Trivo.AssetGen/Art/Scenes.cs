@@ -153,8 +153,9 @@ public static class Scenes
                 break;
             case 15:
                 k.Sky("#FFE3F1", "#E3F4FF", "#FFFBE8");
-                foreach (var (c, i) in new[] { "#FF8A8A", "#FFC36B", "#FFF07A", "#8EE08A", "#7CC8FF", "#B99CFF" }.Select((c, i) => (c, i)))
-                    Arc(k, 0.5f, 0.5f, 45 - i * 4.5f, c);
+                ReadOnlySpan<string> rainbow = ["#FF8A8A", "#FFC36B", "#FFF07A", "#8EE08A", "#7CC8FF", "#B99CFF"];
+                for (int i = 0; i < rainbow.Length; i++)
+                    Arc(k, 0.5f, 0.5f, 45 - i * 4.5f, rainbow[i]);
                 k.Cloud(0.15f, 0.45f, 8); k.Cloud(0.85f, 0.45f, 8);
                 k.Ridge(0.68f, 0.06f, 1.2f, "#FFB8D9", "#FF9CC8");
                 k.Ridge(0.78f, 0.06f, 1.5f, "#B8F0C8", "#8EDDA8");

@@ -29,8 +29,8 @@ public sealed class Rng
     public float Range(float min, float max) => (float)(min + (max - min) * Next());
 
     /// <summary>Uniform integer in [min, max).</summary>
-    public int Int(int min, int max) => min + (int)(Next() * (max - min));
+    public int NextInt(int min, int max) => min + (int)(Next() * (max - min));
 
     /// <summary>Uniform in [-1, 1).</summary>
-    public float Signed() => (float)(Next() * 2 - 1);
+    public float NextSigned() => (float)(Next() * 2 - 1);
 }

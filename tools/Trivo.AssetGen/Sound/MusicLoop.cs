@@ -54,7 +54,7 @@ public static class MusicLoop
             // A sparse melody: a note on beats 1 and 3, a passing note now and then.
             for (var beat = 0; beat < 4; beat += 2)
             {
-                melodyStep = Math.Clamp(melodyStep + rng.Int(-2, 3), 0, Scale.Length - 1);
+                melodyStep = Math.Clamp(melodyStep + rng.NextInt(-2, 3), 0, Scale.Length - 1);
                 var f = Note.Hz(Scale[melodyStep]);
                 track.Tone(at + beat + 0.02, 1.8, f, f, Wave.Sine, 0.09, 0.08, 2.2, 0.003);
                 track.Bell(at + beat, f, 1.5, 0.035, 0.5);

@@ -36,7 +36,7 @@ public static class SoundClips
             t.Tone(i * 0.12, 0.35, Note.Hz(run[i]), Note.Hz(run[i]), Wave.Soft, 0.35, 0.005, 0.3);
             t.Bell(i * 0.12, Note.Hz(run[i]), 0.5, 0.2);
         }
-        foreach (var n in new[] { "C5", "E5", "G5", "C6", "E6" })
+        foreach (var n in (ReadOnlySpan<string>)["C5", "E5", "G5", "C6", "E6"])
             t.Tone(0.5, 1.45, Note.Hz(n), Note.Hz(n), Wave.Soft, 0.18, 0.02, 1.3, 0.004);
         t.Tone(0.5, 1.4, Note.Hz("C3"), Note.Hz("C3"), Wave.Triangle, 0.35, 0.01, 1.2);
         for (var i = 0; i < 10; i++)
@@ -77,8 +77,9 @@ public static class SoundClips
     public static float[] GiftReward() => Make(1.5, 7, t =>
     {
         t.Noise(0, 0.5, 2000, 9000, 0.12);
-        foreach (var (n, i) in new[] { "D5", "F#5", "A5", "D6" }.Select((n, i) => (n, i)))
-            t.Bell(0.1 + i * 0.07, Note.Hz(n), 1.2, 0.25);
+        ReadOnlySpan<string> chord = ["D5", "F#5", "A5", "D6"];
+        for (int i = 0; i < chord.Length; i++)
+            t.Bell(0.1 + i * 0.07, Note.Hz(chord[i]), 1.2, 0.25);
         t.Tone(0.25, 1.2, Note.Hz("D4"), Note.Hz("D4"), Wave.Soft, 0.22, 0.03, 1.0, 0.003);
         t.Tone(0.25, 1.2, Note.Hz("A4"), Note.Hz("A4"), Wave.Soft, 0.15, 0.03, 1.0, 0.003);
     });
@@ -184,7 +185,8 @@ public static class SoundClips
     {
         t.Tone(0, 0.05, 700, 400, Wave.Triangle, 0.4, 0.001, 0.03); // the piece snaps in
         t.Noise(0, 0.03, 4000, 1500, 0.25, 0.001, 0.015);
-        foreach (var (n, i) in new[] { "G5", "B5", "D6" }.Select((n, i) => (n, i)))
-            t.Bell(0.1 + i * 0.08, Note.Hz(n), 0.7, 0.28);
+        ReadOnlySpan<string> chord = ["G5", "B5", "D6"];
+        for (int i = 0; i < chord.Length; i++)
+            t.Bell(0.1 + i * 0.08, Note.Hz(chord[i]), 0.7, 0.28);
     });
 }

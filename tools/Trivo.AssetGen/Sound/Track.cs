@@ -88,7 +88,7 @@ public sealed class Track
         var period = Math.Max(2, (int)Math.Round(SampleRate / freq));
         var line = new double[period];
         for (var i = 0; i < period; i++)
-            line[i] = _rng.Signed();
+            line[i] = _rng.NextSigned();
         var s0 = (int)(start * SampleRate);
         var n = (int)(dur * SampleRate);
         var prev = 0.0;
@@ -117,7 +117,7 @@ public sealed class Track
             var t = i / (double)SampleRate;
             var cutoff = c0 * Math.Pow(c1 / c0, t / dur);
             var a = 1 - Math.Exp(-2 * Math.PI * cutoff / SampleRate);
-            lp1 += a * (_rng.Signed() - lp1);
+            lp1 += a * (_rng.NextSigned() - lp1);
             lp2 += a * (lp1 - lp2);
             var env = t < attack ? t / attack : 1.0;
             if (decay > 0)

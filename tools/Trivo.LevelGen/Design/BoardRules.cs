@@ -37,7 +37,7 @@ static class BoardRules
         {
             if (!t.Covered && tiles.Any(u => u.Layer > t.Layer && (u.Layer - t.Layer) % 2 == 0 && u.Column == t.Column && u.Row == t.Row))
                 return $"tile {t.Pos} is hidden under a higher tile but counts as free";
-            if (t.Layer > 0 && !tiles.Any(u => u.Layer == t.Layer - 1 && LevelLoader.Covers(level.ShiftParity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row)))
+            if (t.Layer > 0 && !tiles.Any(u => u.Layer == t.Layer - 1 && TileCover.Covers(level.ShiftParity, u.Layer, u.Column, u.Row, t.Layer, t.Column, t.Row)))
                 return $"tile {t.Pos} rests on nothing";
         }
 

@@ -7,7 +7,7 @@ namespace Trivo.Game;
 /// The start-up component on the scene object "main": it boots the game when the engine starts it,
 /// takes the screen metrics from the native bridge and tells the game when focus comes back.
 /// </summary>
-public sealed class MainScript : Component
+public sealed class MainScript : Component, IMessageReceiver
 {
     static MainScript? _instance;
 
@@ -54,10 +54,14 @@ public sealed class MainScript : Component
             MsgSender.SendNil(MsgId.Pause);
     }
 
+    bool IMessageReceiver.ReceiveMessage(string name, object? value) =>
+        name == nameof(GameMain) && SceneMessage.Take<int[]>(value, GameMain);
+
     /// <summary>
     /// Called once by the native bridge with the screen width, the screen height and the top inset in
     /// device pixels; stores the metrics and opens the splash.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Scene messages are delivered to the instance methods of the object's components.")]
     public void GameMain(int[] values)
     {
         if (values == null || values.Length < 3)
