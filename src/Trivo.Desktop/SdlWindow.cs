@@ -18,27 +18,27 @@ namespace Trivo.Desktop;
 public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
 {
     // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
-    const int MinWidth = 180, MinHeight = 320;
+    private const int MinWidth = 180, MinHeight = 320;
 
     /// <summary>The refresh rate assumed when the screen does not report one.</summary>
     public const int DefaultRefreshRate = 60;
 
-    SDL_Window* _window;
+    private SDL_Window* _window;
     // Null while the window surface presents.
-    SDL_Renderer* _renderer;
-    SDL_Texture* _texture;
-    int _textureWidth, _textureHeight;
+    private SDL_Renderer* _renderer;
+    private SDL_Texture* _texture;
+    private int _textureWidth, _textureHeight;
     // The window surface's pixels at the last present: a new buffer (resized, or one the system swaps) gets the whole frame.
-    nint _surfacePixels;
-    SDL_Rect[] _rects = new SDL_Rect[8];
+    private nint _surfacePixels;
+    private SDL_Rect[] _rects = new SDL_Rect[8];
 
-    SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
+    private SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
     {
         _window = window;
         _renderer = renderer;
     }
 
-    bool _textInput;
+    private bool _textInput;
 
     /// <summary>Turns SDL's text input (typed characters, the input method) on while a text entry has the focus.</summary>
     public void SetTextInput(bool on)
@@ -150,7 +150,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     internal void Sync() => SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
 
     /// <summary>The content scale of the main screen (2 on a 2x screen where windows are sized in pixels); 1 when unknown.</summary>
-    static float ContentScale()
+    private static float ContentScale()
     {
         float scale = SDL3.SDL_GetDisplayContentScale(SDL3.SDL_GetPrimaryDisplay());
         return scale is >= 0.5f and <= 8f ? scale : 1f;
@@ -178,8 +178,8 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
         }
     }
 
-    WindowPlacement _normal;
-    bool _normalKnown;
+    private WindowPlacement _normal;
+    private bool _normalKnown;
 
     /// <summary>Notes the window's position and size while it is neither maximised, fullscreen nor minimised, to restore them later.</summary>
     public void TrackPlacement()
@@ -238,7 +238,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     }
 
     // A scaled default can be taller than a small screen: shrink it, keeping the game's shape.
-    void FitDefaultSize()
+    private void FitDefaultSize()
     {
         var screens = Screens;
         if (screens.Count == 0)
@@ -350,7 +350,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
             SDL3.SDL_UpdateWindowSurfaceRects(_window, rects, count).LogErrorIfFailed();
     }
 
-    int AddRect(int count, SKRectI r)
+    private int AddRect(int count, SKRectI r)
     {
         if (r.IsEmpty)
             return count;
@@ -360,7 +360,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
         return count + 1;
     }
 
-    void PresentTexture(SKPixmap frame, IReadOnlyList<SKRectI> changed, SKRectI whole)
+    private void PresentTexture(SKPixmap frame, IReadOnlyList<SKRectI> changed, SKRectI whole)
     {
         bool fresh = EnsureTexture(frame.Width, frame.Height);
         byte* source = (byte*)frame.GetPixels();
@@ -384,7 +384,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     }
 
     // True when the texture is new: it holds nothing yet.
-    bool EnsureTexture(int width, int height)
+    private bool EnsureTexture(int width, int height)
     {
         if (_texture != null && width == _textureWidth && height == _textureHeight)
             return false;
