@@ -9,59 +9,35 @@ namespace Trivo.Game;
 /// and prices, the extra-slot area, pause, piggy bank and shop, the score bar with its three star
 /// marks, the combo bar, the level label and the guide line. It is built with the window's content
 /// and finds every child by name; a child the design lacks simply leaves its feature off.
-/// The score bar (<see cref="StarScoreBar"/>), the combo bar (<see cref="ComboBarView"/>) and the
-/// piggy button (<see cref="PiggyButton"/>) keep their own state; the HUD holds one of each.
+/// The tool buttons (<see cref="ToolButtons"/>), the score bar (<see cref="StarScoreBar"/>), the combo
+/// bar (<see cref="ComboBarView"/>) and the piggy button (<see cref="PiggyButton"/>) keep their own
+/// state; the HUD holds one of each, answers for them and runs their frame.
 /// </summary>
 public sealed class GameHud
 {
-    /// <summary>The tool buttons, in tool order (undo, hint, shuffle).</summary>
-    public static readonly string[] ToolButtonNames = ["_BackBtn", "_TipsBtn", "_SwitchBtn"];
-
-    /// <summary>Page of "_Model" on a tool button while the level's timed free uses last.</summary>
-    public const int BonusPage = 3;
-
-    /// <summary>Pages of the extra-slot area: locked, offered, in use.</summary>
-    public const int SlotAreaLocked = 0, SlotAreaOffered = 1, SlotAreaUsed = 2;
-
     /// <summary>The guide line's fade-out in seconds.</summary>
     public const float GuideFadeSeconds = 0.25f;
 
-    /// <summary>Scale of the idle pulse, its half period in seconds, and how often it swings.</summary>
-    public const float PulseScale = 1.1f, PulseSeconds = 0.5f;
+    /// <summary>The level label's text, also the lock page's "opens at" text of a tool button.</summary>
+    internal const string LevelLabelFormat = "关卡.{0}";
 
-    public const int PulseRepeats = 9999;
-
-    private const string PlusTitle = "+";
     private const string ChallengeLabel = "挑战";
-    private const string LevelLabelFormat = "关卡.{0}";
-
-    private static readonly string[] Counts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private readonly GameWnd _wnd;
     private readonly UiComponent _root;
-    private readonly UiButton?[] _tools = new UiButton?[3];
-    private readonly int[] _lockPages = new int[3];
+    private readonly ToolButtons _toolButtons;
     private readonly StarScoreBar _score;
     private readonly ComboBarView _combo;
     private readonly PiggyButton _pig;
     private int _levelShown;
     private bool _challengeShown;
     private int _coinsShown = -1;
-    private UiObject? _pulsing;
 
     public GameHud(GameWnd wnd, UiComponent root)
     {
         _wnd = wnd;
         _root = root;
-        for (int i = 0; i < _tools.Length; i++)
-        {
-            _tools[i] = root.GetChild(ToolButtonNames[i]) as UiButton;
-            if (_tools[i]?.GetChild("_CoinNum") is { } price)
-                price.Text = CountText(GameTools.Price(i));
-        }
-
-        SlotArea = root.GetChild(SlotBar.SlotRowName) as UiComponent;
-        AddBtn = SlotArea?.GetChild("_AddBtn") as UiButton;
+        _toolButtons = new ToolButtons(wnd, root);
         PauseBtn = root.GetChild("_PauseBtn") as UiButton;
         _pig = new PiggyButton(root.GetChild("_PigBtn") as UiButton);
         ShopBtn = root.GetChild("_ShopBtn") as UiButton;
@@ -79,16 +55,16 @@ public sealed class GameHud
 
     public GameWnd Window => _wnd;
 
-    public UiButton? BackBtn => _tools[GameTools.Back];
+    public UiButton? BackBtn => _toolButtons.BackBtn;
 
-    public UiButton? TipsBtn => _tools[GameTools.Tips];
+    public UiButton? TipsBtn => _toolButtons.TipsBtn;
 
-    public UiButton? SwitchBtn => _tools[GameTools.Switch];
+    public UiButton? SwitchBtn => _toolButtons.SwitchBtn;
 
     /// <summary>The extra-slot area "_PaodaoBtn" (also the slot row of the bar).</summary>
-    public UiComponent? SlotArea { get; }
+    public UiComponent? SlotArea => _toolButtons.SlotArea;
 
-    public UiButton? AddBtn { get; }
+    public UiButton? AddBtn => _toolButtons.AddBtn;
 
     public UiButton? PauseBtn { get; }
 
@@ -119,13 +95,13 @@ public sealed class GameHud
     public int ComboShown => _combo.Shown;
 
     /// <summary>The button the idle nudge is pulsing, or null.</summary>
-    public UiObject? Pulsing => _pulsing is { IsDisposed: false } p && UiTween.IsTweening(p) ? p : null;
+    public UiObject? Pulsing => _toolButtons.Pulsing;
 
     /// <summary>The lock page last given to a tool button (tool order).</summary>
-    public int LockPageOf(int tool) => _lockPages[tool];
+    public int LockPageOf(int tool) => _toolButtons.LockPageOf(tool);
 
     /// <summary>The tool button of a tool (undo, hint, shuffle), or the add button for the extra slot.</summary>
-    public UiButton? ButtonOf(int tool) => tool == GameTools.AddTile ? AddBtn : _tools[tool];
+    public UiButton? ButtonOf(int tool) => _toolButtons.ButtonOf(tool);
 
     /// <summary>Whether a star mark (0 to 2) is lit.</summary>
     public bool IsStarLit(int i) => _score.IsStarLit(i);
@@ -133,39 +109,8 @@ public sealed class GameHud
     /// <summary>The star mark "star1" … "star3".</summary>
     public UiComponent? Star(int i) => _score.Star(i);
 
-    /// <summary>
-    /// The tool displays: each tool button shows its free uses (or "+"), whether it has any, and its lock
-    /// page for the highest level; the extra-slot area shows whether the slot is locked, offered or used.
-    /// </summary>
-    public void RefreshTools()
-    {
-        int m = GameDataMgr.MaxLevel;
-        for (int i = 0; i < _tools.Length; i++)
-        {
-            int page = GameTools.LockPage(i, m);
-            _lockPages[i] = page;
-            if (_tools[i] is not { } btn)
-                continue;
-            int count = GameTools.FreeCount(i);
-            btn.Title = count > 0 ? CountText(count) : PlusTitle;
-            SetPage(btn, "_NumStatus", count > 0 ? 1 : 0);
-            SetPage(btn, "_Model", page);
-            btn.Touchable = page != 0;
-            // A locked tool cannot be tapped, so its lock page says when it opens.
-            if (page == 0)
-                btn.GetChild("unlockLv")?.MTextFormat(LevelLabelFormat, GameTools.UnlockLevel(i));
-        }
-
-        if (SlotArea != null)
-        {
-            int page = m < GameDataMgr.AddTileTutorialLevel ? SlotAreaLocked
-                : GameDataMgr.GetSlotCount() >= GameDataMgr.BarSlotsExtended ? SlotAreaUsed : SlotAreaOffered;
-            SetPage(SlotArea, "_Model", page);
-        }
-
-        if (AddBtn != null)
-            AddBtn.Title = CountText(GameTools.FreeCount(GameTools.AddTile));
-    }
+    /// <summary>The tool displays; see <see cref="ToolButtons.Refresh"/>.</summary>
+    public void RefreshTools() => _toolButtons.Refresh();
 
     /// <summary>Sets the page "_IsDefultBg": 0 while the first background is in use.</summary>
     public void ShowBackgroundPage()
@@ -255,27 +200,7 @@ public sealed class GameHud
     }
 
     /// <summary>What a tool button does when tapped (or its key pressed): its sound, the tool, then the displays.</summary>
-    public void UseTool(int tool)
-    {
-        MsgSender.PlayClipSound(GameTools.Sound(tool));
-        switch (tool)
-        {
-            case GameTools.Back:
-                _wnd.Undo(false);
-                break;
-            case GameTools.Tips:
-                _wnd.Hint(false);
-                break;
-            case GameTools.Switch:
-                _wnd.Shuffle(false);
-                break;
-            default:
-                _wnd.OnAdd();
-                return;
-        }
-
-        RefreshTools();
-    }
+    public void UseTool(int tool) => _toolButtons.Use(tool);
 
     /// <summary>
     /// The HUD's frame: the idle nudge, the bars' runs, the piggy claim tip, the combo bar, the bonus
@@ -285,27 +210,18 @@ public sealed class GameHud
     public void Tick(int ms, bool playing)
     {
         if (playing)
-            IdleNudge(ms);
+            _toolButtons.Nudge(ms);
         float dt = ms / 1000f;
         _score.Advance(dt);
         _pig.Advance(dt);
         _pig.ShowClaim();
         _combo.Show(_wnd.Mgr);
-        BonusBadges();
+        _toolButtons.ShowBadges();
         CoinDisplay();
     }
 
     private void Connect()
     {
-        for (int i = 0; i < _tools.Length; i++)
-        {
-            int tool = i;
-            if (_tools[i] is { } btn)
-                btn.OnClick += _ => UseTool(tool);
-        }
-
-        if (AddBtn != null)
-            AddBtn.OnClick += _ => UseTool(GameTools.AddTile);
         if (PauseBtn != null)
             PauseBtn.OnClick += _ => MsgSender.SendNil(MsgId.Pause);
         if (PigBtn != null)
@@ -335,51 +251,6 @@ public sealed class GameHud
         ShopBtn.Title = coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void IdleNudge(int ms)
-    {
-        int before = TrivoBoxUI._LastResetTime;
-        int now = before - ms;
-        TrivoBoxUI._LastResetTime = now;
-        if (now > 0)
-        {
-            // Movement on the board ends a nudge of the undo or shuffle button and the claim tip's wobble.
-            if (_pulsing != null && _pulsing != TipsBtn)
-            {
-                UiTween.Kill(_pulsing, true);
-                _pulsing = null;
-            }
-
-            return;
-        }
-
-        if (before <= 0)
-            return;
-        var slots = _wnd.Slots;
-        UiObject? pick = null;
-        if (GameTools.FreeCount(GameTools.Tips) > 0 && _lockPages[GameTools.Tips] != 0)
-            pick = TipsBtn;
-        else if (GameTools.FreeCount(GameTools.Back) > 0 && slots != null && slots.FreeSlots() > 0 && _lockPages[GameTools.Back] != 0)
-            pick = BackBtn;
-        else if (GameTools.FreeCount(GameTools.Switch) > 0 && _lockPages[GameTools.Switch] != 0)
-            pick = SwitchBtn;
-        if (pick == null)
-            return;
-        UiTween.Kill(pick, true);
-        _pulsing = pick;
-        pick.TweenScale(new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(UiEase.Linear).SetRepeat(PulseRepeats, true);
-    }
-
-    private void BonusBadges()
-    {
-        if (AddBtn != null)
-            SetPage(AddBtn, "_Model", GameTools.LevelBonus(GameTools.AddTile) > 0 ? 1 : 0);
-        for (int i = 0; i < _tools.Length; i++)
-        {
-            if (_tools[i] is { } btn)
-                SetPage(btn, "_Model", GameTools.LevelBonus(i) > 0 ? BonusPage : _lockPages[i]);
-        }
-    }
-
     private IEnumerable<UiObject> GuideParts()
     {
         if (GuideBg != null)
@@ -388,9 +259,7 @@ public sealed class GameHud
             yield return GuideLabel;
     }
 
-    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetPage(UiComponent c, string controller, int page)
+    internal static void SetPage(UiComponent c, string controller, int page)
     {
         if (c.GetController(controller) is { } ctrl)
             ctrl.SelectedIndex = page;
