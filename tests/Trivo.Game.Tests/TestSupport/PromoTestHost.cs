@@ -13,7 +13,7 @@ internal sealed class PromoTestHost : GameProcess
 {
     public const string OwnPackage = "com.trivo.game";
 
-    readonly bool _persistent;
+    private readonly bool _persistent;
 
     public PromoTestHost(bool persistent = false)
         : base("promo")
@@ -123,7 +123,7 @@ internal sealed class PromoTestHost : GameProcess
         Server.Dispose();
     }
 
-    void Launch()
+    private void Launch()
     {
         Boot(DataDir, _persistent);
         UiRoot.Instance.SetContentScale(720, 1280);

@@ -28,7 +28,7 @@ internal sealed class TaskTestHost : GameProcess
         "9\t发现新游戏\t下载{0}款我们的其他游戏\t8\t0\t0\t100\t1\t\t0\t1\t\n" +
         "10\t关注频道\t访问{0}\t7\t0\t0\t100\t0\tYouTube\t0\t1\t\n";
 
-    readonly string _data;
+    private readonly string _data;
 
     public TaskTestHost(string table = Table)
         : base("tasks")
@@ -69,7 +69,7 @@ internal sealed class TaskTestHost : GameProcess
 
     public static void Count(TaskType type, int amount = 1) => MsgSender.SendTaskType(MsgId.CompleteTask, type, amount, true);
 
-    void Launch()
+    private void Launch()
     {
         Boot(_data, persistentPrefs: true);
         UiRoot.Instance.SetContentScale(720, 1280);

@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class LanguageWndTests : IDisposable
 {
-    readonly GameTestHost _t = new();
+    private readonly GameTestHost _t = new();
 
     public LanguageWndTests()
     {
@@ -24,7 +24,7 @@ public sealed class LanguageWndTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    LanguageWnd Open()
+    private LanguageWnd Open()
     {
         var wnd = new LanguageWnd();
         wnd.Open();
@@ -33,13 +33,13 @@ public sealed class LanguageWndTests : IDisposable
         return wnd;
     }
 
-    static UiButton[] Buttons(LanguageWnd wnd)
+    private static UiButton[] Buttons(LanguageWnd wnd)
     {
         var list = (UiList)wnd.Root()!.GetChild("_List")!;
         return Enumerable.Range(0, list.NumItems).Select(i => (UiButton)list.GetItemObject(i)!).ToArray();
     }
 
-    static string Title(LanguageWnd wnd) => ((UiComponent)wnd.Root()!.GetChild("_BtmPanel")!).GetChild("title")!.Text;
+    private static string Title(LanguageWnd wnd) => ((UiComponent)wnd.Root()!.GetChild("_BtmPanel")!).GetChild("title")!.Text;
 
     [Fact]
     public void The_list_shows_the_thirteen_languages_by_their_own_names_with_the_active_one_selected()
