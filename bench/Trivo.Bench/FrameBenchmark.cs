@@ -37,6 +37,8 @@ public sealed class FrameBenchmark : IBenchmark
             root.SetContentScale(Width, Height);
             root.SetScreenSize(Width, Height);
             using var renderer = new UiRenderer(new ImageCache());
+            // The screen's renderer: text is measured and its pictures drawn as it draws them.
+            renderer.UseForText();
             FrameScene.Build(root);
 
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));

@@ -43,7 +43,7 @@ public sealed class IdleBenchmark : IBenchmark
 
             var app = new DesktopApp(options, Console.Error);
             var run = new IdleRun(app);
-            int code = app.RunPacedHeadless(run.Clock, run.AfterFrame);
+            int code = app.RunPacedHeadless(run.Clock, run.Window, run);
             if (run.Failure != null)
             {
                 Console.Error.WriteLine("idle: " + run.Failure);
@@ -74,8 +74,8 @@ public sealed class IdleBenchmark : IBenchmark
         store.CommitBatch();
     }
 
-    /// <summary>The measured states in turn, driven from the loop's after-frame hook.</summary>
-    sealed class IdleRun(DesktopApp app)
+    /// <summary>The measured states in turn, driven between frames as the loop's first input.</summary>
+    sealed class IdleRun(DesktopApp app) : IFrameInput
     {
         readonly List<(string Name, double Value)> _figures = new();
         // Changed after every frame while the loop is made to draw each one; nothing sees it (alpha 0).
@@ -88,11 +88,14 @@ public sealed class IdleBenchmark : IBenchmark
 
         public JumpClock Clock { get; } = new();
 
+        /// <summary>The window the loop is paced for: visible, until the run minimises it.</summary>
+        public OffscreenWindow Window { get; } = new();
+
         public IReadOnlyList<(string Name, double Value)> Figures => _figures;
 
         public string? Failure { get; private set; }
 
-        public bool AfterFrame(GameHost host)
+        public bool Pump()
         {
             double now = Clock.Now;
             switch (_phase)
@@ -123,14 +126,14 @@ public sealed class IdleBenchmark : IBenchmark
                     _phase = 3;
                     break;
                 case 3 when Clock.Now - _phaseStart >= 1:
-                    if (SDKUtils._inst is not HeadlessUtils { DimAlpha: > 0 } || host.Time.TargetFrameRate != 0)
+                    if (SDKUtils._inst is not HeadlessUtils { DimAlpha: > 0 } || GameHost.Current?.Time.TargetFrameRate != 0)
                         return Fail("the screen did not dim after four idle minutes");
                     Begin(Clock.Now);
                     break;
                 case 4 when now - _phaseStart >= Frames / ScreenHz:
                     End("dimmed_cpu_ms_per_frame");
                     // Minimised: the clock goes on, nothing is drawn.
-                    app.ActAsHidden = true;
+                    Window.IsHidden = true;
                     _drawsAtStart = app.DrawnFrames;
                     Begin(Clock.Now);
                     _phase = 5;

@@ -39,6 +39,8 @@ public sealed class PlayBenchmark : IBenchmark
         var clock = new ManualClock();
         var host = new GameHost(clock, new EngineOptions { AssetsDir = assets, DataDir = data, PersistentPrefs = false, LogFile = false });
         using var renderer = new UiRenderer(new ImageCache());
+        // The screen's renderer: text is measured and its pictures drawn as it draws them.
+        renderer.UseForText();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var game = new PlaySession(host, clock, renderer, surface.Canvas);
         try

@@ -9,13 +9,28 @@ using Trivo.Ui.Render;
 namespace Trivo.Bench;
 
 /// <summary>
-/// The desktop's headless frame loop for the play benchmark: a manual clock stepped 16 ms a frame, the
-/// host's frame, then the CPU drawing; the greedy player's taps go through the UI root like a finger.
+/// The desktop's headless frame loop for the play benchmark: the frame runner on a manual clock stepped
+/// 16 ms a frame, drawing every frame on the CPU; the greedy player's taps go through the UI root like a finger.
 /// </summary>
-internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer renderer, SKCanvas canvas)
+internal sealed class PlaySession
 {
     const int Width = 720, Height = 1280;
     const double StepMs = 16;
+
+    readonly GameHost _host;
+    readonly FrameRunner _runner;
+    readonly TimedCanvas _screen;
+
+    public PlaySession(GameHost host, ManualClock clock, UiRenderer renderer, SKCanvas canvas)
+    {
+        _host = host;
+        _screen = new TimedCanvas(renderer, canvas, Width, Height);
+        _runner = new FrameRunner(host, new ManualPacing(clock, StepMs))
+        {
+            Inputs = { _screen },
+            Outputs = { _screen },
+        };
+    }
 
     /// <summary>What one attempt measured.</summary>
     public sealed class Result
@@ -41,9 +56,9 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
     {
         UiRoot.Instance.SetScreenSize(Width, Height);
         // A player who has been through the tutorial: the level opens with no demonstration over it.
-        host.Prefs.SetInt(Guide.FirstPlayKey, 1);
+        _host.Prefs.SetInt(Guide.FirstPlayKey, 1);
         SDKUtils.Implementation = () => new HeadlessUtils(Width, Height);
-        var main = host.CreateObject("main");
+        var main = _host.CreateObject("main");
         main.AddComponent<MainScript>();
         main.AddComponent<SDKUtils>();
         main.AddComponent(new GameLevelStart { Level = level });
@@ -61,11 +76,8 @@ internal sealed class PlaySession(GameHost host, ManualClock clock, UiRenderer r
 
     void Frame(out double updateMs)
     {
-        clock.AdvanceMs(StepMs);
-        long start = Stopwatch.GetTimestamp();
-        host.RunFrame();
-        updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        renderer.Render(canvas, Width, Height);
+        _runner.Step();
+        updateMs = _screen.UpdateMs;
         FrameCount++;
         AfterFrame?.Invoke(FrameCount);
     }

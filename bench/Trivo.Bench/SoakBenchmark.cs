@@ -52,6 +52,8 @@ public sealed class SoakBenchmark : IBenchmark
         var host = new GameHost(clock, new EngineOptions { AssetsDir = assets, DataDir = data, PersistentPrefs = true, LogFile = true });
         var images = new ImageCache();
         using var renderer = new UiRenderer(images);
+        // The screen's renderer: text is measured and its pictures drawn as it draws them.
+        renderer.UseForText();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var game = new PlaySession(host, clock, renderer, surface.Canvas);
         var samples = new List<(long Frame, double Mb)>();

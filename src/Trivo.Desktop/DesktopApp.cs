@@ -1,11 +1,14 @@
 using Trivo.Engine;
+using Trivo.Game;
 
 namespace Trivo.Desktop;
 
 /// <summary>
 /// Runs the game: in a window on a real clock, or headless at a fixed 16 ms step on a manual clock.
-/// Each frame pumps input (events and the script), runs the host's frame, draws the view into a raster
-/// surface, presents it and takes any screenshot asked for. Exit codes: 0 done, 1 failed, 2 bad usage.
+/// Both step their frames with a <see cref="FrameRunner"/> and differ only in what they give it: the
+/// window its events, its pacing and its presenter; a headless run a fixed size and a manual clock.
+/// After each frame the app takes any screenshot asked for and decides whether the run is over.
+/// Exit codes: 0 done, 1 failed, 2 bad usage.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -20,14 +23,10 @@ public sealed class DesktopApp
     readonly TextWriter _stderr;
     InputScript? _script;
     QuitSignals? _signals;
-    bool _pacedHeadless;
+    FrameRunner? _runner;
 
     /// <summary>Frames drawn so far (the benchmarks' count of what the pacing let through).</summary>
-    internal long DrawnFrames { get; private set; }
-
-    /// <summary>A paced headless loop acts as a minimised window while this is true (benchmarks).</summary>
-    internal bool ActAsHidden { get; set; }
-    Func<GameHost, bool>? _afterFrame;
+    internal long DrawnFrames => _runner?.DrawnFrames ?? 0;
 
     public DesktopApp(DesktopOptions options, TextWriter stderr)
     {
@@ -98,25 +97,41 @@ public sealed class DesktopApp
     int RunHeadless()
     {
         var clock = new ManualClock();
-        var launcher = new GameLauncher(_options, DesktopPlatform.CreateHeadless());
-        var host = new GameHost(clock, launcher.CreateEngineOptions());
         var (width, height) = _options.EffectiveSize;
-        return Loop(launcher, host, null, null, clock, () => (width, height), () => clock.AdvanceMs(HeadlessStepMs));
+        var launcher = new GameLauncher(_options);
+        var host = new GameHost(clock, launcher.CreateEngineOptions());
+        return Loop(launcher, host, clock, () => new HeadlessUtils(width, height), (view, surface, player) =>
+        {
+            var picture = new SurfaceOutput(view, surface, () => (width, height));
+            var runner = new FrameRunner(host, new ManualPacing(clock, HeadlessStepMs))
+            {
+                Inputs = { new ViewSize(view, width, height) },
+                Outputs = { picture },
+            };
+            return new Screen(runner, picture, SkipsFrames: false, BeforeQuit: static () => { });
+        });
     }
 
     /// <summary>
-    /// The frame loop with headless drawing on a given clock, paced as a window without vsync, calling
-    /// <paramref name="afterFrame"/> after each frame until it answers false: how the benchmarks
-    /// measure what the running game costs.
+    /// The game headless on a given clock, paced as a window without vsync on an off-screen window,
+    /// with <paramref name="bench"/> read before every frame (it ends the run by answering false): how
+    /// the benchmarks measure what the running game costs.
     /// </summary>
-    internal int RunPacedHeadless(IClock clock, Func<GameHost, bool> afterFrame)
+    internal int RunPacedHeadless(IClock clock, OffscreenWindow window, IFrameInput bench)
     {
-        _pacedHeadless = true;
-        _afterFrame = afterFrame;
-        var launcher = new GameLauncher(_options, DesktopPlatform.CreateHeadless());
-        var host = new GameHost(clock, launcher.CreateEngineOptions());
         var (width, height) = _options.EffectiveSize;
-        return Loop(launcher, host, null, null, clock, () => (width, height), null);
+        var launcher = new GameLauncher(_options);
+        var host = new GameHost(clock, launcher.CreateEngineOptions());
+        return Loop(launcher, host, clock, () => new HeadlessUtils(width, height), (view, surface, player) =>
+        {
+            var picture = new SurfaceOutput(view, surface, () => (width, height));
+            var runner = new FrameRunner(host, new WindowPacing(window, view.Pacer, host, player))
+            {
+                Inputs = { bench, new ViewSize(view, width, height) },
+                Outputs = { picture },
+            };
+            return new Screen(runner, picture, SkipsFrames: true, BeforeQuit: static () => { });
+        });
     }
 
     int RunWindowed()
@@ -131,7 +146,7 @@ public sealed class DesktopApp
         }
 
         var clock = new RealClock();
-        var launcher = new GameLauncher(_options, DesktopPlatform.CreateSdl());
+        var launcher = new GameLauncher(_options);
         var host = new GameHost(clock, launcher.CreateEngineOptions());
         // Read by the game's clock when it starts, as the frame rate it asks for.
         host.Time.ScreenRefreshRate = window.RefreshRate;
@@ -144,20 +159,41 @@ public sealed class DesktopApp
         // Where the player left it, unless this run asks for a size of its own.
         window.Show(_options.Size == null ? WindowPlacement.Load(host.Prefs) : null);
         Log.Info(window.Description);
-        var audio = SdlAudioDevice.Open();
-        host.Audio = audio;
-        return Loop(launcher, host, window, audio as SdlAudioDevice, clock, () => window.PixelSize, null);
+        host.Audio = SdlAudioDevice.Open();
+        return Loop(launcher, host, clock, () => new DesktopUtils(() => window.PixelSize), (view, surface, player) =>
+        {
+            var picture = new SurfaceOutput(view, surface, () => window.PixelSize);
+            var runner = new FrameRunner(host, new WindowPacing(window, view.Pacer, host, player))
+            {
+                Inputs = { new WindowInput(window, new WindowEvents(window, view, host), view) },
+                Outputs = { picture, new WindowPresenter(window, surface) },
+            };
+            // Kept for the next run, while the store is still open.
+            return new Screen(runner, picture, SkipsFrames: true, BeforeQuit: () => window.Placement?.Save(host.Prefs));
+        });
     }
 
-    int Loop(GameLauncher launcher, GameHost host, SdlWindow? window, SdlAudioDevice? audio,
-        IClock clock, Func<(int, int)> outputSize, Action? step)
+    /// <summary>
+    /// What a run steps and shows its frames on: the frame runner, the output that draws the picture
+    /// (a window's or a headless run's), whether the pacing skips frames that would look the same, and
+    /// what the run keeps before the game quits.
+    /// </summary>
+    sealed record Screen(FrameRunner Runner, SurfaceOutput Picture, bool SkipsFrames, Action BeforeQuit);
+
+    int Loop(GameLauncher launcher, GameHost host, IClock clock, Func<ISDKUtils> bridge,
+        Func<IFrameView, FrameSurface, ScriptPlayer?, Screen> screen)
     {
         IFrameView? view = null;
         try
         {
-            view = launcher.Start(host, outputSize, windowed: window != null);
-            var events = window != null ? new WindowEvents(window, view, host) : null;
-            return RunFrames(host, view, window, events, audio, clock, outputSize, step);
+            view = launcher.Start(host, bridge);
+            using var surface = new FrameSurface();
+            var player = _script != null ? new ScriptPlayer(_script, view) : null;
+            var run = screen(view, surface, player);
+            // The script plays after the window's events, on the clock the frame runs on.
+            if (player != null)
+                run.Runner.Inputs.Add(new ScriptInput(player, clock));
+            return RunFrames(run, surface, player);
         }
         finally
         {
@@ -168,75 +204,39 @@ public sealed class DesktopApp
         }
     }
 
-    int RunFrames(GameHost host, IFrameView view, SdlWindow? window, WindowEvents? events, SdlAudioDevice? audio,
-        IClock clock, Func<(int, int)> outputSize, Action? step)
+    int RunFrames(Screen screen, FrameSurface surface, ScriptPlayer? player)
     {
-        var player = _script != null ? new ScriptPlayer(_script, view) : null;
-        using var surface = new FrameSurface();
+        var runner = screen.Runner;
+        _runner = runner;
+        var host = runner.Host;
         var marks = new StartupMarks();
-        var pacing = window != null || _pacedHeadless ? new WindowPacing(window, view.Pacer, host, () => ActAsHidden) : null;
         bool ok = true;
-        int frames = 0;
-        while (true)
+        runner.Run(() =>
         {
-            step?.Invoke();
-            var (w, h) = outputSize();
-            view.SetScreenSize(w, h);
-            if (events != null && !events.Pump())
-                break;
-            if (events is { RedrawAsked: true })
-                view.Pacer.ForceDraw();
-            // A resize among the events changes the size the script and the frame must use.
-            if (outputSize() != (w, h))
-            {
-                (w, h) = outputSize();
-                view.SetScreenSize(w, h);
-            }
-
-            player?.BeginFrame(clock.Now * 1000);
-            host.RunFrame();
-            audio?.Update();
-            // Headless runs draw every frame; a window only when the picture changed and it can be seen.
-            bool draw = pacing == null || pacing.ShouldDraw(player);
-            if (draw)
-                view.Render(surface.Begin(w, h), w, h);
-            if (draw && window != null)
-                window.Present(surface.Pixels);
-            if (draw)
-                DrawnFrames++;
-            marks.AfterFrame(draw);
-            frames++;
+            marks.AfterFrame(runner.Drew);
             if (player?.TakePendingShot() is { } shot)
                 ok &= surface.SavePng(shot);
             // A quit signal is honoured after a frame, so there is always a last frame to save.
             // The exit window's quit ends the loop the same orderly way.
-            if (IsFinished(player, frames) || _signals is { Requested: true } || host.QuitRequested)
-                break;
-            pacing?.Wait(draw, player);
-            if (_afterFrame != null && !_afterFrame(host))
-                break;
-        }
+            return IsFinished(player, runner.Frames) || _signals is { Requested: true } || host.QuitRequested;
+        });
 
         if (_options.ScreenshotPath != null)
         {
             // A window draws only what changed; the file gets the frame as it is now.
-            if (pacing != null)
-            {
-                var (w, h) = outputSize();
-                view.Render(surface.Begin(w, h), w, h);
-            }
+            if (screen.SkipsFrames)
+                screen.Picture.Draw();
 
             ok &= surface.SavePng(_options.ScreenshotPath);
         }
 
-        // Kept for the next run, while the store is still open.
-        window?.Placement?.Save(host.Prefs);
+        screen.BeforeQuit();
         // Quit runs the game's quit handlers, which flush what must be kept.
         host.Quit();
         return ok ? ExitOk : ExitFailed;
     }
 
-    bool IsFinished(ScriptPlayer? player, int frames)
+    bool IsFinished(ScriptPlayer? player, long frames)
     {
         if (player != null)
             return player.IsDone && frames >= (_options.Frames ?? 0);

@@ -15,14 +15,10 @@ public sealed class GameLauncher
     readonly DesktopOptions _options;
     GameHost? _host;
 
-    public GameLauncher(DesktopOptions options, DesktopPlatform platform)
+    public GameLauncher(DesktopOptions options)
     {
         _options = options;
-        Platform = platform;
     }
-
-    /// <summary>Clipboard and links, for the native bridge.</summary>
-    public DesktopPlatform Platform { get; }
 
     /// <summary>True when the gallery is shown instead of the game.</summary>
     public bool ShowsGallery => _options.Gallery;
@@ -36,9 +32,9 @@ public sealed class GameLauncher
     };
 
     /// <summary>Builds the first scene on the host and answers the view the frame loop draws and feeds.</summary>
-    /// <param name="pixels">The drawing surface's size in pixels, read when the game asks for the screen metrics.</param>
-    /// <param name="windowed">True with a real window: the native bridge then reaches the system clipboard and links.</param>
-    public IFrameView Start(GameHost host, Func<(int Width, int Height)> pixels, bool windowed)
+    /// <param name="bridge">Makes the native bridge when the game starts it: the desktop's own with a window,
+    /// the headless stand-in without.</param>
+    public IFrameView Start(GameHost host, Func<ISDKUtils> bridge)
     {
         _host = host;
         if (ShowsGallery)
@@ -49,9 +45,7 @@ public sealed class GameLauncher
         {
             if (_options.Date is DateOnly date)
                 DateUtil.MoveTo(date);
-            SDKUtils.Implementation = windowed
-                ? () => new DesktopUtils(pixels, Platform)
-                : () => { var (w, h) = pixels(); return new HeadlessUtils(w, h); };
+            SDKUtils.Implementation = bridge;
             int? seed = _options.EffectiveSeed;
             if (seed is int fixedSeed)
             {

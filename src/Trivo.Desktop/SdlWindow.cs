@@ -9,7 +9,7 @@ namespace Trivo.Desktop;
 /// The game's SDL window: resizable, HiDPI aware, with a vsynced renderer and one streaming texture
 /// the size of the window's pixels, into which each Skia frame is copied and presented.
 /// </summary>
-public sealed unsafe class SdlWindow : IDisposable
+public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
 {
     // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
     const int MinWidth = 180, MinHeight = 320;
@@ -259,6 +259,8 @@ public sealed unsafe class SdlWindow : IDisposable
         if (ms > 0)
             SDL3.SDL_WaitEventTimeout(null, ms);
     }
+
+    void IPacedWindow.WaitForEvent(double seconds) => WaitForEvent(seconds);
 
     /// <summary>Mouse positions come in window points; the UI wants pixels of the drawable.</summary>
     public Vector2 PointsToPixels(float x, float y)

@@ -16,6 +16,7 @@ public sealed class UiView : IFrameView, IDisposable
     public UiView(GameLauncher launcher)
     {
         _launcher = launcher;
+        _renderer.UseForText();
         Pacer = new FramePacer(_renderer);
     }
 

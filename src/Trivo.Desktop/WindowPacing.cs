@@ -9,29 +9,29 @@ namespace Trivo.Desktop;
 /// seen, at most at the screen's refresh rate or the game's lower target frame rate; with nothing moving
 /// the loop sleeps until an event, a delayed call or the next look change; a minimised or hidden window
 /// draws nothing and runs the game's clock ten times a second. The game's target of 0, the platform's
-/// default, is the resting rate of a screen dimmed after long idle. Without a window (benchmarks) it
-/// paces the same way, as a visible window without vsync.
+/// default, is the resting rate of a screen dimmed after long idle. An off-screen window (benchmarks)
+/// is paced the same way. A running script holds the loop on the real clock and gets every picture it
+/// asks for.
 /// </summary>
-internal sealed class WindowPacing
+internal sealed class WindowPacing : IFramePacing
 {
     /// <summary>Frames a second while the game asks for the platform's default rate: the dimmed, resting screen.</summary>
     public const int RestingFps = 10;
 
-    readonly SdlWindow? _window;
+    readonly IPacedWindow _window;
     readonly FramePacer _pacer;
     readonly GameHost _host;
+    readonly ScriptPlayer? _player;
     readonly Stopwatch _watch = Stopwatch.StartNew();
     double _nextFrame;
 
-    readonly Func<bool>? _hiddenWithoutWindow;
-
-    /// <param name="hiddenWithoutWindow">Without a window, whether to act as a minimised one (benchmarks).</param>
-    public WindowPacing(SdlWindow? window, FramePacer pacer, GameHost host, Func<bool>? hiddenWithoutWindow = null)
+    /// <param name="player">The run's input script, if it has one.</param>
+    public WindowPacing(IPacedWindow window, FramePacer pacer, GameHost host, ScriptPlayer? player)
     {
-        _hiddenWithoutWindow = hiddenWithoutWindow;
         _window = window;
         _pacer = pacer;
         _host = host;
+        _player = player;
     }
 
     /// <summary>Frames a second the loop holds to: the screen's rate, or the game's target when that is lower.</summary>
@@ -45,17 +45,20 @@ internal sealed class WindowPacing
         }
     }
 
+    /// <summary>The real clock moves by itself.</summary>
+    public void BeginFrame() { }
+
     /// <summary>True when this frame should be drawn and presented.</summary>
-    public bool ShouldDraw(ScriptPlayer? player)
+    public bool ShouldDraw()
     {
         // A script's picture is taken from this frame, so it must be drawn even when nothing changed.
-        if (player?.PendingShot != null)
+        if (_player?.PendingShot != null)
             return true;
         return !Hidden && _pacer.NeedsDraw;
     }
 
     /// <summary>Holds the loop after a frame: to the frame rate while something moves, until an event at rest.</summary>
-    public void Wait(bool drew, ScriptPlayer? player)
+    public void Wait(bool drew)
     {
         if (Hidden)
         {
@@ -67,7 +70,7 @@ internal sealed class WindowPacing
         }
 
         // A running script keeps its steps on the real clock, so the loop does not rest under it.
-        double rest = player is { IsDone: false } ? 0 : _pacer.RestSeconds(drew);
+        double rest = _player is { IsDone: false } ? 0 : _pacer.RestSeconds(drew);
         if (rest > 0)
         {
             WaitForEvent(rest);
@@ -82,7 +85,7 @@ internal sealed class WindowPacing
         if (_nextFrame < now - interval)
             _nextFrame = now;
         // A vsynced present already held the loop to the screen's rate.
-        if (drew && _window is { VSync: true } && FrameRate >= _host.Time.ScreenRefreshRate)
+        if (drew && _window.VSync && FrameRate >= _host.Time.ScreenRefreshRate)
             return;
         double left = _nextFrame - now;
         if (left > 0.0005)
@@ -91,13 +94,7 @@ internal sealed class WindowPacing
 
     double Now => _watch.Elapsed.TotalSeconds;
 
-    bool Hidden => _window?.IsHidden ?? _hiddenWithoutWindow?.Invoke() ?? false;
+    bool Hidden => _window.IsHidden;
 
-    void WaitForEvent(double seconds)
-    {
-        if (_window != null)
-            SdlWindow.WaitForEvent(seconds);
-        else if (seconds > 0)
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, 1)));
-    }
+    void WaitForEvent(double seconds) => _window.WaitForEvent(seconds);
 }

@@ -98,9 +98,6 @@ public sealed class GameHost : IDisposable
     /// <summary>Asks the frame loop to end the game after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Raised once per frame after every component's LateUpdate; the renderer draws here.</summary>
-    public event Action? FrameEnded;
-
     public GameObject CreateObject(string name)
     {
         var go = new GameObject(this, name);
@@ -129,8 +126,9 @@ public sealed class GameHost : IDisposable
     internal void OnComponentAdded(Component component) => _pendingStart.Add(component);
 
     /// <summary>
-    /// Runs one frame: advance time, drain queued callbacks, start new components, Update, LateUpdate,
-    /// then <see cref="FrameEnded"/>. An exception escaping a component is logged and the frame goes on.
+    /// Runs one frame: advance time, drain queued callbacks, start new components, Update, LateUpdate.
+    /// An exception escaping a component is logged and the frame goes on. <see cref="FrameRunner"/>
+    /// calls it between a frame's input and its drawing.
     /// </summary>
     public void RunFrame()
     {
@@ -166,8 +164,6 @@ public sealed class GameHost : IDisposable
                 Guard(c, static c => c.LateUpdate());
         }
 
-        if (FrameEnded != null)
-            Guard(FrameEnded);
         Input.EndFrame();
     }
 

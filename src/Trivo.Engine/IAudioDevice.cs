@@ -11,6 +11,9 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Fire-and-forget playback of a clip at a volume 0..1.</summary>
     void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>Once a frame, after the host's frame: tops up looping sounds and releases finished ones.</summary>
+    void Update();
 }
 
 /// <summary>One controllable sound channel.</summary>

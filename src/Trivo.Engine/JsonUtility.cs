@@ -15,17 +15,39 @@ namespace Trivo.Engine;
 /// not. Fields of dictionary type are skipped, as the engine this mirrors cannot store them (the game
 /// keeps dictionaries as parallel key and value lists); a dictionary passed as the whole value is
 /// refused. Malformed text makes <see cref="FromJson{T}"/> throw <see cref="JsonException"/>; callers guard.
+/// The records' metadata comes from source-generated contexts handed to <see cref="AddTypes"/> (no
+/// reflection over the records, so a trimmed or natively compiled game reads and writes the same text);
+/// a type no context knows throws <see cref="NotSupportedException"/>.
 /// </remarks>
 public static class JsonUtility
 {
-    static readonly JsonSerializerOptions Options = CreateOptions();
+    static readonly Lock Gate = new();
+    static readonly List<IJsonTypeInfoResolver> Resolvers = [];
+    static JsonSerializerOptions? _options;
+
+    /// <summary>
+    /// Makes the types of a source-generated context (one with fields included) readable and writable;
+    /// a context added twice counts once. Contexts added earlier answer first.
+    /// </summary>
+    public static void AddTypes(IJsonTypeInfoResolver context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (Gate)
+        {
+            if (Resolvers.Contains(context))
+                return;
+            Resolvers.Add(context);
+            _options = null;
+        }
+    }
 
     public static string ToJson(object? value)
     {
         if (value == null)
             return "null";
-        RefuseDictionary(value.GetType());
-        return JsonSerializer.Serialize(value, value.GetType(), Options);
+        var type = value.GetType();
+        RefuseDictionary(type);
+        return JsonSerializer.Serialize(value, Options.GetTypeInfo(type));
     }
 
     public static T? FromJson<T>(string json) => (T?)FromJson(json, typeof(T));
@@ -34,20 +56,27 @@ public static class JsonUtility
     {
         ArgumentNullException.ThrowIfNull(json);
         RefuseDictionary(type);
-        return JsonSerializer.Deserialize(json, type, Options);
+        return JsonSerializer.Deserialize(json, Options.GetTypeInfo(type));
+    }
+
+    static JsonSerializerOptions Options
+    {
+        get
+        {
+            lock (Gate)
+                return _options ??= CreateOptions();
+        }
     }
 
     static JsonSerializerOptions CreateOptions()
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(KeepPublicFieldsInDeclarationOrder);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             WriteIndented = false,
             // Text is stored, not embedded in a page: keep Chinese and other non-ASCII text readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = resolver,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine([.. Resolvers]).WithAddedModifier(KeepPublicFieldsInDeclarationOrder),
         };
         options.MakeReadOnly();
         return options;
@@ -58,45 +87,51 @@ public static class JsonUtility
         if (info.Kind != JsonTypeInfoKind.Object)
             return;
 
-        var kept = new List<(JsonPropertyInfo Property, int Rank)>();
+        // The generated metadata lists each class's members in the order they are written, the most
+        // derived class first; the stored order is base classes first.
+        var kept = new List<(JsonPropertyInfo Property, int Depth, int Order)>();
         foreach (var property in info.Properties)
         {
             if (property.AttributeProvider is not FieldInfo field || !IsStored(field))
                 continue;
-            kept.Add((property, Rank(field)));
+            kept.Add((property, Depth(field.DeclaringType), kept.Count));
         }
 
-        kept.Sort((a, b) => a.Rank.CompareTo(b.Rank));
+        kept.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         info.Properties.Clear();
-        foreach (var (property, _) in kept)
+        foreach (var (property, _, _) in kept)
             info.Properties.Add(property);
     }
 
     static bool IsStored(FieldInfo field) =>
-        field.IsPublic && !field.IsStatic && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), false) && !IsDictionary(field.FieldType);
+        field.IsPublic && !field.IsStatic && !field.IsInitOnly && !IsNonSerialized(field) && !IsDictionary(field.FieldType);
 
-    /// <summary>Base-class fields first, then each class's fields in the order they are written in the source.</summary>
-    static int Rank(FieldInfo field)
+    // [NonSerialized] is kept as a flag of the field, not as an attribute object, and the flag is what a
+    // natively compiled game still knows; the flag's name is marked obsolete with the old formatters.
+#pragma warning disable SYSLIB0050
+    static bool IsNonSerialized(FieldInfo field) => (field.Attributes & FieldAttributes.NotSerialized) != 0;
+#pragma warning restore SYSLIB0050
+
+    static int Depth(Type? type)
     {
         int depth = 0;
-        for (var t = field.DeclaringType!.BaseType; t != null; t = t.BaseType)
+        for (var t = type?.BaseType; t != null; t = t.BaseType)
             depth++;
-        // Metadata tokens of one type's fields follow declaration order; the row number is the low 24 bits.
-        return (depth << 24) | (field.MetadataToken & 0xFFFFFF);
+        return depth;
     }
 
+    /// <summary>
+    /// Every dictionary class of the framework implements <see cref="IDictionary"/>; a member declared as
+    /// one of the generic dictionary interfaces counts too.
+    /// </summary>
     static bool IsDictionary(Type type)
     {
         if (typeof(IDictionary).IsAssignableFrom(type))
             return true;
-        foreach (var i in type.GetInterfaces().Append(type))
-        {
-            if (i.IsGenericType && (i.GetGenericTypeDefinition() == typeof(IDictionary<,>)
-                                    || i.GetGenericTypeDefinition() == typeof(IReadOnlyDictionary<,>)))
-                return true;
-        }
-
-        return false;
+        if (!type.IsGenericType)
+            return false;
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>);
     }
 
     static void RefuseDictionary(Type type)

@@ -9,6 +9,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void PlayOneShot(AudioClip clip, float volume) { }
 
+    public void Update() { }
+
     public void Dispose() { }
 
     sealed class SilentSource : IAudioSource

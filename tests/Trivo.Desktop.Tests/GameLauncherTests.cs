@@ -1,4 +1,5 @@
 using Trivo.Engine;
+using Trivo.Game;
 using Trivo.Ui;
 using Trivo.Ui.Gallery;
 
@@ -37,10 +38,10 @@ public sealed class GameLauncherTests : IDisposable
     public void The_back_key_reaches_components_in_the_next_frame_only()
     {
         Assert.True(DesktopOptions.TryParse(["--gallery", "--data-dir", _dir.Path], out var options, out _));
-        var launcher = new GameLauncher(options, DesktopPlatform.CreateHeadless());
+        var launcher = new GameLauncher(options);
         var clock = new ManualClock();
         using var host = Host(launcher, clock);
-        var view = launcher.Start(host, () => (720, 1280), windowed: false);
+        var view = launcher.Start(host, () => new HeadlessUtils(720, 1280));
         var probe = host.CreateObject("probe").AddComponent(new BackProbe());
 
         for (int frame = 1; frame <= 4; frame++)
@@ -58,10 +59,10 @@ public sealed class GameLauncherTests : IDisposable
     public void The_gallery_is_built_under_the_root_and_keeps_no_preferences()
     {
         Assert.True(DesktopOptions.TryParse(["--gallery", "--headless", "--data-dir", _dir.Path], out var options, out _));
-        var launcher = new GameLauncher(options, DesktopPlatform.CreateHeadless());
+        var launcher = new GameLauncher(options);
         using var log = new LogCapture();
         using var host = Host(launcher, new ManualClock());
-        launcher.Start(host, () => (720, 1280), windowed: false);
+        launcher.Start(host, () => new HeadlessUtils(720, 1280));
 
         Assert.NotNull(UiRoot.Instance.GetChild("Gallery"));
         Assert.IsType<MemoryPrefsStore>(host.Prefs);

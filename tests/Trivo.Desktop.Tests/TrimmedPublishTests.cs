@@ -6,8 +6,9 @@ using Trivo.Game;
 namespace Trivo.Desktop.Tests;
 
 /// <summary>
-/// The trimmed, self-contained publish is what a player downloads: it must start, reach the home screen
-/// and play a level with nothing trimmed away from under the game (its scene messages, its stored JSON).
+/// The trimmed, self-contained publish is what a player downloads (and the natively compiled one what a
+/// packager may build): it must start, reach the home screen and play a level with nothing trimmed away
+/// from under the game (its scene messages, its config tables, its stored JSON).
 /// </summary>
 public sealed class TrimmedPublishTests
 {
@@ -22,14 +23,19 @@ public sealed class TrimmedPublishTests
         }
     }
 
-    [Fact]
-    public void The_trimmed_publish_reaches_the_home_screen_and_plays_a_level()
+    [Theory]
+    [InlineData("trimmed", "-p:PublishTrimmed=true")]
+    // Needs clang and lld (.ci/run installs them).
+    [InlineData("native", "-p:PublishAot=true")]
+    public void The_published_game_reaches_the_home_screen_and_plays_a_level(string kind, string property)
     {
         // Kept between runs (ignored by git): publishing again only redoes what changed.
-        string output = Path.Combine(RepoRoot, "artifacts", "trimmed-test", "linux-x64");
+        string output = Path.Combine(RepoRoot, "artifacts", "trimmed-test", kind + "-linux-x64");
         var publish = Run("dotnet", ["publish", Path.Combine(RepoRoot, "src", "Trivo.Desktop"), "-c", "Release", "-r", "linux-x64",
-            "--self-contained", "-p:PublishTrimmed=true", "-p:PublishReadyToRun=false", "-o", output, "-nologo", "-v", "q"], RepoRoot);
-        Assert.True(publish.ExitCode == 0, "the trimmed publish failed:\n" + publish.Output);
+            "--self-contained", property, "-p:PublishReadyToRun=false", "-o", output, "-nologo", "-v", "q"], RepoRoot);
+        Assert.True(publish.ExitCode == 0, "the " + kind + " publish failed:\n" + publish.Output);
+        // The game's projects carry no reflection the trimmer or the native compiler cannot follow.
+        Assert.DoesNotContain("warning IL", publish.Output);
 
         using var dir = new TempDir("desktop");
         string data = dir.Combine("data");
@@ -58,7 +64,7 @@ public sealed class TrimmedPublishTests
         Assert.DoesNotContain("[exception]", game.Output);
         Assert.True(IsButtonGreen(home, 170, 960), "the home screen's level button is not there");
         Assert.True(RedShare(level, SKRectI.Create(190, 30, 270, 60)) > 0.3, "the level's red title ribbon is not there");
-        // The first level is won, the next one opened, and what is kept as JSON was written by the trimmed
+        // The first level is won, the next one opened, and what is kept as JSON was written by the published
         // JSON utility: a list of stars, and records with their fields in order.
         using var after = SqlitePrefsStore.Open(Path.Combine(data, "prefs.db"));
         Assert.Equal(2, after.GetInt(GameDataMgr.MaxLevelKey, 1));

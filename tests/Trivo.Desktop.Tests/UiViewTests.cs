@@ -18,7 +18,7 @@ public sealed class UiViewTests : IDisposable
         white.SetSize(720, 1280);
         UiRoot.Instance.AddChild(white);
         Assert.True(DesktopOptions.TryParse(["--headless"], out var options, out _));
-        _view = new UiView(new GameLauncher(options, DesktopPlatform.CreateHeadless()));
+        _view = new UiView(new GameLauncher(options));
         SDKUtils._inst = _bridge;
     }
 

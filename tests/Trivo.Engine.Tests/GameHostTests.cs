@@ -51,12 +51,20 @@ public sealed class GameHostTests : IDisposable
         }
     }
 
+    /// <summary>Notes "Draw@frame" where the runner draws a frame.</summary>
+    sealed class DrawJournal(List<string> journal, GameHost host) : IFrameOutput
+    {
+        public void Draw() => journal.Add("Draw@" + host.Time.FrameCount);
+
+        public void Present() { }
+    }
+
     [Fact]
     public void Every_component_starts_before_any_update_and_late_updates_follow_all_updates()
     {
         Host.CreateObject("main").AddComponent(new Recorder(_journal, "A"));
         Host.CreateObject("ui").AddComponent(new Recorder(_journal, "B"));
-        Host.FrameEnded += () => _journal.Add("Draw@" + Host.Time.FrameCount);
+        _test.Runner.Outputs.Add(new DrawJournal(_journal, Host));
 
         _test.Frame();
         _test.Frame();
@@ -112,7 +120,7 @@ public sealed class GameHostTests : IDisposable
     {
         Host.CreateObject("bad").AddComponent(new Thrower(at));
         Host.CreateObject("good").AddComponent(new Recorder(_journal, "G"));
-        Host.FrameEnded += () => _journal.Add("Draw@" + Host.Time.FrameCount);
+        _test.Runner.Outputs.Add(new DrawJournal(_journal, Host));
         using var log = new LogCapture();
 
         _test.Frame();
@@ -127,18 +135,17 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void Failing_queued_callbacks_and_frame_end_handlers_are_logged_without_stopping_the_rest()
+    public void Failing_queued_callbacks_are_logged_without_stopping_the_rest()
     {
         Host.CreateObject("good").AddComponent(new Recorder(_journal, "G"));
         Host.Post(() => throw new FormatException("bad answer"));
         Host.Post(() => _journal.Add("Second@" + Host.Time.FrameCount));
-        Host.FrameEnded += () => throw new ArgumentException("draw failed");
         using var log = new LogCapture();
 
         _test.Frame();
 
         Assert.Equal(["Second@1", "G.Start@1", "G.Update@1", "G.Late@1"], _journal);
-        Assert.Equal(["FormatException: bad answer", "ArgumentException: draw failed"], log.OfType(LogType.Exception).Select(e => e.Message));
+        Assert.Equal(["FormatException: bad answer"], log.OfType(LogType.Exception).Select(e => e.Message));
     }
 
     [Fact]

@@ -1,10 +1,20 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Trivo.Engine;
 
 namespace Trivo.Engine.Tests;
 
+/// <summary>The records below, generated as the game's own stored types are.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(JsonUtilityTests.Record))]
+[JsonSerializable(typeof(JsonUtilityTests.Defaults))]
+[JsonSerializable(typeof(JsonUtilityTests.Pack<List<int>>))]
+internal sealed partial class JsonUtilityTestTypes : JsonSerializerContext;
+
 public sealed class JsonUtilityTests
 {
+    public JsonUtilityTests() => JsonUtility.AddTypes(JsonUtilityTestTypes.Default);
+
     public class Inner
     {
         public int a;
@@ -138,6 +148,18 @@ public sealed class JsonUtilityTests
     {
         Assert.Throws<NotSupportedException>(() => JsonUtility.ToJson(new Dictionary<string, int>()));
         Assert.Throws<NotSupportedException>(() => JsonUtility.FromJson<Dictionary<string, int>>("{}"));
+    }
+
+    public class Unlisted
+    {
+        public int n;
+    }
+
+    [Fact]
+    public void A_type_no_generated_context_lists_is_refused_instead_of_guessed_by_reflection()
+    {
+        Assert.Throws<NotSupportedException>(() => JsonUtility.ToJson(new Unlisted { n = 1 }));
+        Assert.Throws<NotSupportedException>(() => JsonUtility.FromJson<Unlisted>("{\"n\":1}"));
     }
 
     [Fact]

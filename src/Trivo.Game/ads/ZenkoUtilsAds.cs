@@ -7,7 +7,7 @@ namespace Trivo.Game;
 /// consent is known, owns one slot per ad format, turns finished shows into the one pending callback
 /// every frame, keeps the banners the game wants, and shows an ad when the player comes back to the app.
 /// </summary>
-public sealed class ZenkoUtilsAds : Component
+public sealed class ZenkoUtilsAds : Component, IMessageReceiver
 {
     /// <summary>Seconds between start attempts while the networks are not up.</summary>
     public const float StartRetrySeconds = 15f;
@@ -111,6 +111,9 @@ public sealed class ZenkoUtilsAds : Component
         var main = GameObject;
         Primary.RequestConsent(AdSettings.PublisherId, ScreenInfo.PrivacyURL, status => SceneMessage.Send(main, nameof(OkBack), status));
     }
+
+    bool IMessageReceiver.ReceiveMessage(string name, object? value) =>
+        name == nameof(OkBack) && SceneMessage.Take<string>(value, OkBack);
 
     /// <summary>The consent answer of the network: "NON_PERSONALIZED" or "PERSONALIZED".</summary>
     public void OkBack(string status)

@@ -20,6 +20,12 @@ public abstract class BaseTableMgr
     /// <summary>The row array type, then the row type.</summary>
     public abstract (Type ArrayType, Type RowType) GetTableType();
 
+    /// <summary>
+    /// The table's rows as an array of the second type of <see cref="GetTableType"/> (what
+    /// <see cref="LoadLocalTable.ProcessTable(Type, string)"/> reads), or null when the table is unusable.
+    /// </summary>
+    protected abstract BaseTableRow[]? ReadRows(string tableName);
+
     /// <summary>A closed manager answers nothing.</summary>
     public virtual bool Open => false;
 
@@ -41,7 +47,7 @@ public abstract class BaseTableMgr
             return rows;
         // A table that failed to load is not read again: tables are read once per process.
         _loaded = true;
-        rows = LoadLocalTable.ProcessTable(GetTableType().RowType, GetTableName());
+        rows = ReadRows(GetTableName());
         BuildIndex();
         return rows;
     }

@@ -1,41 +1,25 @@
-using System.Collections;
 using Trivo.Engine;
 
 namespace Trivo.Game;
 
 /// <summary>
-/// JSON text of the game's stored values: records through the engine's JSON utility, and lists and
-/// arrays as bare JSON arrays, which the engine cannot write on their own, by going through a <see cref="Pack{T}"/>.
+/// JSON text of the game's stored values: records through the engine's JSON utility, lists and arrays
+/// as bare JSON arrays. The stored types' metadata is generated at compile time (<see cref="GameJson"/>).
 /// </summary>
 public static class JsonUtil
 {
-    // The pack's text always begins with {"data": (8 characters) and ends with its closing brace.
-    const int PackPrefixLength = 8;
+    static JsonUtil() => JsonUtility.AddTypes(GameJson.Default);
 
-    /// <summary>A record with a single field, so a list can be written as an object member.</summary>
-    public sealed class Pack<T>
-    {
-        public T? data;
-    }
-
-    public static string toJson<T>(T obj)
-    {
-        if (obj is null)
-            return "null";
-        var type = obj.GetType();
-        if (IsListType(type))
-        {
-            string text = JsonUtility.ToJson(type == typeof(T) ? new Pack<T> { data = obj } : PackOf(type, obj));
-            return text.Substring(PackPrefixLength, text.Length - PackPrefixLength - 1);
-        }
-
-        return JsonUtility.ToJson(obj);
-    }
+    /// <summary>
+    /// The text of the value as its own type (a list handed over as a base type still writes its items'
+    /// fields); a list is the bare array, exactly what it would be as a record's member.
+    /// </summary>
+    public static string toJson<T>(T obj) => obj is null ? "null" : JsonUtility.ToJson(obj);
 
     /// <summary>
     /// The value of the requested type; malformed text makes the engine's parser throw, which callers guard.
-    /// A list is parsed as the bare array it is: pasted into a pack's text, a stored value such as
-    /// <c>[3],"data":[1,2,3]</c> would close the pack early and read as another list.
+    /// A list is parsed as the bare array it is, never pasted into a larger text: a stored value such as
+    /// <c>[3],"data":[1,2,3]</c> is malformed, not another list.
     /// </summary>
     public static T? fromJson<T>(string text)
     {
@@ -43,14 +27,4 @@ public static class JsonUtil
             return default;
         return JsonUtility.FromJson<T>(text);
     }
-
-    // A list handed over as a base type still packs as its own type, so its items keep their fields.
-    static object PackOf(Type listType, object list)
-    {
-        var pack = Activator.CreateInstance(typeof(Pack<>).MakeGenericType(listType))!;
-        pack.GetType().GetField(nameof(Pack<object>.data))!.SetValue(pack, list);
-        return pack;
-    }
-
-    static bool IsListType(Type type) => type.IsArray || typeof(IList).IsAssignableFrom(type);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Trivo.Engine;
 
@@ -11,11 +12,26 @@ public static class LoadLocalTable
 {
     static readonly char[] LineBreaks = ['\n', '\r'];
 
+    /// <summary>What a table binds on its row type: kept whole in a trimmed or natively compiled build.</summary>
+    public const DynamicallyAccessedMemberTypes RowMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
     /// <summary>The rows of the table as an array of the row type, or null when the table is unusable.</summary>
-    public static BaseTableRow[]? ProcessTable(Type rowType, string tableName)
+    [RequiresDynamicCode("The row array's type is only known at run time; the table managers read through ProcessTable<TRow>.")]
+    public static BaseTableRow[]? ProcessTable([DynamicallyAccessedMembers(RowMembers)] Type rowType, string tableName)
     {
         if (!typeof(BaseTableRow).IsAssignableFrom(rowType) || rowType.IsAbstract || rowType.GetConstructor(Type.EmptyTypes) == null)
             throw new ArgumentException(rowType.Name + " is not a concrete table row with a parameterless constructor", nameof(rowType));
+        return Read(rowType, tableName, TableColumn.Factory(rowType), n => (BaseTableRow[])Array.CreateInstance(rowType, n));
+    }
+
+    /// <summary>The rows of the table as <typeparamref name="TRow"/>, or null when the table is unusable.</summary>
+    public static TRow[]? ProcessTable<[DynamicallyAccessedMembers(RowMembers)] TRow>(string tableName)
+        where TRow : BaseTableRow, new() =>
+        (TRow[]?)Read(typeof(TRow), tableName, static () => new TRow(), static n => new TRow[n]);
+
+    static BaseTableRow[]? Read([DynamicallyAccessedMembers(RowMembers)] Type rowType, string tableName, Func<object> create, Func<int, BaseTableRow[]> makeRows)
+    {
         if (string.IsNullOrEmpty(tableName))
         {
             Log.Error("表名有问题");
@@ -31,8 +47,7 @@ public static class LoadLocalTable
 
         var names = lines[1].Split('\t', StringSplitOptions.RemoveEmptyEntries);
         var columns = TableColumn.Bind(rowType, names);
-        var create = TableColumn.Factory(rowType);
-        var rows = (BaseTableRow[])Array.CreateInstance(rowType, lines.Length - 2);
+        var rows = makeRows(lines.Length - 2);
         for (int i = 2; i < lines.Length; i++)
         {
             var row = (BaseTableRow)create();
@@ -58,6 +73,8 @@ public static class LoadLocalTable
     public static string? LoadTable(string tableName) => GameHost.Current?.Resources.LoadText("cfg/" + tableName);
 
     /// <summary>A new instance of <paramref name="genericType"/> closed over <paramref name="innerType"/>, built with <paramref name="args"/>.</summary>
+    [RequiresDynamicCode("Closes a generic type at run time.")]
+    [RequiresUnreferencedCode("The closed type's constructors are looked up at run time.")]
     public static object CreateGeneric(Type genericType, Type innerType, params object?[] args) =>
         Activator.CreateInstance(genericType.MakeGenericType(innerType), args)!;
 }

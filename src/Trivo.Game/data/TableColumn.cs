@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
@@ -37,7 +38,7 @@ internal sealed class TableColumn
     /// Binds the header names (empty names already dropped) to the row type's public properties, or
     /// else its public fields; a name that matches neither is left out.
     /// </summary>
-    public static List<TableColumn> Bind(Type rowType, IReadOnlyList<string> names)
+    public static List<TableColumn> Bind([DynamicallyAccessedMembers(LoadLocalTable.RowMembers)] Type rowType, IReadOnlyList<string> names)
     {
         var columns = new List<TableColumn>(names.Count);
         for (int k = 0; k < names.Count; k++)
@@ -125,7 +126,7 @@ internal sealed class TableColumn
     }
 
     /// <summary>A compiled parameterless constructor call for the row type.</summary>
-    public static Func<object> Factory(Type rowType) =>
+    public static Func<object> Factory([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type rowType) =>
         Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(rowType), typeof(object))).Compile();
 
     static Action<object, object?> Setter(Type rowType, MemberInfo member)

@@ -1,12 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trivo.Game;
 
 /// <summary>An open table manager whose rows are all of one type, with the typed look-ups every table shares.</summary>
-public abstract class TypedTableMgr<TRow> : BaseTableMgr
-    where TRow : BaseTableRow
+public abstract class TypedTableMgr<[DynamicallyAccessedMembers(LoadLocalTable.RowMembers)] TRow> : BaseTableMgr
+    where TRow : BaseTableRow, new()
 {
     public override bool Open => true;
 
     public override (Type ArrayType, Type RowType) GetTableType() => (typeof(TRow[]), typeof(TRow));
+
+    protected sealed override BaseTableRow[]? ReadRows(string tableName) => LoadLocalTable.ProcessTable<TRow>(tableName);
 
     /// <summary>Every row in table order, or null when the table has no data.</summary>
     public TRow[]? GetDatas() => LoadAllData() as TRow[];

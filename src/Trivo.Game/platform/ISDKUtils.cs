@@ -9,7 +9,7 @@ namespace Trivo.Game;
 /// implementation is active, chosen at start by <see cref="SDKUtils"/>; it lives on "main", where
 /// the native side's answers arrive as named messages.
 /// </summary>
-public abstract class ISDKUtils : Component
+public abstract class ISDKUtils : Component, IMessageReceiver
 {
     /// <summary>Launches that never get an app-open advertisement.</summary>
     public const int FreeOpenMax = 3;
@@ -30,6 +30,17 @@ public abstract class ISDKUtils : Component
 
     /// <summary>The number last sent to the launcher badge.</summary>
     public int _RedNum;
+
+    /// <summary>The native side's callbacks; an implementation with callbacks of its own extends this switch.</summary>
+    public virtual bool ReceiveMessage(string name, object? value) => name switch
+    {
+        nameof(GetFitHeight) => SceneMessage.Take<string>(value, GetFitHeight),
+        nameof(ResultOsVersion) => SceneMessage.Take<string>(value, ResultOsVersion),
+        nameof(UmengLog) => SceneMessage.Take<string>(value, UmengLog),
+        nameof(ShareSuccess) => SceneMessage.Take<string>(value, ShareSuccess),
+        nameof(ShareCancel) => SceneMessage.Take<string>(value, ShareCancel),
+        _ => false,
+    };
 
     /// <summary>Callback of the native side when a share went through.</summary>
     public abstract void ShareSuccess(string text);

@@ -1,18 +1,14 @@
-using System.Reflection;
-using System.Runtime.ExceptionServices;
 using Trivo.Engine;
 
 namespace Trivo.Game;
 
 /// <summary>
 /// Named messages to a scene object, the way the native side talks back to the game ("GetFitHeight",
-/// "ResultOsVersion", ...) and the bridge hands over "GameMain": every component of the object with a
-/// public method of that name taking the value is called, in component order.
+/// "ResultOsVersion", ...) and the bridge hands over "GameMain": every component of the object that
+/// takes a message of that name with the value (<see cref="IMessageReceiver"/>) is called, in component order.
 /// </summary>
 public static class SceneMessage
 {
-    static readonly Dictionary<(Type, string, Type?), MethodInfo?> Methods = new();
-
     /// <summary>Calls the receivers at once and answers how many there were; a message nobody takes is logged.</summary>
     public static int Send(GameObject target, string name, object? value)
     {
@@ -20,18 +16,8 @@ public static class SceneMessage
         // A receiver may add components while it handles the message; those are not offered this one.
         foreach (var component in target.Components.ToArray())
         {
-            var method = Find(component.GetType(), name, value?.GetType());
-            if (method == null)
-                continue;
-            handled++;
-            try
-            {
-                method.Invoke(component, [value]);
-            }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                ExceptionDispatchInfo.Throw(e.InnerException);
-            }
+            if (component is IMessageReceiver receiver && receiver.ReceiveMessage(name, value))
+                handled++;
         }
 
         if (handled == 0)
@@ -56,28 +42,25 @@ public static class SceneMessage
     public static void Post(GameObject target, string name, object? value) =>
         target.Host.Post(() => Send(target, name, value));
 
-    static MethodInfo? Find(Type type, string name, Type? valueType)
+    /// <summary>
+    /// Hands the value to a receiving method that takes a <typeparamref name="T"/> and answers true; a value
+    /// of another type is not for it (false). No value goes to a method taking a reference or nullable type.
+    /// </summary>
+    public static bool Take<T>(object? value, Action<T> method)
     {
-        var key = (type, name, valueType);
-        if (Methods.TryGetValue(key, out var cached))
-            return cached;
-        MethodInfo? found = null;
-        foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        ArgumentNullException.ThrowIfNull(method);
+        if (value is T typed)
         {
-            if (method.Name != name || method.ContainsGenericParameters)
-                continue;
-            var parameters = method.GetParameters();
-            if (parameters.Length != 1)
-                continue;
-            var p = parameters[0].ParameterType;
-            if (valueType == null ? !p.IsValueType || Nullable.GetUnderlyingType(p) != null : p.IsAssignableFrom(valueType))
-            {
-                found = method;
-                break;
-            }
+            method(typed);
+            return true;
         }
 
-        Methods[key] = found;
-        return found;
+        if (value == null && default(T) == null)
+        {
+            method(default!);
+            return true;
+        }
+
+        return false;
     }
 }

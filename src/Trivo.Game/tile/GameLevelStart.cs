@@ -8,13 +8,16 @@ namespace Trivo.Game;
 /// before it is ever drawn, the chosen level becomes the current one (and is unlocked), the feature
 /// managers are made and the level opens.
 /// </summary>
-public sealed class GameLevelStart : Component
+public sealed class GameLevelStart : Component, IMessageReceiver
 {
     /// <summary>The level to start; 1 or more.</summary>
     public int Level { get; set; } = 1;
 
     /// <summary>True once this launch went straight into a level.</summary>
     public bool Started { get; private set; }
+
+    bool IMessageReceiver.ReceiveMessage(string name, object? value) =>
+        name == nameof(GameMain) && SceneMessage.Take<int[]>(value, GameMain);
 
     /// <summary>Receives the bridge's screen hand-over after the start-up script (it sits after it on "main").</summary>
     public void GameMain(int[] values)

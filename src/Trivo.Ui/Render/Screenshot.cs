@@ -8,8 +8,15 @@ public static class Screenshot
 {
     private static UiRenderer? _renderer;
 
-    /// <summary>The renderer used when none is given; made on first use.</summary>
-    public static UiRenderer DefaultRenderer => _renderer ??= new UiRenderer();
+    /// <summary>The renderer used when none is given; made on first use, when it also becomes the one text is laid out for.</summary>
+    public static UiRenderer DefaultRenderer => _renderer ??= CreateDefault();
+
+    private static UiRenderer CreateDefault()
+    {
+        var renderer = new UiRenderer();
+        renderer.UseForText();
+        return renderer;
+    }
 
     /// <summary>Draws the root at <paramref name="width"/> × <paramref name="height"/> pixels and writes a PNG; false (logged) on failure.</summary>
     public static bool Capture(int width, int height, string pngPath, UiRenderer? renderer = null)

@@ -36,15 +36,25 @@ public sealed partial class UiRenderer : IDisposable
     private double _time;
     private double _nextTimedChange = double.PositiveInfinity;
 
-    /// <summary>Creates a renderer over <paramref name="images"/> (the shared cache when null) and installs
-    /// its shaping text measurer and rich-text picture source.</summary>
+    /// <summary>Creates a renderer over <paramref name="images"/> (the shared cache when null).</summary>
     public UiRenderer(ImageCache? images = null)
     {
         _images = images ?? ImageCache.Shared;
         _imagePainter = new ImagePainter(_images, _streaks);
         _graphs = new GraphPainter(_streaks);
         _particles = new ParticlePainter(_images);
-        TextLayoutCache.ImageSource = _imageSource = new PackageImageSource(_images, _imagePainter);
+        _imageSource = new PackageImageSource(_images, _imagePainter);
+    }
+
+    /// <summary>
+    /// Makes this renderer the one text is laid out for: text fields measure by shaping, as they are
+    /// drawn, and the pictures of [img] tags are sized and drawn from this renderer's images. Both are
+    /// process-wide, so whoever makes the renderer that draws the screen calls this once, there (the
+    /// desktop's view, a benchmark, a test's harness).
+    /// </summary>
+    public void UseForText()
+    {
+        TextLayoutCache.ImageSource = _imageSource;
         ShapingTextMeasurer.Install();
     }
 
@@ -73,8 +83,6 @@ public sealed partial class UiRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(root);
         if (root.ScreenWidth != pixelWidth || root.ScreenHeight != pixelHeight)
             root.SetScreenSize(pixelWidth, pixelHeight);
-        // Cheap when already done; a test or tool may have put the estimating measurer back.
-        ShapingTextMeasurer.Install();
         _images.BeginFrame();
         _graphs.BeginFrame();
         _streaks.BeginFrame();

@@ -20,6 +20,8 @@ internal sealed class RecordingAudio : IAudioDevice
 
     public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip.Name, volume));
 
+    public void Update() { }
+
     public void Dispose() { }
 
     /// <summary>A source that counts how often it was started and stopped.</summary>

@@ -94,6 +94,7 @@ public sealed partial class TextFitTests : IDisposable
 
         var problems = new List<string>();
         using var renderer = new UiRenderer();
+        renderer.UseForText();
         using var bitmap = new SKBitmap(720, 1280);
         using var canvas = new SKCanvas(bitmap);
         var background = new SKColor(renderer.LetterboxColor);

@@ -1,7 +1,20 @@
+using System.Text.Json.Serialization;
+using Trivo.Engine;
+
 namespace Trivo.Game.Tests;
+
+/// <summary>The test-only shapes below, generated as the game's stored types are.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(JsonUtilTests.Reward))]
+[JsonSerializable(typeof(PtUnit[]))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(Serialization<int, string>))]
+internal sealed partial class JsonUtilTestTypes : JsonSerializerContext;
 
 public sealed class JsonUtilTests
 {
+    public JsonUtilTests() => JsonUtility.AddTypes(JsonUtilTestTypes.Default);
+
     public sealed class Reward
     {
         public int _Coin;

@@ -140,11 +140,17 @@ public sealed class SDKUtilsTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_callback_no_component_takes_is_logged()
+    [Theory]
+    [InlineData("NoSuchCallback", "x")]
+    [InlineData("GetFitHeight", 44)]
+    [InlineData("GameMain", "720|1280|0")]
+    public void A_callback_no_component_takes_by_that_name_and_value_is_logged(string name, object value)
     {
-        Assert.Equal(0, SceneMessage.Send(_t.Main, "NoSuchCallback", "x"));
+        _t.Main.AddComponent(new HeadlessUtils(720, 1280));
 
-        Assert.Contains(_t.LogLines, l => l.Message.Contains("NoSuchCallback"));
+        Assert.Equal(0, SceneMessage.Send(_t.Main, name, value));
+
+        Assert.Empty(_probe.Calls);
+        Assert.Contains(_t.LogLines, l => l.Message == "message " + name + " sent to main has no receiver");
     }
 }

@@ -36,6 +36,7 @@ public sealed class FramePacingTests : IDisposable
                 prefs.SetInt(key, 1);
         });
         using var renderer = new UiRenderer();
+        renderer.UseForText();
         var pacer = new FramePacer(renderer);
         var info = new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var drawn = new SKBitmap(info);

@@ -12,6 +12,8 @@ public sealed class GalleryScreenshotTests : UiTestBase
     public GalleryScreenshotTests()
     {
         _renderer = new UiRenderer(_cache);
+        // Drawn text is measured and its pictures sized as this renderer draws them, over the estimate the base installs.
+        _renderer.UseForText();
     }
 
     public override void Dispose()

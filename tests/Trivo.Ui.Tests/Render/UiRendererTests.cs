@@ -14,6 +14,8 @@ public sealed class UiRendererTests : UiTestBase
     public UiRendererTests()
     {
         _renderer = new UiRenderer(_cache);
+        // Drawn text is measured and its pictures sized as this renderer draws them, over the estimate the base installs.
+        _renderer.UseForText();
         var backdrop = new UiGraph { Name = "backdrop", FillColor = 0xFF000000 };
         backdrop.SetSize(720, 1280);
         Root.AddChild(backdrop);

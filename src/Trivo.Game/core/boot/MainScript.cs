@@ -7,7 +7,7 @@ namespace Trivo.Game;
 /// The start-up component on the scene object "main": it boots the game when the engine starts it,
 /// takes the screen metrics from the native bridge and tells the game when focus comes back.
 /// </summary>
-public sealed class MainScript : Component
+public sealed class MainScript : Component, IMessageReceiver
 {
     static MainScript? _instance;
 
@@ -53,6 +53,9 @@ public sealed class MainScript : Component
         if (GameCore.IsPlaying && GameMgr.Instance?.Window is { } game && ReferenceEquals(WndMgr.Instance?.TopShown(), game))
             MsgSender.SendNil(MsgId.Pause);
     }
+
+    bool IMessageReceiver.ReceiveMessage(string name, object? value) =>
+        name == nameof(GameMain) && SceneMessage.Take<int[]>(value, GameMain);
 
     /// <summary>
     /// Called once by the native bridge with the screen width, the screen height and the top inset in

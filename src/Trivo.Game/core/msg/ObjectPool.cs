@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trivo.Engine;
 
 namespace Trivo.Game;
@@ -11,11 +12,11 @@ public static class ObjectPool
     static Dictionary<Type, TypePool> Pools => _pools ??= new Dictionary<Type, TypePool>();
 
     /// <summary>A record of the given type, from its pool (created on the first request) or newly constructed.</summary>
-    public static IPoolable Get(Type type)
+    public static IPoolable Get([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!Pools.TryGetValue(type, out var pool))
         {
-            pool = new TypePool(type, () => (IPoolable)Activator.CreateInstance(type)!);
+            pool = new TypePool(type, new Constructor(type).Create);
             Pools.Add(type, pool);
         }
 
@@ -65,6 +66,15 @@ public static class ObjectPool
     {
         _pools = null;
         _generation++;
+    }
+
+    /// <summary>Makes records of a type known only at run time; its constructor is kept in a trimmed build.</summary>
+    sealed class Constructor([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
+    {
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+        readonly Type _type = type;
+
+        public IPoolable Create() => (IPoolable)Activator.CreateInstance(_type)!;
     }
 
     static class Cache<T>
