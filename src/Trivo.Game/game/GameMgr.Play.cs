@@ -50,14 +50,13 @@ public partial class GameMgr
         Window.SortAll();
     }
 
-    /// <summary>The shuffle tool: the pictures are redistributed and every layer flies in again.</summary>
+    /// <summary>The shuffle tool: the pictures are redistributed and every layer turns over to them, layer by layer.</summary>
     public virtual void Shuffle()
     {
         if (Loader == null || Window == null)
             return;
         Loader.ShuffleTypes();
-        Window.Build(Loader.Level, false);
-        Window.EnterView();
+        Window.ShuffleView(Loader.Level);
     }
 
     /// <summary>The hint tool: the picked tiles go to the bar; true when at least one was picked.</summary>

@@ -8,6 +8,9 @@ public sealed partial class BoardLayer
 {
     const string ShuffleSound = "Tw3_开始洗牌";
 
+    /// <summary>Milliseconds from the first to the last tile of a layer's turning wave in a shuffle.</summary>
+    public const int TurnWaveMs = 180;
+
     readonly Action _playEntrySound;
 
     public BoardLayer(BoardView board, int index)
@@ -114,7 +117,8 @@ public sealed partial class BoardLayer
         for (int i = 0; i < Widgets.Count; i++)
         {
             var w = Widgets[i];
-            if (w == null || w.IsCoveredLook())
+            // A tile still showing its picture from before a shuffle would go to the bar as another picture.
+            if (w == null || w.IsCoveredLook() || w.ShowsOldFace)
                 continue;
             float d = Vector2.Distance(point, w.Position);
             if (d < distance)
@@ -158,6 +162,50 @@ public sealed partial class BoardLayer
         UiTimers.Add(rank * TrivoBoxUI._DelayDiff / 1000f, _playEntrySound);
         for (int i = 0; i < Widgets.Count; i++)
             Widgets[i]?.StartEntry(rank);
+    }
+
+    /// <summary>
+    /// After a shuffle the layer of this rank among the non-empty ones turns its tiles over where they
+    /// lie, rank × 200 ms late, with its sound then: odd layers turn about the vertical axis in a wave
+    /// that comes in from the right, even layers about the horizontal axis in one that comes up from
+    /// below. A tile of the level without a widget gets one, showing its picture at once; answers
+    /// whether any was made (the draw order must then be given again).
+    /// </summary>
+    public bool ShuffleView(LevelData level, UiComponent parent, int rank)
+    {
+        UiTimers.Add(rank * TrivoBoxUI._DelayDiff / 1000f, _playEntrySound);
+        bool fromRight = (Index & 1) == 1;
+        var tiles = level.Tiles;
+        int first = int.MaxValue, last = int.MinValue;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].Layer != Index)
+                continue;
+            int along = fromRight ? tiles[i].Column : tiles[i].Row;
+            first = Math.Min(first, along);
+            last = Math.Max(last, along);
+        }
+
+        bool made = false;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            if (tile.Layer != Index)
+                continue;
+            var w = FindWidget(tile);
+            if (w == null)
+            {
+                w = TrivoBoxUI.Create(parent, tile, Offset, Board.TileScale());
+                Widgets.Add(w);
+                made = true;
+            }
+
+            int along = fromRight ? tile.Column : tile.Row;
+            int wave = last > first ? (last - along) * TurnWaveMs / (last - first) : 0;
+            w.StartTurn(tile.Type, rank * TrivoBoxUI._DelayDiff + wave, fromRight);
+        }
+
+        return made;
     }
 
     /// <summary>Returns every widget to the pool, last first.</summary>

@@ -143,6 +143,31 @@ public sealed partial class BoardView
         }
     }
 
+    /// <summary>
+    /// After a shuffle the non-empty layers, from the lowest up and 200 ms apart, each with its sound,
+    /// turn their tiles over in place to show the new pictures; the board stays drawn throughout.
+    /// </summary>
+    public void ShuffleView(LevelData level)
+    {
+        // The pressed tile is about to change its picture: a release must not take it unseen.
+        if (Pressed != null)
+        {
+            Pressed.ScaleBy(1f);
+            Pressed = null;
+        }
+
+        bool made = false;
+        int rank = 0;
+        for (int i = 0; i < Layers.Length; i++)
+        {
+            if (Layers[i].HasWidgets || HasTileOn(level, i))
+                made |= Layers[i].ShuffleView(level, _root, rank++);
+        }
+
+        if (made)
+            SortAll();
+    }
+
     public void Tick(int ms)
     {
         for (int i = 0; i < Layers.Length; i++)
@@ -228,6 +253,18 @@ public sealed partial class BoardView
         MsgSender.SendInt2(MsgId.SetVibrator, 3, 255);
         MsgSender.PlayClipSound(ChooseSound);
         return c;
+    }
+
+    static bool HasTileOn(LevelData level, int layer)
+    {
+        var tiles = level.Tiles;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].Layer == layer)
+                return true;
+        }
+
+        return false;
     }
 
     BoardLayer? LayerOf(int layer)

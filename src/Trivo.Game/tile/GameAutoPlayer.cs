@@ -151,7 +151,7 @@ public static class GameAutoPlayer
         var w = board.FindWidget(tile);
         if (w == null)
             return null;
-        if (!w.LookApplied || w.Position != w.Target)
+        if (!w.LookApplied || w.Position != w.Target || w.ShowsOldFace)
         {
             anyMoving = true;
             return null;

@@ -83,5 +83,5 @@ public partial class GameWnd
     }
 
     bool AtRest(TrivoBoxUI w) =>
-        w._Box is { Parent: { } parent } box && parent == Board?.GameRoot && box.Position == w.Target && box.ScaleX >= w.TileScale;
+        w._Box is { Parent: { } parent } box && parent == Board?.GameRoot && box.Position == w.Target && box.ScaleX >= w.TileScale && !w.Turning;
 }

@@ -121,6 +121,13 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
         UpdateCull();
     }
 
+    /// <summary>After a shuffle: the tiles turn over where they lie, layer by layer, to their new pictures.</summary>
+    public void ShuffleView(LevelData level)
+    {
+        Board?.ShuffleView(level);
+        RebuildCull();
+    }
+
     public void SetLevelLabel(int level) => Hud?.SetLevelLabel(level, GameDataMgr.ChallengeDay != 0);
 
     public void RefreshCoverLooks(LevelData level) => Board?.RefreshCoverLooks(level);

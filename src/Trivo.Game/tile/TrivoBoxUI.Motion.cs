@@ -18,6 +18,17 @@ public sealed partial class TrivoBoxUI
     const float VanishSeconds = 0.1f;
     static readonly Vector2 Parked = new(50000f, 50000f);
 
+    /// <summary>Milliseconds of one tile's turn in a shuffle: folding flat, then unfolding with the new picture.</summary>
+    public const int TurnMs = 220;
+
+    const float TurnThinnest = 0.06f;
+    const float TurnLift = 0.06f;
+
+    int _turnClock;
+    bool _turning;
+    bool _turnAboutVertical;
+    bool _oldFace;
+
     /// <summary>
     /// Render layer of a widget flying back from the bar: drawn after the normal UI, so the board's clip
     /// to its area does not cut it while it crosses the bar; it rejoins the board's drawing on arrival.
@@ -77,8 +88,63 @@ public sealed partial class TrivoBoxUI
         _LastResetTime = IdleResetMs;
     }
 
-    /// <summary>One frame of motion: ms drives the delays, the engine's frame time the movement.</summary>
+    /// <summary>
+    /// A shuffle's turn of this tile where it lies: after delay ms the picture folds flat about its
+    /// vertical axis (or its horizontal one), shows the tile's new picture while edge-on and unfolds
+    /// again, so the board never goes blank while its pictures change. Until it is edge-on the widget
+    /// keeps its old picture and cannot be pressed; its look (covered or free) does not change.
+    /// </summary>
+    public void StartTurn(int type, int delay, bool aboutVerticalAxis)
+    {
+        Type = type;
+        _oldFace = true;
+        _turning = true;
+        _turnClock = -delay;
+        _turnAboutVertical = aboutVerticalAxis;
+        _LastResetTime = IdleResetMs;
+    }
+
+    /// <summary>The picture still shows the tile's picture from before a shuffle; such a tile is not pressed.</summary>
+    public bool ShowsOldFace => _oldFace;
+
+    /// <summary>Folding or unfolding in a shuffle's turn right now (not while only waiting for it).</summary>
+    public bool Turning => _turning && _turnClock > 0;
+
+    /// <summary>One frame: motion first, then a shuffle's turn on top of the scale it left.</summary>
     public void Tick(int ms)
+    {
+        TickMotion(ms);
+        TickTurn(ms);
+    }
+
+    void TickTurn(int ms)
+    {
+        if (!_turning)
+            return;
+        _turnClock += ms;
+        if (_turnClock <= 0 || _Box is not { } box)
+            return;
+        if (_oldFace && _turnClock >= TurnMs / 2)
+            ShowIcon(IconAddress(SkinId, Type));
+        if (_turnClock >= TurnMs)
+        {
+            _turning = false;
+            box.SetScale(TileScale, TileScale);
+            return;
+        }
+
+        float phase = MathF.PI * _turnClock / TurnMs;
+        // Edge-on never quite reaches zero, so a board of one layer still shows every tile as a sliver.
+        float fold = Math.Max(MathF.Abs(MathF.Cos(phase)), TurnThinnest);
+        float lift = 1f + TurnLift * MathF.Sin(phase);
+        if (_turnAboutVertical)
+            box.SetScale(TileScale * fold, TileScale * lift);
+        else
+            box.SetScale(TileScale * lift, TileScale * fold);
+    }
+
+    // One frame of motion: ms drives the delays, the engine's frame time the movement.
+    void TickMotion(int ms)
     {
         // Counters stop once spent, so a widget resting for days cannot wrap them around.
         if (!LookApplied)
@@ -187,6 +253,10 @@ public sealed partial class TrivoBoxUI
             _Box.RenderLayer = 0;
         }
 
+        // A widget that leaves in the middle of a turn shows its own picture in its next life.
+        if (_oldFace)
+            ShowIcon(IconAddress(SkinId, Type));
+        _turning = false;
         HintMark = 0;
         Speed = 0;
         MoveDelay = 0;

@@ -254,6 +254,7 @@ public sealed partial class TrivoBoxUI : IPoolable
 
     void ShowIcon(string url)
     {
+        _oldFace = false;
         if (_icon != null)
             _icon.Icon = url;
         else

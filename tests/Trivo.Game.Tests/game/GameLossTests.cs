@@ -133,7 +133,7 @@ public sealed class GameLossTests : IDisposable
 
         _t.Run(700);
         Assert.True(_t.Wnd.InputAllowed());
-        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Position != w.Target);
+        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Turning);
         Assert.Equal((undos, shuffles), (GameDataMgr.FreeBackNum, GameDataMgr.FreeSwitchNum));
     }
 

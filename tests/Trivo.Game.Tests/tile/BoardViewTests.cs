@@ -192,6 +192,48 @@ public sealed class BoardViewTests : IDisposable
         Assert.Equal(_t.Widget(0, 0, 0).Target, _t.Widget(0, 0, 0).Position);
     }
 
+    // Layer 0 (even) turns in a wave from the bottom row up, layer 1 (odd) 200 ms later from the right column leftwards.
+    [Theory]
+    [InlineData(0, 0, 2, 0, false)]
+    [InlineData(0, 0, 0, 180, false)]
+    [InlineData(1, 5, 0, 200, true)]
+    [InlineData(1, 3, 0, 380, true)]
+    public void A_shuffle_turns_each_tile_over_where_it_lies_and_shows_the_new_picture_when_edge_on(int layer, int column, int row, int startMs, bool aboutVertical)
+    {
+        _t.StartSettled(1, (0, 0, 0, 1), (0, 0, 2, 2), (1, 5, 0, 3), (1, 3, 0, 4));
+        var w = _t.Widget(layer, column, row);
+        var icon = w._Box!.GetChild("icon")!;
+        string before = icon.Icon!;
+        var place = w.Position;
+        _t.Sounds.Clear();
+        foreach (var tile in _t.Level.Tiles)
+            tile.Type = 5 - tile.Type;
+
+        _t.Board.ShuffleView(_t.Level);
+        var frames = new List<(int Ms, bool Turning, bool Old, float Fold, float Other, bool Pressable)>();
+        for (int ms = 0; ms <= 800; ms += BoardTestHost.FrameMs)
+        {
+            var box = w._Box!;
+            float fold = (aboutVertical ? box.ScaleX : box.ScaleY) / w.TileScale, other = (aboutVertical ? box.ScaleY : box.ScaleX) / w.TileScale;
+            _t.Press(w.Position);
+            bool pressable = _t.Board.Pressed == w;
+            _t.Release(w.Position + new Vector2(500, 0));
+            frames.Add((ms, w.Turning, icon.Icon == before, fold, other, pressable));
+            Assert.Equal(place, w.Position);
+            _t.Frame();
+        }
+
+        var turning = frames.Where(f => f.Turning).ToList();
+        Assert.InRange(turning[0].Ms, startMs, startMs + BoardTestHost.FrameMs);
+        Assert.InRange(turning[^1].Ms, startMs + TrivoBoxUI.TurnMs - 2 * BoardTestHost.FrameMs, startMs + TrivoBoxUI.TurnMs);
+        Assert.All(turning, f => Assert.True(f.Fold < 1f && f.Other >= 1f));
+        var (lastOld, firstNew) = (frames.Last(f => f.Old), frames.First(f => !f.Old));
+        Assert.True(lastOld.Fold < 0.4f && firstNew.Fold < 0.4f, "the picture changes while the tile is nearly edge-on");
+        Assert.DoesNotContain(frames, f => f.Old && f.Pressable);
+        Assert.All(frames.Where(f => !f.Turning && !f.Old), f => Assert.True(f.Fold == 1f && f.Pressable));
+        Assert.Equal(["Tw3_开始洗牌", "Tw3_开始洗牌"], _t.Sounds);
+    }
+
     [Fact]
     public void A_covered_tile_that_landed_but_has_not_turned_dark_yet_can_be_pressed()
     {

@@ -201,7 +201,7 @@ public sealed class GameToolsTests : IDisposable
     }
 
     [Fact]
-    public void Shuffle_keeps_every_place_redistributes_the_pictures_and_flies_every_layer_in_again()
+    public void Shuffle_keeps_every_place_redistributes_the_pictures_and_turns_every_layer_over_where_it_lies()
     {
         var board = Enumerable.Range(0, 9).Select(i => (0, i % 3, i / 3, i / 3 + 1)).Concat(
             Enumerable.Range(0, 9).Select(i => (1, i % 3, i / 3, i / 3 + 4))).ToArray();
@@ -215,8 +215,11 @@ public sealed class GameToolsTests : IDisposable
 
         Assert.Equal(places, _t.Level.Tiles.Select(t => t.Pos).OrderBy(p => p).ToArray());
         Assert.Equal(types, _t.Level.Tiles.Select(t => t.Type).OrderBy(t => t).ToArray());
-        Assert.All(_t.Board.Layers[0].Widgets, w => Assert.NotEqual(w!.Target, w.Position));
+        Assert.All(_t.Board.Layers.SelectMany(l => l.Widgets), w => Assert.Equal(w!.Target, w.Position));
+        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Turning);
+        Assert.All(_t.Board.Layers[1].Widgets, w => Assert.True(w!.ShowsOldFace && !w.Turning));
         _t.Run(1000);
+        Assert.All(_t.Board.Layers.SelectMany(l => l.Widgets), w => Assert.False(w!.ShowsOldFace || w.Turning));
         Assert.Equal(2, _t.Sent.Sounds.Count(s => s == "Tw3_开始洗牌"));
         Assert.Equal(1, _t.Sent.Sounds.Count(s => s == "Tw3_刷新洗牌"));
     }
