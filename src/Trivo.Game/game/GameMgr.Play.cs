@@ -78,15 +78,7 @@ public partial class GameMgr
     /// <summary>False only for a tile the first-play guide still holds back.</summary>
     public virtual bool IsTileAllowed(TrivoBoxUI widget)
     {
-        if (Guide is not { FirstPlay: true })
-            return true;
-        for (int i = 0; i < _guideTiles.Count; i++)
-        {
-            if (_guideTiles[i].HasKey(widget.Layer, widget.Column, widget.Row))
-                return false;
-        }
-
-        return true;
+        return Guide is not { FirstPlay: true } || !_firstPlay.Holds(widget);
     }
 
     public int GetComboLevel() => Combo?.ComboLevel ?? 0;
@@ -114,7 +106,7 @@ public partial class GameMgr
         if (GameDataMgr.ContinueCount < MaxContinues)
         {
             GameDataMgr.ContinueCount++;
-            OpenContinueWnd(GameDataMgr.ContinueCount, Loader?.ProgressText() ?? "0.0%");
+            LevelWindows.OpenContinueWnd(Continue, GiveUp, GameDataMgr.ContinueCount, Loader?.ProgressText() ?? "0.0%");
         }
         else
         {
@@ -151,7 +143,7 @@ public partial class GameMgr
     {
         int day = GameDataMgr.ChallengeDay;
         if (day != 0)
-            OpenChallengeOver(day, 0);
+            LevelWindows.OpenChallengeOver(day, 0);
         else
             MsgSender.SendNil(MsgId.TrivoRestart);
     }
@@ -171,11 +163,11 @@ public partial class GameMgr
         int day = GameDataMgr.ChallengeDay;
         if (day != 0)
         {
-            OpenChallengeOver(day, stars);
+            LevelWindows.OpenChallengeOver(day, stars);
             return;
         }
 
         GameDataMgr.RecordStars(GameDataMgr.GetPlayLevel(), stars);
-        OpenWinWnd(stars);
+        LevelWindows.OpenWinWnd(stars);
     }
 }

@@ -7,14 +7,17 @@ namespace Trivo.Game;
 /// Runs the tile game: opens the game window for a level, keeps the game status, routes the board
 /// events of the window to the level model, the combo tracker and the progress data, and decides
 /// what follows a win or a loss. The windows it creates are kept for the life of the process.
+/// The first-play guide on the board (<see cref="FirstPlayGuide"/>) and the windows around the board
+/// (<see cref="Trivo.Game.LevelWindows"/>) keep their own state; this file starts and leaves a level,
+/// <c>GameMgr.Play.cs</c> plays it (the same level state, so one class in two files).
 /// </summary>
 public partial class GameMgr : GameCore
 {
     /// <summary>Seconds between the last tile leaving the board and the win.</summary>
     public const float WinDelay = 1f;
 
-    readonly List<TileRecord> _guideTiles = new();
-    int _levelRun;
+    private readonly FirstPlayGuide _firstPlay = new();
+    private int _levelRun;
 
     /// <summary>The game manager that plays the levels; null until it has been initialised.</summary>
     public static GameMgr? Instance { get; private set; }
@@ -28,8 +31,32 @@ public partial class GameMgr : GameCore
     /// <summary>The combo tracker; created at the first level start.</summary>
     public ComboScore? Combo { get; protected set; }
 
+    /// <summary>What the player has seen of the tutorial; created at the first level start.</summary>
+    public Guide? Guide { get; protected set; }
+
     /// <summary>Tiles the first-play guide still has to show, in the order the hand points at them.</summary>
-    public List<TileRecord> GuideTiles => _guideTiles;
+    public List<TileRecord> GuideTiles => _firstPlay.Tiles;
+
+    /// <summary>The windows a level opens around the board, each created on first use.</summary>
+    public LevelWindows LevelWindows { get; } = new();
+
+    /// <summary>The continue offer after a full bar; created on first use.</summary>
+    public ContinueWnd? ContinueWnd => LevelWindows.ContinueWnd;
+
+    /// <summary>The tools window of a tool without free uses; created on first use.</summary>
+    public GetToolsWnd? GetToolsWnd => LevelWindows.GetToolsWnd;
+
+    /// <summary>The extra-slot note; created on first use.</summary>
+    public TipsWnd2? TipsWnd2 => LevelWindows.TipsWnd2;
+
+    /// <summary>The win window of a normal level; created on first use.</summary>
+    public NormalWinOverWnd? WinWnd => LevelWindows.WinWnd;
+
+    /// <summary>The end window of a daily challenge; created on first use.</summary>
+    public ChallengeOverWnd? ChallengeOverWnd => LevelWindows.ChallengeOverWnd;
+
+    /// <summary>The puzzle screen after a level; created on first use.</summary>
+    public PtGameWnd? PtGameWnd => LevelWindows.PtGameWnd;
 
     /// <summary>Initialises the progress data, binds the level messages, then pause and play.</summary>
     public override void InitMgr()
@@ -99,7 +126,7 @@ public partial class GameMgr : GameCore
         GameDataMgr.BeginLevel(loader.Level.Tiles.Count);
         wnd.Open();
         if (GameDataMgr.MaxLevel == GameDataMgr.AddTileTutorialLevel)
-            OpenTipsWnd2();
+            LevelWindows.OpenTipsWnd2();
         if (OfferTutorial())
             return;
 
@@ -108,6 +135,53 @@ public partial class GameMgr : GameCore
         if (Guide is { FirstPlay: true } guide)
             guide.Advance();
         Status = GameCoreStatus.PLAYER;
+    }
+
+    /// <summary>
+    /// The tutorial checks of a level start, first match wins: the how-to-play demonstration on the
+    /// first play, then the undo, hint and shuffle demonstrations at their levels. A match stops the
+    /// start and asks the tutorial manager to show it. Without a tutorial manager no demonstration is
+    /// offered and the level is played: the first play then goes on as after its demonstration, and
+    /// the tool demonstrations stay pending.
+    /// </summary>
+    protected bool OfferTutorial()
+    {
+        if (Guide is not { } guide)
+            return false;
+        bool shown = MsgSender.IsHandled(MsgId.OpenGuide);
+        int max = GameDataMgr.MaxLevel;
+        GuideType type;
+        if (guide.FirstPlay && guide.Step == 0)
+        {
+            guide.Advance();
+            if (!shown)
+                return false;
+            type = GuideType.HowToPlay;
+        }
+        else if (max == GameDataMgr.BackTutorialLevel && guide.BackPending)
+        {
+            type = GuideType.Back;
+        }
+        else if (max == GameDataMgr.TipsTutorialLevel && guide.TipsPending)
+        {
+            type = GuideType.Tips;
+        }
+        else if (max == GameDataMgr.SwitchTutorialLevel && guide.SwitchPending)
+        {
+            type = GuideType.Switch;
+        }
+        else
+        {
+            return false;
+        }
+
+        if (!shown)
+            return false;
+        guide.MarkDone(type);
+        // Stopped before the demonstration starts, so that its own status is the one set last.
+        Status = GameCoreStatus.STOP;
+        MsgSender.SendInt2(MsgId.OpenGuide, (int)type, 0);
+        return true;
     }
 
     /// <summary>The window's part of a level start, in the order the board needs it.</summary>
@@ -135,27 +209,51 @@ public partial class GameMgr : GameCore
     /// <summary>The day key an int record carries; any other record starts a normal level.</summary>
     protected static int DayOf(MsgBase msg) => msg is MsgInt m ? m._Value : 0;
 
-    MsgRst? OnChangeTheme(MsgBase msg)
+    /// <summary>Opens the tools window for a tool without free uses, on behalf of the game window.</summary>
+    public virtual void OpenGetTools(string icon, int price, int tool, Action<int> onGain, Action onClose) =>
+        LevelWindows.OpenGetTools(icon, price, tool, onGain, onClose);
+
+    private MsgRst? OnGuideStep1(MsgBase msg)
+    {
+        if (Window is { } wnd && Loader is { } loader)
+            _firstPlay.Begin(wnd, loader);
+        return null;
+    }
+
+    private MsgRst? OnGuideStep2(MsgBase msg)
+    {
+        if (Window is { } wnd && Loader is { } loader)
+            _firstPlay.Next(wnd, loader);
+        return null;
+    }
+
+    private MsgRst? OnUnGuideStep2(MsgBase msg)
+    {
+        FirstPlayGuide.End(Window);
+        return null;
+    }
+
+    private MsgRst? OnChangeTheme(MsgBase msg)
     {
         if (Window is { } wnd && wnd.IsOpen())
             wnd.RefreshIcons();
         return null;
     }
 
-    MsgRst? OnTaskRed(MsgBase msg)
+    private MsgRst? OnTaskRed(MsgBase msg)
     {
         if (msg is MsgInt m)
-            ShowTaskRed(m._Value);
+            LevelWindows.ShowTaskRed(m._Value);
         return null;
     }
 
-    MsgRst? OnOpenPtGameWnd(MsgBase msg)
+    private MsgRst? OnOpenPtGameWnd(MsgBase msg)
     {
-        OpenPtGameWnd(msg is MsgInt m && m._Value == 1);
+        LevelWindows.OpenPtGameWnd(msg is MsgInt m && m._Value == 1);
         return null;
     }
 
-    MsgRst? OnOpenPtGameWndOnOver(MsgBase msg)
+    private MsgRst? OnOpenPtGameWndOnOver(MsgBase msg)
     {
         MsgSender.SendInt(MsgId.OpenPtGameWnd, 1);
         Window?.Hide();

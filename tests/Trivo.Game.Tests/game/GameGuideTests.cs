@@ -27,7 +27,7 @@ public sealed class GameGuideTests
 
         Assert.Equal(GameCoreStatus.PLAYER, t.Mgr.GetStatus());
         Assert.Equal(2, t.Mgr.Guide!.Step);
-        Assert.Equal(LocaleText.Get(GameMgr.FirstPlayText), t.Hud.GuideLabel!.Text);
+        Assert.Equal(LocaleText.Get(FirstPlayGuide.FirstPlayText), t.Hud.GuideLabel!.Text);
         Assert.True(t.Hud.GuideLabel.Visible);
         Assert.False(t.Hud.PigBtn!.Visible);
         Assert.False(t.Hud.PauseBtn!.Visible);

@@ -61,7 +61,7 @@ public sealed class FirstPlayTests : IDisposable
         var pointed = PointedTile();
         Assert.False(GuideHand.IsHidden);
         Assert.Equal(CentreOf(pointed), GuideHand.Hand!.Position);
-        Assert.Equal(LocaleText.Get(GameMgr.FirstPlayText), Game.Window!.Hud!.GuideLabel!.Text);
+        Assert.Equal(LocaleText.Get(FirstPlayGuide.FirstPlayText), Game.Window!.Hud!.GuideLabel!.Text);
 
         // Each guide tile in turn; the last one ends the guide.
         for (int step = 0; step < 3; step++)

@@ -1,8 +1,11 @@
 namespace Trivo.Game;
 
-// The windows a level opens around the board: the tool and continue offers, the level-end windows and
-// the puzzle screen. Each is created on first use and kept.
-public partial class GameMgr
+/// <summary>
+/// The windows a level opens around the board: the tool and continue offers, the extra-slot note, the
+/// level-end windows and the puzzle screen. Each is created on first use and kept for the life of the
+/// process; the game manager opens them and hands them its actions.
+/// </summary>
+public sealed class LevelWindows
 {
     /// <summary>The continue offer after a full bar; created on first use.</summary>
     public ContinueWnd? ContinueWnd { get; private set; }
@@ -19,8 +22,11 @@ public partial class GameMgr
     /// <summary>The end window of a daily challenge; created on first use.</summary>
     public ChallengeOverWnd? ChallengeOverWnd { get; private set; }
 
-    /// <summary>Opens the tools window for a tool without free uses, on behalf of the game window.</summary>
-    public virtual void OpenGetTools(string icon, int price, int tool, Action<int> onGain, Action onClose)
+    /// <summary>The puzzle screen after a level; created on first use.</summary>
+    public PtGameWnd? PtGameWnd { get; private set; }
+
+    /// <summary>Opens the tools window for a tool without free uses.</summary>
+    public void OpenGetTools(string icon, int price, int tool, Action<int> onGain, Action onClose)
     {
         var wnd = GetToolsWnd ??= new GetToolsWnd();
         wnd.Open();
@@ -28,18 +34,18 @@ public partial class GameMgr
     }
 
     /// <summary>The extra-slot note on the level where the tool becomes available.</summary>
-    protected virtual void OpenTipsWnd2() => (TipsWnd2 ??= new TipsWnd2()).Open();
+    public void OpenTipsWnd2() => (TipsWnd2 ??= new TipsWnd2()).Open();
 
-    /// <summary>Offers to go on after a full bar, with the continue and give-up actions of this manager.</summary>
-    protected virtual void OpenContinueWnd(int continueNumber, string progress)
+    /// <summary>Offers to go on after a full bar, with the continue and give-up actions of the level.</summary>
+    public void OpenContinueWnd(Action onContinue, Action onGiveUp, int continueNumber, string progress)
     {
         var wnd = ContinueWnd ??= new ContinueWnd();
-        wnd.Configure(Continue, GiveUp, continueNumber, progress);
+        wnd.Configure(onContinue, onGiveUp, continueNumber, progress);
         wnd.Open();
     }
 
     /// <summary>The win window of a normal level; it completes the level when it closes.</summary>
-    protected virtual void OpenWinWnd(int stars)
+    public void OpenWinWnd(int stars)
     {
         var wnd = WinWnd ??= new NormalWinOverWnd();
         wnd.Stars = stars;
@@ -49,26 +55,23 @@ public partial class GameMgr
     }
 
     /// <summary>The end window of a daily challenge; it stores the day's stars and goes back to the calendar.</summary>
-    protected virtual void OpenChallengeOver(int day, int stars)
+    public void OpenChallengeOver(int day, int stars)
     {
         var wnd = ChallengeOverWnd ??= new ChallengeOverWnd();
         wnd.Setup(day, stars);
         wnd.Open();
     }
 
-    /// <summary>The puzzle screen after a level; created on first use.</summary>
-    public PtGameWnd? PtGameWnd { get; private set; }
-
     /// <summary>Shows the puzzle screen; with <paramref name="animateNewPiece"/> the newest piece of the current stage fades in.</summary>
-    protected virtual void OpenPtGameWnd(bool animateNewPiece)
+    public void OpenPtGameWnd(bool animateNewPiece)
     {
         var wnd = PtGameWnd ??= new PtGameWnd();
         wnd.AnimateNewest = animateNewPiece;
         wnd.Open();
     }
 
-    /// <summary>The red dot of the task button on the daily-challenge end window.</summary>
-    protected virtual void ShowTaskRed(int count)
+    /// <summary>The red dot of the task button on the daily-challenge end window, while it is open.</summary>
+    public void ShowTaskRed(int count)
     {
         if (ChallengeOverWnd is { } wnd && wnd.IsOpen())
             wnd.SetTaskRed(count);
