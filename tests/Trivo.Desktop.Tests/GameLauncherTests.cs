@@ -43,13 +43,13 @@ public sealed class GameLauncherTests : IDisposable
         using var host = Host(launcher, clock);
         var view = launcher.Start(host, () => new HeadlessUtils(720, 1280));
         var probe = host.CreateObject("probe").AddComponent(new BackProbe());
+        var runner = new FrameRunner(host, new ManualPacing(clock));
 
         for (int frame = 1; frame <= 4; frame++)
         {
             if (frame == 2)
                 view.BackKey();
-            clock.AdvanceMs(16);
-            host.RunFrame();
+            runner.Step();
         }
 
         Assert.Equal([2], probe.Frames);

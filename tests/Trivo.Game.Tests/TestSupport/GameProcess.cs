@@ -13,6 +13,7 @@ namespace Trivo.Game.Tests;
 internal abstract class GameProcess : IDisposable
 {
     readonly TempDir _dir;
+    FrameRunner? _runner;
 
     /// <param name="name">Names the temporary folder, so that a left-over one shows which tests made it.</param>
     protected GameProcess(string name)
@@ -52,22 +53,14 @@ internal abstract class GameProcess : IDisposable
 
     public IEnumerable<string> Warnings => Logged.Warnings;
 
+    /// <summary>Steps the running game's frames on its manual clock, as a headless run does, without drawing them.</summary>
+    public FrameRunner Runner => _runner is { } runner && runner.Host == Host ? runner : _runner = new FrameRunner(Host, new ManualPacing(Clock));
+
     /// <summary>Advances the clock by one frame of the given milliseconds and runs it.</summary>
-    public void FrameMs(double ms)
-    {
-        Clock.AdvanceMs(ms);
-        Host.RunFrame();
-    }
+    public void FrameMs(double ms) => Runner.Step(ms);
 
     /// <summary>Runs frames of the given length until <paramref name="ms"/> have passed.</summary>
-    public void Run(double ms, double frameMs = 16)
-    {
-        for (double t = 0; t < ms - 1e-9; t += frameMs)
-        {
-            Clock.AdvanceMs(Math.Min(frameMs, ms - t));
-            Host.RunFrame();
-        }
-    }
+    public void Run(double ms, double frameMs = 16) => Runner.RunFor(ms, frameMs);
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="frameMs"/> each.</summary>
     public void Frames(int count, double frameMs = 16)

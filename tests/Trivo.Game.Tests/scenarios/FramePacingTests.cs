@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
+using Trivo.Engine;
 using Trivo.Ui;
 using Trivo.Ui.Render;
 
@@ -43,19 +44,19 @@ public sealed class FramePacingTests : IDisposable
         using var check = new SKBitmap(info);
         using var drawnCanvas = new SKCanvas(drawn);
         using var checkCanvas = new SKCanvas(check);
+        // The window's frames on the test's clock: drawn only when the pacer says the picture changed.
+        var runner = new FrameRunner(_t.Host, new ManualPacing(_t.Clock) { DrawWhen = () => pacer.NeedsDraw })
+        {
+            Outputs = { new PacedCanvas(renderer, pacer, drawnCanvas) },
+        };
         int skipped = 0, frame = 0;
 
         void Frame(string step)
         {
             frame++;
-            _t.Clock.AdvanceMs(16);
-            _t.Host.RunFrame();
-            if (pacer.NeedsDraw)
-            {
-                renderer.Render(drawnCanvas, Width, Height);
-                pacer.Drawn();
+            runner.Step();
+            if (runner.Drew)
                 return;
-            }
 
             // The same renderer, so its caches of shapes and sized images are the ones the window's has.
             renderer.Render(checkCanvas, Width, Height);
@@ -106,6 +107,18 @@ public sealed class FramePacingTests : IDisposable
         Assert.Empty(_t.Errors);
         // Every run rests somewhere; without a skipped frame nothing above was compared.
         Assert.True(skipped > 0, "the pacer asked for every frame to be drawn");
+    }
+
+    /// <summary>What a window would show: the tree drawn, and the pacer told so.</summary>
+    sealed class PacedCanvas(UiRenderer renderer, FramePacer pacer, SKCanvas canvas) : IFrameOutput
+    {
+        public void Draw()
+        {
+            renderer.Render(canvas, Width, Height);
+            pacer.Drawn();
+        }
+
+        public void Present() { }
     }
 
     static int CountDifferingPixels(SKBitmap a, SKBitmap b)

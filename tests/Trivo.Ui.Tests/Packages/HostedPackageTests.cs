@@ -62,9 +62,9 @@ public sealed class HostedPackageTests : UiTestBase
         _host.Time.TimeScale = 0;   // paused game time must not stop the UI
         var o = new UiImage();
         o.TweenMoveX(100, 1).SetEase(UiEase.Linear);
-        _host.RunFrame();
-        _clock.Advance(0.25);
-        _host.RunFrame();
+        var runner = new FrameRunner(_host, new ManualPacing(_clock));
+        runner.Step(0);
+        runner.Step(250);
         Assert.Equal(25, o.X, 3);
         Assert.Equal(0.25, Root.Time, 6);
     }
