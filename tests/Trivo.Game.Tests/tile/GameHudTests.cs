@@ -209,8 +209,8 @@ public sealed class GameHudTests : IDisposable
             most = Math.Max(most, PopCount());
         }
 
-        Assert.Equal(before + 2 * GameWnd.PigSmallCoins, GameDataMgr.GetPigAmount());
-        Assert.Equal(GameWnd.MaxPigPops, most);
+        Assert.Equal(before + 2 * PigFeed.PigSmallCoins, GameDataMgr.GetPigAmount());
+        Assert.Equal(PigFeed.MaxPigPops, most);
     }
 
     int PopCount() => Descendants(_t.Wnd.Root()!).Count(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1");
@@ -231,7 +231,7 @@ public sealed class GameHudTests : IDisposable
         for (int seed = 0; ; seed++)
         {
             GameRandom.Seed(seed);
-            if (GameRandom.Range(0, 100) < GameWnd.BigCoinChance == bigCoin)
+            if (GameRandom.Range(0, 100) < PigFeed.BigCoinChance == bigCoin)
                 return seed;
         }
     }
@@ -246,8 +246,8 @@ public sealed class GameHudTests : IDisposable
 
         _t.Wnd.JoinPig(new Vector2(360, 700));
 
-        Assert.Equal(GameWnd.PigCooldownAfterBigCoin, _t.Wnd.PigCooldown);
-        var coin = UiRoot.Instance.Children.OfType<UiLoader>().Single(l => l.Name == GameWnd.BigCoinItem);
+        Assert.Equal(PigFeed.PigCooldownAfterBigCoin, _t.Wnd.PigCooldown);
+        var coin = UiRoot.Instance.Children.OfType<UiLoader>().Single(l => l.Name == PigFeed.BigCoinItem);
         Assert.Equal(before, GameDataMgr.GetPigAmount());
         _t.Run(3000);
 
@@ -269,7 +269,7 @@ public sealed class GameHudTests : IDisposable
 
         Assert.Equal(before + 3, GameDataMgr.GetPigAmount());
         Assert.Equal(cooldown - 1, _t.Wnd.PigCooldown);
-        Assert.DoesNotContain(UiRoot.Instance.Children, c => c.Name == GameWnd.BigCoinItem);
+        Assert.DoesNotContain(UiRoot.Instance.Children, c => c.Name == PigFeed.BigCoinItem);
     }
 
     [Fact]
