@@ -15,24 +15,24 @@ internal static class NativeMemory
 {
     /// <summary>glibc's mallinfo2: every field a size_t.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    struct MallInfo2
+    private struct MallInfo2
     {
         public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
     }
 
     [DllImport("libc", EntryPoint = "mallinfo2")]
-    static extern MallInfo2 MallInfo();
+    private static extern MallInfo2 MallInfo();
 
-    static bool _noMallInfo = !OperatingSystem.IsLinux();
+    private static bool _noMallInfo = !OperatingSystem.IsLinux();
 
     [DllImport("libc", EntryPoint = "fopen")]
-    static extern IntPtr FOpen(byte[] path, byte[] mode);
+    private static extern IntPtr FOpen(byte[] path, byte[] mode);
 
     [DllImport("libc", EntryPoint = "fclose")]
-    static extern int FClose(IntPtr file);
+    private static extern int FClose(IntPtr file);
 
     [DllImport("libc", EntryPoint = "malloc_info")]
-    static extern int MallocInfoXml(int options, IntPtr file);
+    private static extern int MallocInfoXml(int options, IntPtr file);
 
     /// <summary>The system bytes each malloc arena holds now ("nr:MB ..."), from glibc's malloc_info.</summary>
     public static string Arenas()

@@ -17,12 +17,12 @@ namespace Trivo.Bench;
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
-    const int Width = 720, Height = 1280;
-    const int TotalFrames = 100_000;
-    const int WarmFrames = 20_000;
-    const int SampleEvery = 1000;
-    const int FirstLevel = 30;
-    const int MaxFramesPerLevel = 60 * 60 * 3;
+    private const int Width = 720, Height = 1280;
+    private const int TotalFrames = 100_000;
+    private const int WarmFrames = 20_000;
+    private const int SampleEvery = 1000;
+    private const int FirstLevel = 30;
+    private const int MaxFramesPerLevel = 60 * 60 * 3;
 
     public string Name => "soak";
 
@@ -140,7 +140,7 @@ public sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>Resident memory after a full, compacting collection, so garbage not yet collected does not count.</summary>
-    static double ResidentMb()
+    private static double ResidentMb()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
@@ -151,7 +151,7 @@ public sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>Least-squares slope of memory over frames, in MB per frame.</summary>
-    static double Slope(List<(long Frame, double Mb)> samples)
+    private static double Slope(List<(long Frame, double Mb)> samples)
     {
         double mx = samples.Average(s => (double)s.Frame), my = samples.Average(s => s.Mb);
         double num = 0, den = 0;
@@ -164,6 +164,6 @@ public sealed class SoakBenchmark : IBenchmark
         return den == 0 ? 0 : num / den;
     }
 
-    static void Print(string name, double value) =>
+    private static void Print(string name, double value) =>
         Console.WriteLine(name + "=" + value.ToString("0.###", CultureInfo.InvariantCulture));
 }

@@ -13,16 +13,16 @@ public static class ContentFile
     public const long MaxBytes = 32 * 1024 * 1024;
 
     // The file-type bits of a Unix mode, the same on every Unix.
-    const int TypeMask = 0xF000, TypeRegular = 0x8000;
+    private const int TypeMask = 0xF000, TypeRegular = 0x8000;
 
     // statx(2) with AT_FDCWD asking only for the type and mode; its record has one layout on every Linux architecture.
-    const int AtCwd = -100;
-    const uint StatxType = 0x1;
-    const int StatxModeOffset = 28;
+    private const int AtCwd = -100;
+    private const uint StatxType = 0x1;
+    private const int StatxModeOffset = 28;
     // macOS's 64-bit-inode stat record has st_mode right after the 32-bit device on both architectures.
-    const int DarwinModeOffset = 4;
+    private const int DarwinModeOffset = 4;
 
-    static bool _systemCallMissing;
+    private static bool _systemCallMissing;
 
     /// <summary>True when <paramref name="path"/> names a regular file (a link is followed); <paramref name="kind"/> names what it is otherwise.</summary>
     /// <remarks>
@@ -102,7 +102,7 @@ public static class ContentFile
         }
     }
 
-    static bool IsRegularByAttributes(string path, out string kind)
+    private static bool IsRegularByAttributes(string path, out string kind)
     {
         var info = new FileInfo(path);
         kind = !info.Exists ? (Directory.Exists(path) ? "a folder" : "missing") : (info.Attributes & FileAttributes.Device) != 0 ? "a device" : "a regular file";
@@ -110,12 +110,12 @@ public static class ContentFile
     }
 
     [DllImport("libc", EntryPoint = "statx")]
-    static extern int Statx(int dirFd, byte[] path, int flags, uint mask, byte[] status);
+    private static extern int Statx(int dirFd, byte[] path, int flags, uint mask, byte[] status);
 
     [DllImport("libc", EntryPoint = "stat")]
-    static extern int DarwinStat(byte[] path, byte[] status);
+    private static extern int DarwinStat(byte[] path, byte[] status);
 
     // On Intel Macs the plain name is the old 32-bit-inode record; this is the one every current program uses.
     [DllImport("libc", EntryPoint = "stat$INODE64")]
-    static extern int DarwinStatX64(byte[] path, byte[] status);
+    private static extern int DarwinStatX64(byte[] path, byte[] status);
 }

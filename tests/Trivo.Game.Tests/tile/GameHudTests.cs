@@ -6,15 +6,15 @@ namespace Trivo.Game.Tests;
 /// <summary>The HUD during play: star marks and their going out for the next level, the idle nudge, the combo bar and the piggy bank's coins.</summary>
 public sealed class GameHudTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     // Nine triples of three pictures, all free: each tap row clears a picture.
-    static readonly (int, int, int, int)[] Board =
+    private static readonly (int, int, int, int)[] Board =
         Enumerable.Range(0, 27).Select(i => (0, i % 9 - 4, i / 9, i % 9 / 3 + 1)).ToArray();
 
-    void Play(int maxLevel = 20)
+    private void Play(int maxLevel = 20)
     {
         _t.Start(maxLevel);
         _t.OpenLevel();
@@ -213,9 +213,9 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(PigFeed.MaxPigPops, most);
     }
 
-    int PopCount() => Descendants(_t.Wnd.Root()!).Count(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1");
+    private int PopCount() => Descendants(_t.Wnd.Root()!).Count(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1");
 
-    static IEnumerable<UiComponent> Descendants(UiComponent parent)
+    private static IEnumerable<UiComponent> Descendants(UiComponent parent)
     {
         foreach (var child in parent.Children.OfType<UiComponent>())
         {
@@ -226,7 +226,7 @@ public sealed class GameHudTests : IDisposable
     }
 
     // A seed whose first draw from [0, 100) is below 10 (a big coin) or not.
-    static int SeedFor(bool bigCoin)
+    private static int SeedFor(bool bigCoin)
     {
         for (int seed = 0; ; seed++)
         {

@@ -23,11 +23,11 @@ public sealed class JsonlAnalyticsSink : IAnalyticsSink
     /// </summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    readonly ArrayBufferWriter<byte> _buffer = new();
-    readonly long _maxFileBytes;
-    bool _failed;
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private readonly long _maxFileBytes;
+    private bool _failed;
 
     public JsonlAnalyticsSink(string path)
         : this(path, MaxFileBytes)
@@ -57,7 +57,7 @@ public sealed class JsonlAnalyticsSink : IAnalyticsSink
 
     public void LevelFail(string level) => Append("level_fail", level);
 
-    void Append(string eventName, string label)
+    private void Append(string eventName, string label)
     {
         _buffer.ResetWrittenCount();
         using (var json = new Utf8JsonWriter(_buffer, Options))

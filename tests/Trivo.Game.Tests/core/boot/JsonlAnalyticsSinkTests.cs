@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The analytics file keeps the newest events within its bound, whole lines only.</summary>
 public sealed class JsonlAnalyticsSinkTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
+    private readonly CoreTestHost _t = new();
 
     public JsonlAnalyticsSinkTests()
     {
@@ -14,9 +14,9 @@ public sealed class JsonlAnalyticsSinkTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    string Current => Path.Combine(_t.Dir, AnalyticsMgr.FileName);
+    private string Current => Path.Combine(_t.Dir, AnalyticsMgr.FileName);
 
-    string Previous => Path.Combine(_t.Dir, "analytics.1.jsonl");
+    private string Previous => Path.Combine(_t.Dir, "analytics.1.jsonl");
 
     [Theory]
     // Each line is 44 or 45 bytes: a bound of a few lines rolls over many times; a bound below one line
