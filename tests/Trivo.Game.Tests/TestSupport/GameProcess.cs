@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 using Trivo.Engine;
 using Trivo.Ui;
@@ -111,13 +112,7 @@ internal abstract class GameProcess : IDisposable
     public static void Tap(UiObject target) => Tap(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
 
     /// <summary>The path under tests/Trivo.Game.Tests/render-out/ where a picture for a person to look at goes.</summary>
-    public static string RenderOut(string fileName)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", fileName);
-    }
+    public static string RenderOut(string fileName) => Repo.PathOf("tests", "Trivo.Game.Tests", "render-out", fileName);
 
     /// <summary>Draws the 720 × 1280 screen into render-out/ under the test project, for a person to look at; answers the file.</summary>
     public static string Capture(string fileName)
@@ -125,6 +120,18 @@ internal abstract class GameProcess : IDisposable
         string file = RenderOut(fileName);
         Assert.True(Screenshot.Capture(720, 1280, file));
         return file;
+    }
+
+    /// <summary>
+    /// Checks a picture for a person to look at at one telling pixel: about this colour ("#RRGGBB"), within
+    /// a tolerance on the red, green and blue differences summed.
+    /// </summary>
+    public static void AssertColour(string file, int x, int y, string colour, int tolerance)
+    {
+        using var shot = SKBitmap.Decode(file);
+        var expected = SKColor.Parse(colour);
+        var actual = shot.GetPixel(x, y);
+        Assert.True(Colours.Distance((uint)expected, (uint)actual) <= tolerance, $"{Path.GetFileNameWithoutExtension(file)} at ({x},{y}) is {actual}, expected about {expected}");
     }
 
     public virtual void Dispose()
