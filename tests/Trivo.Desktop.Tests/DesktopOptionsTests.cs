@@ -82,11 +82,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_version_is_the_one_number_of_the_build_props()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        Assert.NotNull(dir);
-        var props = System.Xml.Linq.XDocument.Load(Path.Combine(dir.FullName, "Directory.Build.props"));
+        var props = System.Xml.Linq.XDocument.Load(Repo.PathOf("Directory.Build.props"));
         string wanted = Assert.Single(props.Descendants("Version")).Value;
 
         Assert.Equal(wanted, DesktopOptions.Version);

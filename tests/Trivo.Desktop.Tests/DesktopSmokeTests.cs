@@ -70,8 +70,7 @@ public class DesktopSmokeTests
 
     private static void AssertNear(SKColor expected, SKColor actual)
     {
-        int d = Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue);
-        Assert.True(d <= 12, "expected about " + expected + ", got " + actual);
+        Assert.True(Colours.Distance((uint)expected, (uint)actual) <= 12, "expected about " + expected + ", got " + actual);
     }
 
     [Theory]

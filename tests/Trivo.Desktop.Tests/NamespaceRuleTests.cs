@@ -17,14 +17,7 @@ public sealed partial class NamespaceRuleTests
     [GeneratedRegex(@"^\s*((public|internal|private|protected|file|static|sealed|abstract|partial|readonly|ref|unsafe)\s+)*(class|struct|record|interface|enum|delegate)\s", RegexOptions.Multiline)]
     private static partial Regex TypeDeclaration();
 
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        Assert.NotNull(dir);
-        return dir.FullName;
-    }
+    private static string RepoRoot() => Repo.Root;
 
     /// <summary>Every C# file of every project, with the project's name and the file's path inside it.</summary>
     private static IEnumerable<(string Project, string Relative, string Text)> SourceFiles()

@@ -13,16 +13,7 @@ namespace Trivo.Desktop.Tests;
 /// </summary>
 public sealed class ReleasePackageTests
 {
-    private static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-                dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("the repository root is not above " + AppContext.BaseDirectory);
-        }
-    }
+    private static string RepoRoot => Repo.Root;
 
     private static readonly string[] NativeLibraries = ["SDL3", "libSkiaSharp", "libHarfBuzzSharp", "e_sqlite3"];
 

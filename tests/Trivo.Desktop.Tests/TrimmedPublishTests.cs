@@ -12,16 +12,7 @@ namespace Trivo.Desktop.Tests;
 /// </summary>
 public sealed class TrimmedPublishTests
 {
-    private static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-                dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("the repository root is not above " + AppContext.BaseDirectory);
-        }
-    }
+    private static string RepoRoot => Repo.Root;
 
     [Theory]
     [InlineData("trimmed", "-p:PublishTrimmed=true")]

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 using Trivo.Engine;
 using Trivo.Ui;
@@ -34,6 +35,12 @@ internal abstract class GameProcess : IDisposable
     public string AssetsDir { get; protected set; }
 
     public ManualClock Clock { get; private set; } = null!;
+
+    /// <summary>The scene object "main" that <see cref="MakeGame"/> made.</summary>
+    public GameObject Main { get; protected set; } = null!;
+
+    /// <summary>The manager controller that <see cref="MakeGame"/> made, when the options name managers.</summary>
+    public MgrCtrl Ctrl { get; protected set; } = null!;
 
     public GameHost Host { get; private set; } = null!;
 
@@ -105,13 +112,7 @@ internal abstract class GameProcess : IDisposable
     public static void Tap(UiObject target) => Tap(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
 
     /// <summary>The path under tests/Trivo.Game.Tests/render-out/ where a picture for a person to look at goes.</summary>
-    public static string RenderOut(string fileName)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", fileName);
-    }
+    public static string RenderOut(string fileName) => Repo.PathOf("tests", "Trivo.Game.Tests", "render-out", fileName);
 
     /// <summary>Draws the 720 × 1280 screen into render-out/ under the test project, for a person to look at; answers the file.</summary>
     public static string Capture(string fileName)
@@ -119,6 +120,18 @@ internal abstract class GameProcess : IDisposable
         string file = RenderOut(fileName);
         Assert.True(Screenshot.Capture(720, 1280, file));
         return file;
+    }
+
+    /// <summary>
+    /// Checks a picture for a person to look at at one telling pixel: about this colour ("#RRGGBB"), within
+    /// a tolerance on the red, green and blue differences summed.
+    /// </summary>
+    public static void AssertColour(string file, int x, int y, string colour, int tolerance)
+    {
+        using var shot = SKBitmap.Decode(file);
+        var expected = SKColor.Parse(colour);
+        var actual = shot.GetPixel(x, y);
+        Assert.True(Colours.Distance((uint)expected, (uint)actual) <= tolerance, $"{Path.GetFileNameWithoutExtension(file)} at ({x},{y}) is {actual}, expected about {expected}");
     }
 
     public virtual void Dispose()
@@ -143,6 +156,43 @@ internal abstract class GameProcess : IDisposable
             PersistentPrefs = persistentPrefs,
             LogFile = false,
         });
+    }
+
+    /// <summary>
+    /// Makes the game the options describe, in start-up's order: a fresh host on a manual clock over the
+    /// assets and data folder, the screen, language and seed, "main" with the clock, store cache and UI
+    /// runner, the managers, and the first frame. A host calls it again after a quit to restart on the same data.
+    /// </summary>
+    protected void MakeGame(GameOptions options)
+    {
+        if (options.ShippedAssets)
+            AssetsDir = ShippedAssets;
+        Boot(options.DataFolder == null ? Dir : Path.Combine(Dir, options.DataFolder), options.PersistentPrefs);
+        if (options.ContentScale)
+            UiRoot.Instance.SetContentScale(720, 1280);
+        if (options.Screen)
+        {
+            UiRoot.Instance.SetScreenSize(720, 1280);
+            ScreenInfo.SetScreen(720, 1280, 0);
+        }
+
+        if (options.Language is { } language)
+            LanguageSetting.SystemLanguage = () => language;
+        if (options.Seed is { } seed)
+            GameRandom.Seed(seed);
+        Main = CreateMain();
+        options.OnMain?.Invoke(Main);
+        if (options.Core != null)
+        {
+            Ctrl = new MgrCtrl(options.Core, options.Features);
+            if (options.StartFeatures)
+                MsgSender.SendNil(MsgId.InitMgrCtrl);
+            if (options.LoadProgress)
+                GameDataMgr.Init();
+        }
+
+        if (options.FirstFrame)
+            Host.RunFrame();
     }
 
     /// <summary>Makes "main" with the clock, the store cache and the UI runner on it, as start-up puts them there.</summary>

@@ -85,11 +85,5 @@ public sealed class StyleKitRenderTests : IDisposable
         Assert.True(filled.Green > filled.Red && empty.Red > empty.Green, $"fill {filled}, track {empty}");
     }
 
-    private static string TileSkinTestsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        return dir?.FullName ?? AppContext.BaseDirectory;
-    }
+    private static string TileSkinTestsRoot() => Repo.Root;
 }

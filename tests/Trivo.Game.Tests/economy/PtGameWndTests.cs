@@ -60,7 +60,7 @@ public sealed class PtGameWndTests
             {
                 var expected = picture.GetPixel(sx + dx, top + dy);
                 var actual = screen.GetPixel((int)origin.X + sx + dx, (int)origin.Y + top + dy);
-                Assert.True(Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) < 12,
+                Assert.True(Colours.Distance((uint)expected, (uint)actual) < 12,
                     $"piece {k} at ({dx},{dy}): {actual} is not the picture's {expected}");
             }
         }

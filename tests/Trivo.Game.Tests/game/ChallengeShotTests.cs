@@ -38,12 +38,7 @@ public sealed class ChallengeShotTests
             GameProcess.Tap(wnd.TipButton!);
         host.Run(1500);
 
-        using var shot = SKBitmap.Decode(GameProcess.Capture(name + ".png"));
-
-        var expected = SKColor.Parse(colour);
-        var actual = shot.GetPixel(x, y);
-        int distance = Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue);
-        Assert.True(distance <= tolerance, $"{name} at ({x},{y}) is {actual}, expected about {expected}");
+        GameProcess.AssertColour(GameProcess.Capture(name + ".png"), x, y, colour, tolerance);
         Assert.Empty(host.Errors);
     }
 }

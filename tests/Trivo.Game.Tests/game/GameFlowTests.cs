@@ -41,48 +41,46 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
     }
 
-    [Fact]
-    public void The_win_comes_one_second_after_the_last_tile_with_the_win_window()
+    [Theory]
+    // A board of three laid over level 12 and tapped at once, or the shipped level 2 played as a person does.
+    [InlineData("laid", 12, 900, 200)]
+    [InlineData("shipped", 2, 950, 100)]
+    public void The_win_comes_one_second_after_the_last_tile_with_the_win_window_and_play_status_holds_until_then(string board, int level, int beforeMs, int untilMs)
     {
-        _t.Start(12);
-        _t.OpenLevel();
-        _t.SetBoard(0, Winning);
+        if (board == "laid")
+        {
+            _t.Start(level);
+            _t.OpenLevel();
+            _t.SetBoard(0, Winning);
+            _t.TapTile(0, 0, 0);
+            _t.TapTile(0, 1, 0);
+            _t.TapTile(0, 2, 0);
+        }
+        else
+        {
+            _t.PlayShippedLevel(level);
+            _t.PlayToLastTile();
+        }
 
-        _t.TapTile(0, 0, 0);
-        _t.TapTile(0, 1, 0);
-        _t.TapTile(0, 2, 0);
         Assert.True(_t.Mgr.Loader!.IsCleared());
 
-        _t.Run(900);
+        _t.Run(beforeMs);
+        Assert.True(_t.Mgr.WinWnd is not { } early || !early.IsOpen());
         Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
         Assert.DoesNotContain("通用-胜利", _t.Sent.Sounds);
-        Assert.Equal(12, GameDataMgr.CurLevel);
+        Assert.Equal(level, GameDataMgr.CurLevel);
 
-        _t.Run(200);
+        _t.Run(untilMs);
         Assert.Contains("通用-胜利", _t.Sent.Sounds);
         Assert.Equal([GameDataMgr.GetStars()], GameDataMgr.LvStars);
         var win = Assert.IsType<NormalWinOverWnd>(_t.Top);
-        Assert.Equal(GameDataMgr.GetStars(), win.Stars);
-        Assert.Equal(win.Stars * 10, win.Reward);
-        // The level is advanced by the win window when it closes.
-        Assert.Equal(12, GameDataMgr.CurLevel);
-    }
-
-    [Fact]
-    public void The_win_comes_one_second_after_the_last_tile_and_play_status_holds_until_then()
-    {
-        _t.PlayShippedLevel(2);
-
-        _t.PlayToLastTile();
-        _t.Run(950);
-        Assert.True(_t.Mgr.WinWnd is not { } early || !early.IsOpen());
-        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
-
-        _t.Run(100);
-        var win = _t.Mgr.WinWnd!;
+        Assert.Same(_t.Mgr.WinWnd, win);
         Assert.True(win.IsOpen());
         Assert.InRange(win.Stars, 1, 3);
         Assert.Equal(GameDataMgr.GetStars(), win.Stars);
+        Assert.Equal(win.Stars * 10, win.Reward);
+        // The level is advanced by the win window when it closes.
+        Assert.Equal(level, GameDataMgr.CurLevel);
     }
 
     [Fact]

@@ -93,6 +93,86 @@ public sealed class GameLossTests : IDisposable
         Assert.True(_t.Wnd.InputAllowed());
     }
 
+    /// <summary>
+    /// Plays to a full bar and stops on the frame the bar fills: on a board of ten pictures laid over
+    /// level 12 ("laid"), or on the shipped level 15 as a person plays it ("shipped").
+    /// </summary>
+    private void Lose(string board)
+    {
+        if (board == "laid")
+        {
+            _t.Start(12);
+            _t.OpenLevel();
+            _t.SetBoard(0, Losing);
+        }
+        else
+        {
+            _t.PlayShippedLevel(15, coins: 1000);
+        }
+
+        _t.FillBarToLoss();
+    }
+
+    [Theory]
+    [InlineData("laid")]
+    [InlineData("shipped")]
+    public void A_full_bar_blocks_input_for_one_second_and_then_offers_the_first_continue(string board)
+    {
+        Lose(board);
+        Assert.False(_t.Wnd.InputAllowed());
+        _t.Run(900);
+        Assert.True(_t.Mgr.ContinueWnd is not { } early || !early.IsOpen());
+        Assert.Equal(GameCoreStatus.STOP, _t.Mgr.GetStatus());
+        Assert.False(_t.Wnd.InputAllowed());
+
+        _t.Run(200);
+        var offer = _t.Mgr.ContinueWnd!;
+        Assert.True(offer.IsOpen());
+        Assert.True(_t.Wnd.InputAllowed());
+        Assert.Equal(1, offer.ContinueNumber);
+        Assert.Equal(ContinueWnd.FirstPrice, offer.Price);
+        Assert.Equal("150", BuyButton(offer).Title);
+    }
+
+    [Theory]
+    [InlineData("laid")]
+    [InlineData("shipped")]
+    public void A_continue_puts_three_tiles_back_after_half_a_second_and_gives_input_back_with_a_shuffle(string board)
+    {
+        Lose(board);
+        _t.Run(1100);
+        int onBoard = _t.Level.Tiles.Count;
+        int undos = GameDataMgr.FreeBackNum, shuffles = GameDataMgr.FreeSwitchNum;
+
+        TakeContinue();
+        // The continue starts on the frame the offer has gone.
+        Assert.True(_t.RunUntil(() => !Continue!.IsOpen(), 2000));
+        Assert.False(_t.Wnd.InputAllowed());
+        Assert.Equal(GameCoreStatus.STOP, _t.Mgr.GetStatus());
+
+        _t.Run(400);
+        Assert.Equal(7, _t.Slots.Bar.Count);
+        Assert.Equal(GameCoreStatus.STOP, _t.Mgr.GetStatus());
+        Assert.False(_t.Wnd.InputAllowed());
+
+        _t.Run(100);
+        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
+        Assert.Equal(4, _t.Slots.Bar.Count);
+        Assert.Equal(onBoard + 3, _t.Level.Tiles.Count);
+
+        _t.Run(200);
+        Assert.Equal(GameCoreStatus.PLAYER, _t.Mgr.GetStatus());
+        Assert.Equal(4, _t.Slots.Bar.Count);
+        Assert.Equal(onBoard + 3, _t.Level.Tiles.Count);
+        Assert.False(_t.Wnd.InputAllowed());
+
+        _t.Run(500);
+        Assert.True(_t.Wnd.InputAllowed());
+        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Turning);
+        Assert.Equal(onBoard + 3, _t.Level.Tiles.Count);
+        Assert.Equal((undos, shuffles), (GameDataMgr.FreeBackNum, GameDataMgr.FreeSwitchNum));
+    }
+
     [Fact]
     public void A_scripted_level_played_to_a_loss_offers_the_continue_with_the_share_cleared()
     {

@@ -113,12 +113,7 @@ public sealed class RewardShotTests
         After(scene, host);
         host.Run(3000);
 
-        using var shot = SKBitmap.Decode(HomeTestHost.Capture(scene + ".png"));
-
-        var expected = SKColor.Parse(colour);
-        var actual = shot.GetPixel(x, y);
-        int distance = Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue);
-        Assert.True(distance <= tolerance, $"{scene} at ({x},{y}) is {actual}, expected about {expected}");
+        GameProcess.AssertColour(GameProcess.Capture(scene + ".png"), x, y, colour, tolerance);
         Assert.Empty(host.Errors);
     }
 }

@@ -22,13 +22,7 @@ public sealed class WndScreenshotTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    private static string OutFile(string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
-            dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", name);
-    }
+    private static string OutFile(string name) => GameProcess.RenderOut(name);
 
     private static bool IsGold(SKColor c) => c.Red > 200 && c.Green > 140 && c.Blue < 140;
 

@@ -4,13 +4,7 @@ namespace Trivo.Ui.Tests.Gallery;
 
 public class GallerySceneTests : UiTestBase
 {
-    private static string GalleryFolder()
-    {
-        var dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Trivo.slnx")))
-            dir = Path.GetDirectoryName(dir) ?? throw new DirectoryNotFoundException("repository root");
-        return Path.Combine(dir, "assets", "UI", "Gallery");
-    }
+    private static string GalleryFolder() => Repo.PathOf("assets", "UI", "Gallery");
 
     [Fact]
     public void The_gallery_builds_every_kind_without_a_complaint()

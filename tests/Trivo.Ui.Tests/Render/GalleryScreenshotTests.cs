@@ -23,13 +23,7 @@ public sealed class GalleryScreenshotTests : UiTestBase
         base.Dispose();
     }
 
-    private static string GalleryFolder()
-    {
-        var dir = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(dir, "Trivo.slnx")))
-            dir = Path.GetDirectoryName(dir) ?? throw new DirectoryNotFoundException("repository root");
-        return Path.Combine(dir, "assets", "UI", "Gallery");
-    }
+    private static string GalleryFolder() => Repo.PathOf("assets", "UI", "Gallery");
 
     [Theory]
     [InlineData(720, 1280)]

@@ -5,10 +5,7 @@ internal static class RenderOut
 {
     private static readonly Lazy<string> Folder = new(() =>
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.Ui.Tests.csproj")))
-            dir = dir.Parent;
-        string folder = Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "render-out");
+        string folder = Repo.PathOf("tests", "Trivo.Ui.Tests", "render-out");
         Directory.CreateDirectory(folder);
         return folder;
     });
