@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Trivo.Desktop;
 using Trivo.Engine;
 using Trivo.Game;
 
@@ -111,6 +112,8 @@ public sealed class StartupBenchmark : IBenchmark
             foreach (string a in window ? new[] { "--data-dir", data } : ["--headless", "--frames", "100000", "--data-dir", data])
                 start.ArgumentList.Add(a);
             start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+            // A run that fails to start says so on stderr instead of waiting on a message box.
+            start.Environment[FailureBox.OptOutVariable] = "1";
             using var process = Process.Start(start)!;
             process.StandardError.ReadToEndAsync();
             process.StandardOutput.ReadToEndAsync();

@@ -56,7 +56,20 @@ public sealed class DesktopApp
             return ExitOk;
         }
 
-        return new DesktopApp(options, stderr).Run();
+        var app = new DesktopApp(options, stderr);
+        if (FailureBox.WantedHere(options.Headless))
+            app.ShowFailure = FailureBox.Show;
+        return app.Run();
+    }
+
+    /// <summary>Also shows a failed start's line to a player who cannot see stderr (a message box); null shows nothing.</summary>
+    internal Func<string, bool>? ShowFailure { get; set; }
+
+    int FailStart(string line)
+    {
+        _stderr.WriteLine("Trivo: " + line);
+        ShowFailure?.Invoke(line);
+        return ExitFailed;
     }
 
     public int Run()
@@ -74,19 +87,13 @@ public sealed class DesktopApp
 
         // A missing library, assets folder or font is said in one line now, not met as a blank window later.
         if (StartupCheck.FindProblem(_options) is { } problem)
-        {
-            _stderr.WriteLine("Trivo: " + problem);
-            return ExitFailed;
-        }
+            return FailStart(problem);
 
         // The gallery keeps nothing in the data folder; the game must not share its store with another copy.
         string taken = string.Empty;
         using var folderLock = _options.Gallery ? null : DataFolderLock.TryTake(DataPaths.Resolve(_options.DataDir), out taken);
         if (!_options.Gallery && folderLock == null)
-        {
-            _stderr.WriteLine("Trivo: " + taken);
-            return ExitFailed;
-        }
+            return FailStart(taken);
 
         // Listening before anything starts, so an early Ctrl+C still quits in order.
         using var signals = new QuitSignals();

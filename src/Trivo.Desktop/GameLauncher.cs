@@ -25,7 +25,7 @@ public sealed class GameLauncher
 
     public EngineOptions CreateEngineOptions() => new()
     {
-        AssetsDir = _options.AssetsDir,
+        AssetsDir = StartupCheck.AssetsDir(_options),
         DataDir = _options.DataDir,
         // The gallery keeps nothing, so it leaves the player's saved preferences alone.
         PersistentPrefs = !ShowsGallery,

@@ -17,9 +17,23 @@ public static class StartupCheck
         "settings.json", "cfg/locales/keys.txt", "UI/SplashWnd/package.xml", "UI/Trivo/package.xml", "levels/1", "sounds",
     ];
 
-    /// <summary>The assets folder a run uses: --assets, or "assets" beside the program.</summary>
+    /// <summary>The assets folder a run uses: --assets, or the program's own (<see cref="ProgramAssetsDir"/>).</summary>
     public static string AssetsDir(DesktopOptions options) =>
-        Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        Path.GetFullPath(options.AssetsDir ?? ProgramAssetsDir(AppContext.BaseDirectory));
+
+    /// <summary>
+    /// "assets" beside the program; in a macOS application bundle (the program in Contents/MacOS) the
+    /// bundle's Contents/Resources/assets, where a bundle keeps what is not code.
+    /// </summary>
+    public static string ProgramAssetsDir(string programDir)
+    {
+        string beside = Path.Combine(programDir, "assets");
+        var dir = new DirectoryInfo(programDir);
+        if (Directory.Exists(beside) || dir.Name != "MacOS" || dir.Parent is not { Name: "Contents" } contents)
+            return beside;
+        string resources = Path.Combine(contents.FullName, "Resources", "assets");
+        return Directory.Exists(resources) ? resources : beside;
+    }
 
     /// <summary>Null when everything is there; otherwise the one line that says what is missing and how to get it.</summary>
     public static string? FindProblem(DesktopOptions options)

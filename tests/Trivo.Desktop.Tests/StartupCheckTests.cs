@@ -41,6 +41,26 @@ public sealed class StartupCheckTests
     }
 
     [Theory]
+    // A plain folder: assets beside the program.
+    [InlineData("Trivo/", new[] { "Trivo/assets" }, "Trivo/assets")]
+    // A macOS application bundle keeps them in Contents/Resources.
+    [InlineData("Trivo.app/Contents/MacOS/", new[] { "Trivo.app/Contents/Resources/assets" }, "Trivo.app/Contents/Resources/assets")]
+    // Assets beside the program win, even inside a bundle.
+    [InlineData("Trivo.app/Contents/MacOS/", new[] { "Trivo.app/Contents/MacOS/assets", "Trivo.app/Contents/Resources/assets" }, "Trivo.app/Contents/MacOS/assets")]
+    // Not a bundle after all, or a bundle without them: the missing folder named is the one beside the program.
+    [InlineData("Other/MacOS/", new[] { "Other/Resources/assets" }, "Other/MacOS/assets")]
+    [InlineData("Trivo.app/Contents/MacOS/", new string[0], "Trivo.app/Contents/MacOS/assets")]
+    public void The_program_finds_its_assets_beside_it_or_in_its_application_bundle(string program, string[] folders, string expected)
+    {
+        using var dir = new TempDir("desktop");
+        Directory.CreateDirectory(dir.Combine(program));
+        foreach (string folder in folders)
+            Directory.CreateDirectory(dir.Combine(folder));
+
+        Assert.Equal(Path.GetFullPath(dir.Combine(expected)), Path.GetFullPath(StartupCheck.ProgramAssetsDir(dir.Combine(program))));
+    }
+
+    [Theory]
     // Found beside the program, but a library it needs is not installed: that line is the one to show.
     [InlineData("Unable to load shared library 'libSkiaSharp' or one of its dependencies. ...\n/g/libSkiaSharp.so: cannot open shared object file: No such file or directory\n/opt/g/libSkiaSharp.so: libfontconfig.so.1: cannot open shared object file: No such file or directory\n",
         "/opt/g/libSkiaSharp.so: libfontconfig.so.1: cannot open shared object file: No such file or directory")]

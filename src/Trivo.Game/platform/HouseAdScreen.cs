@@ -106,6 +106,7 @@ public sealed class HouseAdScreen
 
         var panel = card.GetChild("panel") as UiComponent;
         panel?.GetController("kind")?.SelectedIndex = ad.Page;
+        CalendarDay.Fill(panel);
         Text(panel, "title")._MText = ad.Title;
         Text(panel, "desc")._MText = ad.Desc;
         Text(panel, "tag")._MText = TagText;
@@ -207,6 +208,7 @@ public sealed class HouseAdScreen
         if (view == null)
             return null;
         view.GetController("kind")?.SelectedIndex = content.Page;
+        CalendarDay.Fill(view);
         Text(view, "title")._MText = content.Title;
         Text(view, "desc")._MText = content.Desc;
         Text(view, "tag")._MText = TagText;

@@ -200,6 +200,7 @@ public abstract partial class BaseWnd : IWnd
         if (BgLoader != null)
             RefreshBg();
         OnCreate();
+        CalendarDay.Fill(root);
         return true;
     }
 

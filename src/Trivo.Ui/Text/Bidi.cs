@@ -6,8 +6,9 @@ namespace Trivo.Ui.Text;
 /// <remarks>
 /// A compact form of the Unicode bidirectional algorithm that covers what game texts hold: paragraphs of
 /// one base direction with embedded words, numbers and punctuation of the other. There are no explicit
-/// embedding controls. Numbers keep their left-to-right digit order inside right-to-left text; a neutral
-/// between two runs of the same direction takes that direction, otherwise the paragraph's.
+/// embedding controls. Numbers keep their left-to-right digit order inside right-to-left text, a single
+/// separator between two digits counting as part of the number; a neutral between two runs of the same
+/// direction takes that direction, otherwise the paragraph's.
 /// </remarks>
 internal static class Bidi
 {
@@ -53,6 +54,14 @@ internal static class Bidi
         var kinds = new Kind[n];
         for (int i = 0; i < n; i++)
             kinds[i] = char.IsLowSurrogate(text[start + i]) && i > 0 ? Kind.Mark : KindOf(text, start + i);
+
+        // A single separator between two digits belongs to the number ("1-0", "09:55", "3.5", "1,000"), so
+        // right-to-left text keeps the whole number in reading order instead of turning it around the separator.
+        for (int i = 1; i + 1 < n; i++)
+        {
+            if (kinds[i] == Kind.Neutral && kinds[i - 1] == Kind.Number && kinds[i + 1] == Kind.Number && IsNumberSeparator(text[start + i]))
+                kinds[i] = Kind.Number;
+        }
 
         // Direction each unit pushes on neighbouring neutrals: numbers after right-to-left text act as it.
         var rtl = new bool?[n];
@@ -116,6 +125,9 @@ internal static class Bidi
         bool direction = before == after ? before : baseRtl;
         return direction ? (byte)1 : levelL;
     }
+
+    private static bool IsNumberSeparator(char c) =>
+        c is '+' or '-' or '\u2212' or ',' or '.' or '/' or ':' or '\u00A0' or '\u060C' or '\u066B' or '\u066C';
 
     private static Kind KindOf(string text, int index)
     {

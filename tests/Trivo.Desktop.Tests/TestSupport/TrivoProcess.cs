@@ -49,6 +49,8 @@ public static class TrivoProcess
             start.ArgumentList.Add(a);
         // The user's own games service is shared by every profile; a test run keeps its scores out of it.
         start.Environment["TRIVO_GamesServiceDir"] = GamesServiceDir;
+        // A failing windowed start would otherwise wait for someone to close its message box.
+        start.Environment[FailureBox.OptOutVariable] = "1";
         foreach (var (key, value) in env ?? new Dictionary<string, string?>())
         {
             if (value == null)

@@ -15,30 +15,33 @@ internal sealed class AdsTestHost : GameProcess
     public AdsTestHost(int previousStarts = 0, bool adsEnabled = true, string? consent = "NON_PERSONALIZED")
         : base("ads")
     {
-        AssetsDir = ShippedAssets;
-        Boot(Dir);
-        LanguageSetting.SystemLanguage = static () => "English";
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        ScreenInfo.SetScreen(720, 1280, 0);
-        AdSettings.Enabled = adsEnabled;
-        Primary.Consent = consent;
-        AdSettings.TopBannerIds = ["top"];
-        AdSettings.BottomBannerIds = ["btm"];
-        AdSettings.LargeBannerIds = ["big"];
-        AdSettings.Video1Ids = ["v1a", "v1b", "v1c"];
-        AdSettings.Video2Ids = ["v2"];
-        AdSettings.InterstitialIds = ["i1", "i2", "i3"];
-        // With ads off the game makes its own networks, as it does in a real run.
-        if (adsEnabled)
-            AdNetworks.Use(Primary, Partner);
-        Main = CreateMain();
-        Bridge = Main.AddComponent(new HeadlessUtils(720, 1280));
-        SDKUtils._inst = Bridge;
-        PlayerPrefsMgr.SetInt(AutoOpenMgr.AutoFirstKey, previousStarts, false);
-        Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new WndMgr(), static () => new AdsMgr(), () => Sent = new AdsRecorder()],
-            [static () => new UiPackageMgr()]);
-        MsgSender.SendNil(MsgId.InitMgrCtrl);
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            Screen = true,
+            Language = "English",
+            OnMain = main =>
+            {
+                AdSettings.Enabled = adsEnabled;
+                Primary.Consent = consent;
+                AdSettings.TopBannerIds = ["top"];
+                AdSettings.BottomBannerIds = ["btm"];
+                AdSettings.LargeBannerIds = ["big"];
+                AdSettings.Video1Ids = ["v1a", "v1b", "v1c"];
+                AdSettings.Video2Ids = ["v2"];
+                AdSettings.InterstitialIds = ["i1", "i2", "i3"];
+                // With ads off the game makes its own networks, as it does in a real run.
+                if (adsEnabled)
+                    AdNetworks.Use(Primary, Partner);
+                Bridge = main.AddComponent(new HeadlessUtils(720, 1280));
+                SDKUtils._inst = Bridge;
+                PlayerPrefsMgr.SetInt(AutoOpenMgr.AutoFirstKey, previousStarts, false);
+            },
+            Core = [static () => new MsgDispatcher(), static () => new WndMgr(), static () => new AdsMgr(), () => Sent = new AdsRecorder()],
+            Features = [static () => new UiPackageMgr()],
+            StartFeatures = true,
+            FirstFrame = false,
+        });
         // The component starts, asks consent and gets its answer; the slots exist from then on.
         Run(100);
     }
@@ -47,11 +50,7 @@ internal sealed class AdsTestHost : GameProcess
 
     public ScriptedAdNetwork Partner { get; } = new();
 
-    public GameObject Main { get; }
-
-    public HeadlessUtils Bridge { get; }
-
-    public MgrCtrl Ctrl { get; }
+    public HeadlessUtils Bridge { get; private set; } = null!;
 
     public AdsRecorder Sent { get; private set; } = null!;
 

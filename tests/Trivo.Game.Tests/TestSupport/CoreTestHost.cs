@@ -15,8 +15,6 @@ internal sealed class CoreTestHost : GameProcess
         Main = Host.CreateObject("main");
     }
 
-    public GameObject Main { get; }
-
     /// <summary>Adds the clock to "main" as start-up does and runs the frame that starts it (0 ms long).</summary>
     public TimeMgr AddTimeMgr()
     {

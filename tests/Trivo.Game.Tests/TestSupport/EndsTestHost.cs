@@ -17,23 +17,17 @@ internal sealed class EndsTestHost : GameProcess
     public EndsTestHost(params MsgId[] unbound)
         : base("ends")
     {
-        AssetsDir = ShippedAssets;
-        Boot(Dir);
-        // Pictures and texts the same on every machine, whatever its own language.
-        LanguageSetting.SystemLanguage = static () => "English";
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        ScreenInfo.SetScreen(720, 1280, 0);
-        Main = CreateMain();
-        Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(Screens.Except(unbound).ToArray())],
-            [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
-        MsgSender.SendNil(MsgId.InitMgrCtrl);
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            Screen = true,
+            // Pictures and texts the same on every machine, whatever its own language.
+            Language = "English",
+            Core = [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new StandInRecorder(Screens.Except(unbound).ToArray())],
+            Features = [static () => new UiPackageMgr(), static () => new BeizerMgr()],
+            StartFeatures = true,
+        });
     }
-
-    public GameObject Main { get; }
-
-    public MgrCtrl Ctrl { get; }
 
     public StandInRecorder Sent { get; private set; } = null!;
 

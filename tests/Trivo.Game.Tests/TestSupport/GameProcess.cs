@@ -35,6 +35,12 @@ internal abstract class GameProcess : IDisposable
 
     public ManualClock Clock { get; private set; } = null!;
 
+    /// <summary>The scene object "main" that <see cref="MakeGame"/> made.</summary>
+    public GameObject Main { get; protected set; } = null!;
+
+    /// <summary>The manager controller that <see cref="MakeGame"/> made, when the options name managers.</summary>
+    public MgrCtrl Ctrl { get; protected set; } = null!;
+
     public GameHost Host { get; private set; } = null!;
 
     /// <summary>The engine log lines received since the game was made (or since <see cref="LogCapture.Clear"/>).</summary>
@@ -143,6 +149,43 @@ internal abstract class GameProcess : IDisposable
             PersistentPrefs = persistentPrefs,
             LogFile = false,
         });
+    }
+
+    /// <summary>
+    /// Makes the game the options describe, in start-up's order: a fresh host on a manual clock over the
+    /// assets and data folder, the screen, language and seed, "main" with the clock, store cache and UI
+    /// runner, the managers, and the first frame. A host calls it again after a quit to restart on the same data.
+    /// </summary>
+    protected void MakeGame(GameOptions options)
+    {
+        if (options.ShippedAssets)
+            AssetsDir = ShippedAssets;
+        Boot(options.DataFolder == null ? Dir : Path.Combine(Dir, options.DataFolder), options.PersistentPrefs);
+        if (options.ContentScale)
+            UiRoot.Instance.SetContentScale(720, 1280);
+        if (options.Screen)
+        {
+            UiRoot.Instance.SetScreenSize(720, 1280);
+            ScreenInfo.SetScreen(720, 1280, 0);
+        }
+
+        if (options.Language is { } language)
+            LanguageSetting.SystemLanguage = () => language;
+        if (options.Seed is { } seed)
+            GameRandom.Seed(seed);
+        Main = CreateMain();
+        options.OnMain?.Invoke(Main);
+        if (options.Core != null)
+        {
+            Ctrl = new MgrCtrl(options.Core, options.Features);
+            if (options.StartFeatures)
+                MsgSender.SendNil(MsgId.InitMgrCtrl);
+            if (options.LoadProgress)
+                GameDataMgr.Init();
+        }
+
+        if (options.FirstFrame)
+            Host.RunFrame();
     }
 
     /// <summary>Makes "main" with the clock, the store cache and the UI runner on it, as start-up puts them there.</summary>

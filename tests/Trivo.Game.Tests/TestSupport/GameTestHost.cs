@@ -20,8 +20,6 @@ internal sealed class GameTestHost : GameProcess
         Start();
     }
 
-    public GameObject Main { get; private set; } = null!;
-
     /// <summary>Ends this process the way the desktop does (store flushed and closed) and starts a fresh one.</summary>
     public void Restart()
     {

@@ -19,13 +19,10 @@ internal sealed class GamesTestHost : GameProcess
         : base("games")
     {
         _tasks = tasks;
-        AssetsDir = ShippedAssets;
         Launch(profile);
     }
 
     public string Profile { get; private set; } = string.Empty;
-
-    public MgrCtrl Ctrl { get; private set; } = null!;
 
     public PhbMgr Phb => Ctrl.FeatureMgrs.OfType<PhbMgr>().Single();
 
@@ -68,22 +65,23 @@ internal sealed class GamesTestHost : GameProcess
     void Launch(string profile)
     {
         Profile = profile;
-        Boot(Path.Combine(Dir, profile), persistentPrefs: true);
-        UiRoot.Instance.SetContentScale(720, 1280);
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        ScreenInfo.SetScreen(720, 1280, 0);
-        LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
-        CreateMain();
         ScoreTips.Clear();
         var features = new List<Func<IMgr>> { static () => new UiPackageMgr(), static () => new PhbMgr(), static () => new UserSdkMgr(), static () => new MainMgr() };
         if (_tasks)
             features.Insert(1, static () => new TaskMgr());
-        Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => new TipRecorder(ScoreTips)],
-            features);
-        MsgSender.SendNil(MsgId.InitMgrCtrl);
-        GameDataMgr.Init();
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            DataFolder = profile,
+            PersistentPrefs = true,
+            ContentScale = true,
+            Screen = true,
+            Language = "ChineseSimplified",
+            Core = [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => new TipRecorder(ScoreTips)],
+            Features = features,
+            StartFeatures = true,
+            LoadProgress = true,
+        });
     }
 
     /// <summary>Writes down the rank tips the leaderboard asks for.</summary>

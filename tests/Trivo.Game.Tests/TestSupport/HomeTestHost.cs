@@ -29,11 +29,8 @@ internal sealed class HomeTestHost : GameProcess
         _withGame = withGame;
         _withTasks = withTasks;
         _routes = routes ?? [];
-        AssetsDir = ShippedAssets;
         Launch();
     }
-
-    public MgrCtrl Ctrl { get; private set; } = null!;
 
     public HomeRecorder Sent { get; private set; } = null!;
 
@@ -90,11 +87,6 @@ internal sealed class HomeTestHost : GameProcess
 
     void Launch()
     {
-        Boot(Path.Combine(Dir, "data"), _persistent);
-        UiRoot.Instance.SetContentScale(720, 1280);
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        ScreenInfo.SetScreen(720, 1280, 0);
-        CreateMain();
         var routes = _routes;
         var features = new List<Func<IMgr>>
         {
@@ -110,16 +102,17 @@ internal sealed class HomeTestHost : GameProcess
         if (_withGame)
             features.Add(static () => new GameMgr());
         if (_houseAds)
-        {
-            GameSettings.Load(Host.Resources);
-            AdSettings.FillRate = 1;
-            AdSettings.FillDelay = 1;
-            AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
             features.Insert(_withTasks ? 2 : 1, static () => new AdsMgr());
-        }
-        Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
-            features);
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            DataFolder = "data",
+            PersistentPrefs = _persistent,
+            ContentScale = true,
+            Screen = true,
+            OnMain = _houseAds ? _ => PlayHost.UseHouseAds(Host) : null,
+            Core = [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), () => Sent = new HomeRecorder()],
+            Features = features,
+        });
     }
 }

@@ -28,8 +28,6 @@ internal sealed class LaunchHost : GameProcess
     /// <summary>The splash window while the splash manager has one.</summary>
     public SplashWnd? Splash => Ctrl.CoreMgrs.OfType<SplashMgr>().Single().Window;
 
-    public MgrCtrl Ctrl { get; private set; } = null!;
-
     /// <summary>The level start of a launch into a chosen level; null for other launches.</summary>
     public GameLevelStart? LevelStart { get; private set; }
 

@@ -34,21 +34,9 @@ internal sealed class PlayHost : GameProcess
     PlayHost(IReadOnlyList<Func<IMgr>> features, bool houseAds, MsgId[] bind)
         : base("play")
     {
-        AssetsDir = ShippedAssets;
-        Boot(Dir);
-        LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        ScreenInfo.SetScreen(720, 1280, 0);
-        GameRandom.Seed(11);
-        Main = CreateMain();
         var core = new List<Func<IMgr>> { static () => new MsgDispatcher(), static () => new WndMgr() };
         if (houseAds)
         {
-            // The desktop's house ads with the shipped ad settings, every request filled a second later.
-            GameSettings.Load(Host.Resources);
-            AdSettings.FillRate = 1;
-            AdSettings.FillDelay = 1;
-            AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
             core.Add(static () => new AdsMgr());
             core.Add(() => Sent = new StandInRecorder(bind) { StandsInForAds = false });
         }
@@ -58,16 +46,29 @@ internal sealed class PlayHost : GameProcess
             core.Add(() => Sent = new StandInRecorder(bind) { VideoReady = false, VideoResult = false });
         }
 
-        Ctrl = new MgrCtrl(core, features);
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            Screen = true,
+            Language = "ChineseSimplified",
+            Seed = 11,
+            OnMain = houseAds ? _ => UseHouseAds(Host) : null,
+            Core = core,
+            Features = features,
+        });
+    }
+
+    /// <summary>The desktop's house ads with the shipped ad settings, every request filled a second later.</summary>
+    public static void UseHouseAds(GameHost host)
+    {
+        GameSettings.Load(host.Resources);
+        AdSettings.FillRate = 1;
+        AdSettings.FillDelay = 1;
+        AdNetworks.Factory = static partner => new HouseAdNetwork(partner, new Random(5));
     }
 
     /// <summary>A game whose ads come from the desktop's house-ad network, as in the desktop program.</summary>
     public static PlayHost WithHouseAds() => new(LevelFeatures, true, []);
-
-    public GameObject Main { get; }
-
-    public MgrCtrl Ctrl { get; }
 
     public StandInRecorder Sent { get; private set; } = null!;
 

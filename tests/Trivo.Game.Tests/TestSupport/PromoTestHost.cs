@@ -19,7 +19,6 @@ internal sealed class PromoTestHost : GameProcess
         : base("promo")
     {
         _persistent = persistent;
-        AssetsDir = ShippedAssets;
         Server = new LoopbackServer().Answer("/track/index.php/api/matrix_game/index", 200, "Ok");
         Launch();
     }
@@ -125,21 +124,26 @@ internal sealed class PromoTestHost : GameProcess
 
     void Launch()
     {
-        Boot(DataDir, _persistent);
-        UiRoot.Instance.SetContentScale(720, 1280);
-        UiRoot.Instance.SetScreenSize(720, 1280);
-        ScreenInfo.SetScreen(720, 1280, 0);
-        LanguageSetting.SystemLanguage = static () => "ChineseSimplified";
-        var main = CreateMain();
-        Bridge = main.AddComponent(new PromoBridge());
-        SDKUtils._inst = Bridge;
-        MoreGameWnd2.Random = new Random(3);
-        Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(),
-             () => Sent = new StandInRecorder(MsgId.OpenTaskWnd, MsgId.OnYoutube)],
-            [static () => new MoreGameMgr(), static () => new UiPackageMgr(), static () => new ShopMgr(), static () => new MainMgr(), static () => new AutoOpenMgr()]);
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            DataFolder = "data",
+            PersistentPrefs = _persistent,
+            ContentScale = true,
+            Screen = true,
+            Language = "ChineseSimplified",
+            OnMain = main =>
+            {
+                Bridge = main.AddComponent(new PromoBridge());
+                SDKUtils._inst = Bridge;
+                MoreGameWnd2.Random = new Random(3);
+            },
+            Core =
+            [
+                static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(),
+                () => Sent = new StandInRecorder(MsgId.OpenTaskWnd, MsgId.OnYoutube),
+            ],
+            Features = [static () => new MoreGameMgr(), static () => new UiPackageMgr(), static () => new ShopMgr(), static () => new MainMgr(), static () => new AutoOpenMgr()],
+        });
     }
-
-    public MgrCtrl Ctrl { get; private set; } = null!;
 }

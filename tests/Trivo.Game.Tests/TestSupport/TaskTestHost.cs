@@ -28,13 +28,10 @@ internal sealed class TaskTestHost : GameProcess
         "9\t发现新游戏\t下载{0}款我们的其他游戏\t8\t0\t0\t100\t1\t\t0\t1\t\n" +
         "10\t关注频道\t访问{0}\t7\t0\t0\t100\t0\tYouTube\t0\t1\t\n";
 
-    readonly string _data;
-
     public TaskTestHost(string table = Table)
         : base("tasks")
     {
         WriteAsset("cfg/Task.txt", table);
-        _data = Path.Combine(Dir, "data");
         Launch();
     }
 
@@ -71,11 +68,14 @@ internal sealed class TaskTestHost : GameProcess
 
     void Launch()
     {
-        Boot(_data, persistentPrefs: true);
-        UiRoot.Instance.SetContentScale(720, 1280);
-        CreateMain();
-        _ = new MgrCtrl([static () => new MsgDispatcher(), () => Sent = new Recorder()], [static () => new TaskMgr()]);
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            DataFolder = "data",
+            PersistentPrefs = true,
+            ContentScale = true,
+            Core = [static () => new MsgDispatcher(), () => Sent = new Recorder()],
+            Features = [static () => new TaskMgr()],
+        });
     }
 
     /// <summary>Writes down the tips and red-dot counts the task manager sends, and answers whether cross-promotion can open.</summary>

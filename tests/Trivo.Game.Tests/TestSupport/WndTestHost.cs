@@ -14,19 +14,14 @@ internal sealed class WndTestHost : GameProcess
     public WndTestHost()
         : base("wnd")
     {
-        AssetsDir = ShippedAssets;
-        Boot(Dir);
-        Main = CreateMain();
-        Ctrl = new MgrCtrl(
-            [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new MessageRecorder()],
-            [static () => new UiPackageMgr(), static () => new BeizerMgr()]);
-        MsgSender.SendNil(MsgId.InitMgrCtrl);
-        Host.RunFrame();
+        MakeGame(new GameOptions
+        {
+            ShippedAssets = true,
+            Core = [static () => new MsgDispatcher(), static () => new WndMgr(), () => Sent = new MessageRecorder()],
+            Features = [static () => new UiPackageMgr(), static () => new BeizerMgr()],
+            StartFeatures = true,
+        });
     }
-
-    public GameObject Main { get; }
-
-    public MgrCtrl Ctrl { get; }
 
     public MessageRecorder Sent { get; private set; } = null!;
 

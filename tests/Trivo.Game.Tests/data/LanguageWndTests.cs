@@ -4,17 +4,18 @@ namespace Trivo.Game.Tests;
 
 public sealed class LanguageWndTests : IDisposable
 {
-    readonly GameTestHost _t = new();
+    readonly TestGame _t = new(new GameOptions
+    {
+        Language = "English",
+        Core = [static () => new MsgDispatcher(), static () => new WndMgr()],
+        FirstFrame = false,
+    }, "language");
 
     public LanguageWndTests()
     {
         _t.WriteAsset("cfg/locales/en", "语言！=Language!\n");
         _t.WriteAsset("cfg/locales/ja", "语言！=言語！\n");
         _t.WriteAsset("cfg/locales/de", "语言！=Sprache!\n");
-        LanguageSetting.SystemLanguage = () => "English";
-        _t.Main.AddComponent<TimeMgr>();
-        _t.Main.AddComponent<UiRunner>();
-        _ = new MgrCtrl([static () => new MsgDispatcher(), static () => new WndMgr()], []);
         // The game's own packages; the texts come from the fixture locale files above.
         string ui = Path.Combine(AppContext.BaseDirectory, "assets", "UI");
         UiPackage.AddPackage(Path.Combine(ui, "Trivo"));

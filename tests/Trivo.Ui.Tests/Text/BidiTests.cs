@@ -13,6 +13,11 @@ public class BidiTests
     [InlineData("abc 123", "0000000")]
     [InlineData("مر 12 مر", "11122111")]
     [InlineData("abc\nمر", "000011")]
+    [InlineData("مر 1-0", "111222")]
+    [InlineData("مر 09:55", "11122222")]
+    [InlineData("مر 3.5/1,000", "111222222222")]
+    [InlineData("مر 1--0", "1112112")]
+    [InlineData("abc 1-0", "0000000")]
     [InlineData("(مر)", "1111")]
     [InlineData("a (مر) b", "00011000")]
     public void Levels_follow_the_strong_characters_around_each_neutral(string text, string expected)
