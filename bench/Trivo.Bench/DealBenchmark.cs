@@ -11,7 +11,7 @@ namespace Trivo.Bench;
 /// </summary>
 public sealed class DealBenchmark : IBenchmark
 {
-    const int DrawsPerLevel = 50;
+    private const int DrawsPerLevel = 50;
 
     public string Name => "deal";
 
@@ -80,7 +80,7 @@ public sealed class DealBenchmark : IBenchmark
         return 0;
     }
 
-    static void WarmUp(string dir, LevelLoader loader, DealSolver solver)
+    private static void WarmUp(string dir, LevelLoader loader, DealSolver solver)
     {
         for (int level = 1900; level <= 1950; level++)
         {
@@ -90,5 +90,5 @@ public sealed class DealBenchmark : IBenchmark
         }
     }
 
-    static double Pct(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * p))];
+    private static double Pct(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * p))];
 }

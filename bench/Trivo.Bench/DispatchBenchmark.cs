@@ -7,13 +7,13 @@ namespace Trivo.Bench;
 /// <summary>Cost of one message on a bus of 28 managers, a few of which handle it, and what it allocates.</summary>
 public sealed class DispatchBenchmark : IBenchmark
 {
-    const int Receivers = 28;
-    const int SendsPerFrame = 100;
-    const int SendsPerRound = 1_000_000;
-    const int Rounds = 5;
+    private const int Receivers = 28;
+    private const int SendsPerFrame = 100;
+    private const int SendsPerRound = 1_000_000;
+    private const int Rounds = 5;
 
     // Managers that bind the benchmark's id, spread over the list as real handlers are.
-    static readonly int[] Binders = [2, 9, 15, 21, 26];
+    private static readonly int[] Binders = [2, 9, 15, 21, 26];
 
     public string Name => "dispatch";
 
@@ -48,7 +48,7 @@ public sealed class DispatchBenchmark : IBenchmark
     }
 
     // Sends in frames, ticking the bus between them the way the frame tick does.
-    static void RunSends(MsgDispatcher bus, int count)
+    private static void RunSends(MsgDispatcher bus, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -60,9 +60,9 @@ public sealed class DispatchBenchmark : IBenchmark
         bus.Tick(16);
     }
 
-    sealed class BenchMgr : BaseMgr
+    private sealed class BenchMgr : BaseMgr
     {
-        int _sum;
+        private int _sum;
 
         public BenchMgr(bool bindsIncome)
         {
@@ -73,12 +73,12 @@ public sealed class DispatchBenchmark : IBenchmark
                 RegisterMsg(MsgId.InCome, OnIncome);
         }
 
-        MsgRst? OnIncome(MsgBase msg)
+        private MsgRst? OnIncome(MsgBase msg)
         {
             _sum += ((MsgInt)msg)._Value;
             return MsgRstInt.Done();
         }
 
-        MsgRst? OnOther(MsgBase msg) => null;
+        private MsgRst? OnOther(MsgBase msg) => null;
     }
 }

@@ -18,10 +18,10 @@ public sealed class IdleBenchmark : IBenchmark
     /// <summary>Screen frames measured in each state.</summary>
     public const int Frames = 600;
 
-    const double ScreenHz = 60;
+    private const double ScreenHz = 60;
 
     // Splash, hand-over and the home screen's opening all done, and the JIT warm.
-    const double SettleSeconds = 4;
+    private const double SettleSeconds = 4;
 
     public string Name => "idle";
 
@@ -62,7 +62,7 @@ public sealed class IdleBenchmark : IBenchmark
     }
 
     /// <summary>A player who has played before: the game opens on the home screen with nothing to greet.</summary>
-    static void SeedReturningPlayer(string prefsPath)
+    private static void SeedReturningPlayer(string prefsPath)
     {
         using var store = SqlitePrefsStore.Open(prefsPath);
         store.BeginBatch();
@@ -75,16 +75,16 @@ public sealed class IdleBenchmark : IBenchmark
     }
 
     /// <summary>The measured states in turn, driven between frames as the loop's first input.</summary>
-    sealed class IdleRun(DesktopApp app) : IFrameInput
+    private sealed class IdleRun(DesktopApp app) : IFrameInput
     {
-        readonly List<(string Name, double Value)> _figures = new();
+        private readonly List<(string Name, double Value)> _figures = new();
         // Changed after every frame while the loop is made to draw each one; nothing sees it (alpha 0).
-        UiGraph? _nudge;
-        long _drawsAtStart;
-        readonly Stopwatch _wall = new();
-        int _phase;
-        TimeSpan _cpuAtStart;
-        double _phaseStart;
+        private UiGraph? _nudge;
+        private long _drawsAtStart;
+        private readonly Stopwatch _wall = new();
+        private int _phase;
+        private TimeSpan _cpuAtStart;
+        private double _phaseStart;
 
         public JumpClock Clock { get; } = new();
 
@@ -147,7 +147,7 @@ public sealed class IdleBenchmark : IBenchmark
             return true;
         }
 
-        void Begin(double now)
+        private void Begin(double now)
         {
             _phaseStart = now;
             _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -155,7 +155,7 @@ public sealed class IdleBenchmark : IBenchmark
             _phase++;
         }
 
-        void End(string name)
+        private void End(string name)
         {
             double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
             double screenFrames = _wall.Elapsed.TotalSeconds * ScreenHz;
@@ -163,7 +163,7 @@ public sealed class IdleBenchmark : IBenchmark
             _phase++;
         }
 
-        bool Fail(string why)
+        private bool Fail(string why)
         {
             Failure = why;
             return false;
@@ -171,10 +171,10 @@ public sealed class IdleBenchmark : IBenchmark
     }
 
     /// <summary>The wall clock, able to skip ahead as if minutes had passed in one frame.</summary>
-    sealed class JumpClock : IClock
+    private sealed class JumpClock : IClock
     {
-        readonly RealClock _real = new();
-        double _skipped;
+        private readonly RealClock _real = new();
+        private double _skipped;
 
         public double Now => _real.Now + _skipped;
 

@@ -8,7 +8,7 @@ namespace Trivo.Bench;
 /// <summary>Loading the largest shipped level, recomputing its cover flags, and what the recomputation allocates.</summary>
 public sealed class LevelBenchmark : IBenchmark
 {
-    const int Loads = 1000, Recomputes = 1000, Warmup = 100;
+    private const int Loads = 1000, Recomputes = 1000, Warmup = 100;
 
     public string Name => "level";
 
@@ -54,16 +54,16 @@ public sealed class LevelBenchmark : IBenchmark
         return 0;
     }
 
-    static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+    private static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 
-    static double Median(double[] values)
+    private static double Median(double[] values)
     {
         Array.Sort(values);
         return values[values.Length / 2];
     }
 
     /// <summary>The level with the most tiles: three numbers per tile plus three level values.</summary>
-    static (int Level, int Tiles) Largest(string dir)
+    private static (int Level, int Tiles) Largest(string dir)
     {
         int best = 1, bestTiles = 0;
         for (int level = 1; level <= LevelLoader.LastLevel; level++)

@@ -17,13 +17,13 @@ namespace Trivo.Bench;
 /// </summary>
 public sealed class PlayBenchmark : IBenchmark
 {
-    const int Width = 720, Height = 1280;
-    const double StepMs = 16;
-    const int SettleFrames = 200;
-    const int IdleFrames = 300;
-    const int Starts = 7;
-    const int WarmFrames = 60 * 60;
-    const int MaxPlayFrames = 60 * 60 * 15;
+    private const int Width = 720, Height = 1280;
+    private const double StepMs = 16;
+    private const int SettleFrames = 200;
+    private const int IdleFrames = 300;
+    private const int Starts = 7;
+    private const int WarmFrames = 60 * 60;
+    private const int MaxPlayFrames = 60 * 60 * 15;
 
     public string Name => "play";
 
@@ -86,7 +86,7 @@ public sealed class PlayBenchmark : IBenchmark
 
     // From the level message to the end of the first frame in which the board flies in; the median of
     // several starts of the same level, the first of which only warms the code paths up.
-    static double LevelStart(PlaySession game)
+    private static double LevelStart(PlaySession game)
     {
         var ms = new double[Starts];
         for (int i = 0; i < Starts; i++)
@@ -103,7 +103,7 @@ public sealed class PlayBenchmark : IBenchmark
         return warm[warm.Length / 2];
     }
 
-    static double Percentile(double[] sorted, double p)
+    private static double Percentile(double[] sorted, double p)
     {
         if (sorted.Length == 0)
             return 0;
@@ -111,10 +111,10 @@ public sealed class PlayBenchmark : IBenchmark
         return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * p) - 1, 0, sorted.Length - 1)];
     }
 
-    static void Print(string name, double value) =>
+    private static void Print(string name, double value) =>
         Console.WriteLine(name + "=" + value.ToString("0.###", CultureInfo.InvariantCulture));
 
-    static int Largest(string dir, out int tiles)
+    private static int Largest(string dir, out int tiles)
     {
         int best = 1;
         tiles = 0;

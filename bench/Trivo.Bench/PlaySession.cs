@@ -14,12 +14,12 @@ namespace Trivo.Bench;
 /// </summary>
 internal sealed class PlaySession
 {
-    const int Width = 720, Height = 1280;
-    const double StepMs = 16;
+    private const int Width = 720, Height = 1280;
+    private const double StepMs = 16;
 
-    readonly GameHost _host;
-    readonly FrameRunner _runner;
-    readonly TimedCanvas _screen;
+    private readonly GameHost _host;
+    private readonly FrameRunner _runner;
+    private readonly TimedCanvas _screen;
 
     public PlaySession(GameHost host, ManualClock clock, UiRenderer renderer, SKCanvas canvas)
     {
@@ -74,7 +74,7 @@ internal sealed class PlaySession
 
     public void Frame() => Frame(out _);
 
-    void Frame(out double updateMs)
+    private void Frame(out double updateMs)
     {
         _runner.Step();
         updateMs = _screen.UpdateMs;
@@ -191,9 +191,9 @@ internal sealed class PlaySession
         Frames(120);
     }
 
-    static BaseWnd? TopWindow() => WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
+    private static BaseWnd? TopWindow() => WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
 
-    static UiObject? Find(UiComponent parent, string name)
+    private static UiObject? Find(UiComponent parent, string name)
     {
         for (int i = 0; i < parent.NumChildren; i++)
         {
@@ -207,7 +207,7 @@ internal sealed class PlaySession
         return null;
     }
 
-    static bool IsPlaying()
+    private static bool IsPlaying()
     {
         var open = WndMgr.Instance?.OpenWindows;
         return GameMgr.Instance is { } mgr && mgr.GetStatus() == GameCoreStatus.PLAYER &&
@@ -216,7 +216,7 @@ internal sealed class PlaySession
 
     // The continue window's free (first ever) or coin button, else its close button (giving up); the
     // shop a failed purchase opens is closed again.
-    static bool TakeContinue()
+    private static bool TakeContinue()
     {
         var top = WndMgr.Instance?.OpenWindows is { Count: > 0 } open ? open[^1] as BaseWnd : null;
         if (top == null || !top.InputAllowed() || top is GameWnd)

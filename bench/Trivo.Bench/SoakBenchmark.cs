@@ -17,16 +17,16 @@ namespace Trivo.Bench;
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
-    const int Width = 720, Height = 1280;
-    const int TotalFrames = 100_000;
-    const int WarmFrames = 20_000;
-    const int SampleEvery = 1000;
-    const int FirstLevel = 30;
-    const int MaxFramesPerLevel = 60 * 60 * 3;
+    private const int Width = 720, Height = 1280;
+    private const int TotalFrames = 100_000;
+    private const int WarmFrames = 20_000;
+    private const int SampleEvery = 1000;
+    private const int FirstLevel = 30;
+    private const int MaxFramesPerLevel = 60 * 60 * 3;
 
     public string Name => "soak";
 
-    public string Description => "100 000 frames of play over many levels: rss_mb_start, rss_mb_end, rss_growth_mb_per_10k_frames, error_lines";
+    public string Description => "[frames] [trace]: 100 000 frames of play over many levels: rss_mb_start, rss_mb_end, rss_growth_mb_per_10k_frames, error_lines";
 
     public int Run(string[] args)
     {
@@ -57,10 +57,22 @@ public sealed class SoakBenchmark : IBenchmark
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         var game = new PlaySession(host, clock, renderer, surface.Canvas);
         var samples = new List<(long Frame, double Mb)>();
+        // "trace" prints where native memory sits every 5000 frames (and every sample after the warm-up).
+        bool trace = args.Contains("trace");
         game.AfterFrame = frame =>
         {
-            if (frame % SampleEvery == 0 && frame >= WarmFrames)
-                samples.Add((frame, ResidentMb()));
+            bool sample = frame % SampleEvery == 0 && frame >= WarmFrames;
+            if (!sample && !(trace && frame % (SampleEvery * 5) == 0))
+                return;
+            double mb = ResidentMb();
+            if (sample)
+                samples.Add((frame, mb));
+            if (trace)
+            {
+                string caches = string.Create(CultureInfo.InvariantCulture,
+                    $"decoded={images.Decoded.Count} decoded_mb={images.Decoded.Bytes / (1024.0 * 1024.0):0.0} sized={images.SizedCount} layouts={Trivo.Ui.Text.TextLayoutCache.Count}");
+                Console.WriteLine(NativeMemory.Trace(frame, mb, caches));
+            }
         };
         try
         {
@@ -103,6 +115,11 @@ public sealed class SoakBenchmark : IBenchmark
             Print("text_layouts_end", Trivo.Ui.Text.TextLayoutCache.Count);
             Print("skia_cache_mb_end", SKGraphics.GetResourceCacheTotalBytesUsed() / (1024.0 * 1024.0));
             Print("skia_cache_limit_mb", SKGraphics.GetResourceCacheTotalByteLimit() / (1024.0 * 1024.0));
+            if (NativeMemory.MallocInUse(out long system, out _) is >= 0 and long used)
+            {
+                Print("malloc_in_use_mb_end", used / (1024.0 * 1024.0));
+                Print("malloc_system_mb_end", system / (1024.0 * 1024.0));
+            }
             Console.WriteLine("error_lines=" + errors.ToString(CultureInfo.InvariantCulture));
             foreach (var line in firstErrors)
                 Console.WriteLine("# " + line);
@@ -123,7 +140,7 @@ public sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>Resident memory after a full, compacting collection, so garbage not yet collected does not count.</summary>
-    static double ResidentMb()
+    private static double ResidentMb()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
@@ -134,7 +151,7 @@ public sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>Least-squares slope of memory over frames, in MB per frame.</summary>
-    static double Slope(List<(long Frame, double Mb)> samples)
+    private static double Slope(List<(long Frame, double Mb)> samples)
     {
         double mx = samples.Average(s => (double)s.Frame), my = samples.Average(s => s.Mb);
         double num = 0, den = 0;
@@ -147,6 +164,6 @@ public sealed class SoakBenchmark : IBenchmark
         return den == 0 ? 0 : num / den;
     }
 
-    static void Print(string name, double value) =>
+    private static void Print(string name, double value) =>
         Console.WriteLine(name + "=" + value.ToString("0.###", CultureInfo.InvariantCulture));
 }

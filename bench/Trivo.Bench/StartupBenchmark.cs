@@ -14,7 +14,7 @@ namespace Trivo.Bench;
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
-    const int Runs = 5;
+    private const int Runs = 5;
 
     /// <summary>The argument that makes this program the bare one: it prints its own start time and ends.</summary>
     public const string BareArgument = "--bare";
@@ -93,7 +93,7 @@ public sealed class StartupBenchmark : IBenchmark
     }
 
     /// <summary>One start on a data folder of a returning player; the two moments come from the game's log.</summary>
-    static bool Launch(string exe, bool window, out double first, out double home, out string why)
+    private static bool Launch(string exe, bool window, out double first, out double home, out string why)
     {
         first = home = 0;
         string data = Path.Combine(Path.GetTempPath(), "trivo-startup-bench-" + Guid.NewGuid().ToString("N"));
@@ -149,7 +149,7 @@ public sealed class StartupBenchmark : IBenchmark
         }
     }
 
-    static bool Read(string log, out double first, out double home)
+    private static bool Read(string log, out double first, out double home)
     {
         first = home = 0;
         if (!File.Exists(log))
@@ -161,7 +161,7 @@ public sealed class StartupBenchmark : IBenchmark
         return Find(text, "startup: first frame ", out first) && Find(text, "startup: home screen ", out home);
     }
 
-    static bool Find(string text, string mark, out double ms)
+    private static bool Find(string text, string mark, out double ms)
     {
         ms = 0;
         int at = text.IndexOf(mark, StringComparison.Ordinal);
@@ -172,15 +172,15 @@ public sealed class StartupBenchmark : IBenchmark
         return end > from && double.TryParse(text.AsSpan(from, end - from), NumberStyles.Float, CultureInfo.InvariantCulture, out ms);
     }
 
-    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    static double Median(List<double> values)
+    private static double Median(List<double> values)
     {
         values.Sort();
         return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
     }
 
-    static string RepoRoot()
+    private static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
@@ -188,7 +188,7 @@ public sealed class StartupBenchmark : IBenchmark
         return dir?.FullName ?? throw new InvalidOperationException("run from the repository");
     }
 
-    static (int ExitCode, string Output) Exec(string file, IEnumerable<string> args, string folder, TimeSpan limit)
+    private static (int ExitCode, string Output) Exec(string file, IEnumerable<string> args, string folder, TimeSpan limit)
     {
         var start = new ProcessStartInfo(file) { WorkingDirectory = folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args)

@@ -11,7 +11,7 @@ namespace Trivo.Bench;
 /// </summary>
 internal sealed class TimedCanvas(UiRenderer renderer, SKCanvas canvas, int width, int height) : IFrameInput, IFrameOutput
 {
-    long _hostStart;
+    private long _hostStart;
 
     /// <summary>Milliseconds of the last frame from its input to its drawing: the host's update.</summary>
     public double UpdateMs { get; private set; }

@@ -10,7 +10,7 @@ namespace Trivo.Desktop;
 /// </summary>
 internal static unsafe class AlsaErrorSilencer
 {
-    static bool _installed;
+    private static bool _installed;
 
     /// <summary>Routes ALSA's messages to a handler that drops them; does nothing where ALSA is not installed.</summary>
     public static void Install()
@@ -32,7 +32,7 @@ internal static unsafe class AlsaErrorSilencer
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Drop(nint file, int line, nint function, int error, nint format)
+    private static void Drop(nint file, int line, nint function, int error, nint format)
     {
     }
 }

@@ -11,9 +11,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "trivo.lock";
 
-    readonly FileStream? _file;
+    private readonly FileStream? _file;
 
-    DataFolderLock(FileStream? file) => _file = file;
+    private DataFolderLock(FileStream? file) => _file = file;
 
     /// <summary>Takes the folder's lock; null with the reason in <paramref name="problem"/> when another copy holds it.</summary>
     public static DataFolderLock? TryTake(string dataDir, out string problem)

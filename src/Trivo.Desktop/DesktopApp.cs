@@ -17,13 +17,13 @@ public sealed class DesktopApp
     /// <summary>The headless frame step: the game's own tick length.</summary>
     public const double HeadlessStepMs = 16;
 
-    const string Title = "Trivo";
+    private const string Title = "Trivo";
 
-    readonly DesktopOptions _options;
-    readonly TextWriter _stderr;
-    InputScript? _script;
-    QuitSignals? _signals;
-    FrameRunner? _runner;
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _stderr;
+    private InputScript? _script;
+    private QuitSignals? _signals;
+    private FrameRunner? _runner;
 
     /// <summary>Frames drawn so far (the benchmarks' count of what the pacing let through).</summary>
     internal long DrawnFrames => _runner?.DrawnFrames ?? 0;
@@ -65,7 +65,7 @@ public sealed class DesktopApp
     /// <summary>Also shows a failed start's line to a player who cannot see stderr (a message box); null shows nothing.</summary>
     internal Func<string, bool>? ShowFailure { get; set; }
 
-    int FailStart(string line)
+    private int FailStart(string line)
     {
         _stderr.WriteLine("Trivo: " + line);
         ShowFailure?.Invoke(line);
@@ -101,7 +101,7 @@ public sealed class DesktopApp
         return _options.Headless ? RunHeadless() : RunWindowed();
     }
 
-    int RunHeadless()
+    private int RunHeadless()
     {
         var clock = new ManualClock();
         var (width, height) = _options.EffectiveSize;
@@ -141,7 +141,7 @@ public sealed class DesktopApp
         });
     }
 
-    int RunWindowed()
+    private int RunWindowed()
     {
         var (w, h) = _options.EffectiveSize;
         using var window = SdlWindow.TryOpen(Title, w, h, out string why);
@@ -185,9 +185,9 @@ public sealed class DesktopApp
     /// (a window's or a headless run's), whether the pacing skips frames that would look the same, and
     /// what the run keeps before the game quits.
     /// </summary>
-    sealed record Screen(FrameRunner Runner, SurfaceOutput Picture, bool SkipsFrames, Action BeforeQuit);
+    private sealed record Screen(FrameRunner Runner, SurfaceOutput Picture, bool SkipsFrames, Action BeforeQuit);
 
-    int Loop(GameLauncher launcher, GameHost host, IClock clock, Func<ISDKUtils> bridge,
+    private int Loop(GameLauncher launcher, GameHost host, IClock clock, Func<ISDKUtils> bridge,
         Func<IFrameView, FrameSurface, ScriptPlayer?, Screen> screen)
     {
         IFrameView? view = null;
@@ -211,7 +211,7 @@ public sealed class DesktopApp
         }
     }
 
-    int RunFrames(Screen screen, FrameSurface surface, ScriptPlayer? player)
+    private int RunFrames(Screen screen, FrameSurface surface, ScriptPlayer? player)
     {
         var runner = screen.Runner;
         _runner = runner;
@@ -243,7 +243,7 @@ public sealed class DesktopApp
         return ok ? ExitOk : ExitFailed;
     }
 
-    bool IsFinished(ScriptPlayer? player, long frames)
+    private bool IsFinished(ScriptPlayer? player, long frames)
     {
         if (player != null)
             return player.IsDone && frames >= (_options.Frames ?? 0);

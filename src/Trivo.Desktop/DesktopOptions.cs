@@ -27,7 +27,7 @@ public sealed class DesktopOptions
         "             [--date YYYY-MM-DD] [--version] [--help]";
 
     /// <summary>Every option with what it does, for --help; one line each, so new options merge as new lines.</summary>
-    static readonly (string Option, string Meaning)[] Options =
+    private static readonly (string Option, string Meaning)[] Options =
     [
         ("--gallery", "show the widget gallery instead of the game (keeps no preferences)"),
         ("--headless", "no window and no sound: the same frames on a manual clock, 16 ms each"),
@@ -154,7 +154,7 @@ public sealed class DesktopOptions
         return true;
     }
 
-    bool Apply(string option, string value, out string error)
+    private bool Apply(string option, string value, out string error)
     {
         error = string.Empty;
         switch (option)

@@ -11,8 +11,8 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class DesktopUtils : HeadlessUtils
 {
-    readonly Func<(int Width, int Height)> _windowPixels;
-    readonly Func<string, bool> _openUrl;
+    private readonly Func<(int Width, int Height)> _windowPixels;
+    private readonly Func<string, bool> _openUrl;
 
     /// <param name="windowPixels">The window's size in pixels, read when the screen metrics are handed over.</param>
     public DesktopUtils(Func<(int Width, int Height)> windowPixels)
@@ -34,5 +34,5 @@ public sealed class DesktopUtils : HeadlessUtils
     // Needs the SDL video subsystem, which the window brings up.
     protected override bool SetClipboardText(string text) => SDL3.SDL_SetClipboardText(text).LogErrorIfFailed();
 
-    static bool SdlOpenUrl(string url) => SDL3.SDL_OpenURL(url).LogErrorIfFailed();
+    private static bool SdlOpenUrl(string url) => SDL3.SDL_OpenURL(url).LogErrorIfFailed();
 }

@@ -82,7 +82,7 @@ public static unsafe partial class FailureBox
         return text.ToString();
     }
 
-    const uint MbIconError = 0x10;
+    private const uint MbIconError = 0x10;
 
     [LibraryImport("user32.dll", StringMarshalling = StringMarshalling.Utf16)]
     private static partial int MessageBoxW(IntPtr owner, string text, string caption, uint type);

@@ -9,7 +9,7 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class FrameSurface : IDisposable
 {
-    SKSurface? _surface;
+    private SKSurface? _surface;
 
     public int Width { get; private set; }
 

@@ -12,8 +12,8 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class GameLauncher
 {
-    readonly DesktopOptions _options;
-    GameHost? _host;
+    private readonly DesktopOptions _options;
+    private GameHost? _host;
 
     public GameLauncher(DesktopOptions options)
     {
@@ -67,7 +67,7 @@ public sealed class GameLauncher
     }
 
     // The game's start-up sets the content scale and adds the timing runner itself; the gallery has no start-up.
-    static void StartGallery(GameHost host)
+    private static void StartGallery(GameHost host)
     {
         // No game clock sets a rate here; the gallery animates at the screen's rate.
         host.Time.TargetFrameRate = host.Time.ScreenRefreshRate;

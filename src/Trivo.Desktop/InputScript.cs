@@ -18,11 +18,11 @@ public sealed class InputScript
     /// <summary>How long a play step may run when it names no time: ten minutes.</summary>
     public const int DefaultPlayMs = 600_000;
 
-    const string Commands = "tap, drag, wait, key, type, play, shot, crash";
+    private const string Commands = "tap, drag, wait, key, type, play, shot, crash";
 
-    const string KeyNames = "back, esc, enter, z, h, s, a";
+    private const string KeyNames = "back, esc, enter, z, h, s, a";
 
-    InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
+    private InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
@@ -82,7 +82,7 @@ public sealed class InputScript
     }
 
     // A '#' that starts a word begins a comment; one inside a word (a file name) does not.
-    static string StripComment(string line)
+    private static string StripComment(string line)
     {
         for (int i = 0; i < line.Length; i++)
         {
@@ -93,7 +93,7 @@ public sealed class InputScript
         return line;
     }
 
-    static bool TryParseLine(string line, int number, out ScriptStep step, out string why)
+    private static bool TryParseLine(string line, int number, out ScriptStep step, out string why)
     {
         string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         step = new ScriptStep(ScriptStepKind.Wait, number);
@@ -194,7 +194,7 @@ public sealed class InputScript
         }
     }
 
-    static bool Count(string[] words, int wanted, string form, out string why)
+    private static bool Count(string[] words, int wanted, string form, out string why)
     {
         why = words.Length - 1 == wanted
             ? string.Empty
@@ -202,7 +202,7 @@ public sealed class InputScript
         return why.Length == 0;
     }
 
-    static bool Point(string xs, string ys, out float x, out float y, out string why)
+    private static bool Point(string xs, string ys, out float x, out float y, out string why)
     {
         why = string.Empty;
         y = 0;
@@ -211,7 +211,7 @@ public sealed class InputScript
         return Number(ys, DesignHeight, "Y", out y, out why);
     }
 
-    static bool Number(string text, float max, string axis, out float value, out string why)
+    private static bool Number(string text, float max, string axis, out float value, out string why)
     {
         why = string.Empty;
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
@@ -229,7 +229,7 @@ public sealed class InputScript
         return true;
     }
 
-    static bool Millis(string text, out int ms, out string why)
+    private static bool Millis(string text, out int ms, out string why)
     {
         why = string.Empty;
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ms) || ms > MaxMs)

@@ -8,8 +8,8 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
-    readonly List<PosixSignalRegistration> _registrations = new();
-    volatile bool _requested;
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private volatile bool _requested;
 
     public QuitSignals()
     {
@@ -29,7 +29,7 @@ public sealed class QuitSignals : IDisposable
     /// <summary>Set from the signal's thread; the frame loop reads it once a frame.</summary>
     public bool Requested => _requested;
 
-    void OnSignal(PosixSignalContext context)
+    private void OnSignal(PosixSignalContext context)
     {
         // A second signal while the first is being handled ends the process the usual way.
         context.Cancel = !_requested;

@@ -11,13 +11,13 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed class ScriptPlayer
 {
-    readonly IReadOnlyList<ScriptStep> _steps;
-    readonly IScriptTarget _target;
-    int _index;
-    bool _inStep;
-    double _stepStartMs;
-    bool _playDown;
-    Vector2 _playPoint;
+    private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly IScriptTarget _target;
+    private int _index;
+    private bool _inStep;
+    private double _stepStartMs;
+    private bool _playDown;
+    private Vector2 _playPoint;
 
     public ScriptPlayer(InputScript script, IScriptTarget target)
     {
@@ -60,7 +60,7 @@ public sealed class ScriptPlayer
     }
 
     // Answers true when the step is finished in this frame.
-    bool Play(ScriptStep step, double nowMs)
+    private bool Play(ScriptStep step, double nowMs)
     {
         switch (step.Kind)
         {
@@ -133,7 +133,7 @@ public sealed class ScriptPlayer
     }
 
     // One frame of the scripted player: a tap presses in one frame and releases in the next, like a script's tap.
-    bool PlayFrame(ScriptStep step, double nowMs)
+    private bool PlayFrame(ScriptStep step, double nowMs)
     {
         if (!_inStep)
         {
@@ -165,6 +165,6 @@ public sealed class ScriptPlayer
         }
     }
 
-    Vector2 Lerp(ScriptStep step, float t) =>
+    private Vector2 Lerp(ScriptStep step, float t) =>
         _target.DesignToScreen(step.X1 + (step.X2 - step.X1) * t, step.Y1 + (step.Y2 - step.Y1) * t);
 }

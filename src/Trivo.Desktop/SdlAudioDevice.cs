@@ -10,11 +10,11 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed unsafe class SdlAudioDevice : IAudioDevice
 {
-    readonly List<SdlAudioSource> _sources = new();
-    readonly List<nint> _oneShots = new();
-    SDL_AudioDeviceID _device;
+    private readonly List<SdlAudioSource> _sources = new();
+    private readonly List<nint> _oneShots = new();
+    private SDL_AudioDeviceID _device;
 
-    SdlAudioDevice(SDL_AudioDeviceID device) => _device = device;
+    private SdlAudioDevice(SDL_AudioDeviceID device) => _device = device;
 
     public bool IsReal => true;
 
@@ -44,7 +44,7 @@ public sealed unsafe class SdlAudioDevice : IAudioDevice
         return new SdlAudioDevice(device);
     }
 
-    static SilentAudioDevice Silence(string? why)
+    private static SilentAudioDevice Silence(string? why)
     {
         Log.Warning("no audio device (" + (string.IsNullOrEmpty(why) ? "unknown reason" : why) + "); the game plays without sound");
         return new SilentAudioDevice();

@@ -9,15 +9,15 @@ namespace Trivo.Desktop;
 /// </summary>
 internal sealed unsafe class SdlAudioSource : IAudioSource
 {
-    const double AheadSeconds = 1.0, PieceSeconds = 0.5;
+    private const double AheadSeconds = 1.0, PieceSeconds = 0.5;
 
-    readonly SdlAudioDevice _device;
-    SDL_AudioStream* _stream;
-    AudioClip? _streamClip;
-    AudioClip? _clip;
-    float _volume = 1f;
-    int _cursor;
-    bool _playing;
+    private readonly SdlAudioDevice _device;
+    private SDL_AudioStream* _stream;
+    private AudioClip? _streamClip;
+    private AudioClip? _clip;
+    private float _volume = 1f;
+    private int _cursor;
+    private bool _playing;
 
     public SdlAudioSource(SdlAudioDevice device) => _device = device;
 
@@ -117,7 +117,7 @@ internal sealed unsafe class SdlAudioSource : IAudioSource
         }
     }
 
-    bool EnsureStream(AudioClip clip)
+    private bool EnsureStream(AudioClip clip)
     {
         if (_stream != null && _streamClip != null &&
             _streamClip.SampleRate == clip.SampleRate && _streamClip.Channels == clip.Channels)

@@ -12,23 +12,23 @@ namespace Trivo.Desktop;
 public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
 {
     // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
-    const int MinWidth = 180, MinHeight = 320;
+    private const int MinWidth = 180, MinHeight = 320;
 
     /// <summary>The refresh rate assumed when the screen does not report one.</summary>
     public const int DefaultRefreshRate = 60;
 
-    SDL_Window* _window;
-    SDL_Renderer* _renderer;
-    SDL_Texture* _texture;
-    int _textureWidth, _textureHeight;
+    private SDL_Window* _window;
+    private SDL_Renderer* _renderer;
+    private SDL_Texture* _texture;
+    private int _textureWidth, _textureHeight;
 
-    SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
+    private SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
     {
         _window = window;
         _renderer = renderer;
     }
 
-    bool _textInput;
+    private bool _textInput;
 
     /// <summary>Turns SDL's text input (typed characters, the input method) on while a text entry has the focus.</summary>
     public void SetTextInput(bool on)
@@ -120,7 +120,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     internal void Sync() => SDL3.SDL_SyncWindow(_window).LogErrorIfFailed();
 
     /// <summary>The content scale of the main screen (2 on a 2x screen where windows are sized in pixels); 1 when unknown.</summary>
-    static float ContentScale()
+    private static float ContentScale()
     {
         float scale = SDL3.SDL_GetDisplayContentScale(SDL3.SDL_GetPrimaryDisplay());
         return scale is >= 0.5f and <= 8f ? scale : 1f;
@@ -148,8 +148,8 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
         }
     }
 
-    WindowPlacement _normal;
-    bool _normalKnown;
+    private WindowPlacement _normal;
+    private bool _normalKnown;
 
     /// <summary>Notes the window's position and size while it is neither maximised, fullscreen nor minimised, to restore them later.</summary>
     public void TrackPlacement()
@@ -208,7 +208,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     }
 
     // A scaled default can be taller than a small screen: shrink it, keeping the game's shape.
-    void FitDefaultSize()
+    private void FitDefaultSize()
     {
         var screens = Screens;
         if (screens.Count == 0)
@@ -281,7 +281,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
         SDL3.SDL_RenderPresent(_renderer).LogErrorIfFailed();
     }
 
-    void EnsureTexture(int width, int height)
+    private void EnsureTexture(int width, int height)
     {
         if (_texture != null && width == _textureWidth && height == _textureHeight)
             return;

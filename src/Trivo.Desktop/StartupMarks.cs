@@ -12,11 +12,11 @@ internal sealed class StartupMarks
 {
     public const string FirstFrame = "startup: first frame ", Home = "startup: home screen ";
 
-    readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
-    bool _drawn, _home;
+    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
+    private bool _drawn, _home;
 
     /// <summary>Milliseconds since the process started.</summary>
-    double Elapsed => (DateTime.Now - _processStart).TotalMilliseconds;
+    private double Elapsed => (DateTime.Now - _processStart).TotalMilliseconds;
 
     public void AfterFrame(bool drew)
     {

@@ -9,9 +9,9 @@ namespace Trivo.Desktop;
 /// <summary>The UI root as the frame loop sees it: pixel input in, the Skia renderer out.</summary>
 public sealed class UiView : IFrameView, IDisposable
 {
-    readonly GameLauncher _launcher;
-    readonly UiRenderer _renderer = new();
-    float _drawnDim;
+    private readonly GameLauncher _launcher;
+    private readonly UiRenderer _renderer = new();
+    private float _drawnDim;
 
     public UiView(GameLauncher launcher)
     {
@@ -73,7 +73,7 @@ public sealed class UiView : IFrameView, IDisposable
         Pacer.Drawn();
     }
 
-    static float DimAlpha() => SDKUtils._inst is HeadlessUtils bridge ? bridge.DimAlpha : 0f;
+    private static float DimAlpha() => SDKUtils._inst is HeadlessUtils bridge ? bridge.DimAlpha : 0f;
 
     public void Dispose() => _renderer.Dispose();
 }

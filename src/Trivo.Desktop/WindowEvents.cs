@@ -16,12 +16,12 @@ namespace Trivo.Desktop;
 /// </summary>
 public sealed unsafe class WindowEvents
 {
-    readonly SdlWindow _window;
-    readonly IScriptTarget _target;
-    readonly GameHost _host;
-    bool _fingerDown;
-    bool _focused = true;
-    Vector2 _lastFinger;
+    private readonly SdlWindow _window;
+    private readonly IScriptTarget _target;
+    private readonly GameHost _host;
+    private bool _fingerDown;
+    private bool _focused = true;
+    private Vector2 _lastFinger;
 
     public WindowEvents(SdlWindow window, IScriptTarget target, GameHost host)
     {
@@ -110,7 +110,7 @@ public sealed unsafe class WindowEvents
         return open;
     }
 
-    void OnWheel(SDL_MouseWheelEvent wheel)
+    private void OnWheel(SDL_MouseWheelEvent wheel)
     {
         float sign = wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -1 : 1;
         // A mouse turns in whole notches; a touchpad sends fractions many times a second.
@@ -120,7 +120,7 @@ public sealed unsafe class WindowEvents
     }
 
     // Minimising usually also takes the focus; the game hears each change once.
-    void SetFocus(bool focused)
+    private void SetFocus(bool focused)
     {
         if (_focused == focused)
             return;
@@ -128,18 +128,18 @@ public sealed unsafe class WindowEvents
         _host.SetFocus(focused);
     }
 
-    static bool IsPlayerActivity(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_KEY_DOWN
+    private static bool IsPlayerActivity(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_KEY_DOWN
         or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
         or SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_WHEEL;
 
-    void LiftFinger()
+    private void LiftFinger()
     {
         _fingerDown = false;
         SDL3.SDL_CaptureMouse(false);
         _target.TouchEnd(_lastFinger);
     }
 
-    void OnKey(SDL_KeyboardEvent key)
+    private void OnKey(SDL_KeyboardEvent key)
     {
         // While a name is being typed, letters and Backspace belong to the text; Esc still goes back.
         if (_target.TextEntryActive && key.key != SDL_Keycode.SDLK_ESCAPE)

@@ -9,7 +9,7 @@ public static class WindowIcon
     /// <summary>The icon's side in pixels; systems scale it down for title bars and task bars.</summary>
     public const int Size = 128;
 
-    const string Face = "UI/SplashWnd/images/box_face.png", Cherry = "UI/SplashWnd/images/fruit_01.png";
+    private const string Face = "UI/SplashWnd/images/box_face.png", Cherry = "UI/SplashWnd/images/fruit_01.png";
 
     /// <summary>The icon drawn from the assets folder, or null (with a log line) when its pictures are missing.</summary>
     public static SKBitmap? Draw(string assetsDir)

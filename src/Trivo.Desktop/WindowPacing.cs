@@ -18,12 +18,12 @@ internal sealed class WindowPacing : IFramePacing
     /// <summary>Frames a second while the game asks for the platform's default rate: the dimmed, resting screen.</summary>
     public const int RestingFps = 10;
 
-    readonly IPacedWindow _window;
-    readonly FramePacer _pacer;
-    readonly GameHost _host;
-    readonly ScriptPlayer? _player;
-    readonly Stopwatch _watch = Stopwatch.StartNew();
-    double _nextFrame;
+    private readonly IPacedWindow _window;
+    private readonly FramePacer _pacer;
+    private readonly GameHost _host;
+    private readonly ScriptPlayer? _player;
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private double _nextFrame;
 
     /// <param name="player">The run's input script, if it has one.</param>
     public WindowPacing(IPacedWindow window, FramePacer pacer, GameHost host, ScriptPlayer? player)
@@ -92,9 +92,9 @@ internal sealed class WindowPacing : IFramePacing
             Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
-    double Now => _watch.Elapsed.TotalSeconds;
+    private double Now => _watch.Elapsed.TotalSeconds;
 
-    bool Hidden => _window.IsHidden;
+    private bool Hidden => _window.IsHidden;
 
-    void WaitForEvent(double seconds) => _window.WaitForEvent(seconds);
+    private void WaitForEvent(double seconds) => _window.WaitForEvent(seconds);
 }

@@ -7,8 +7,8 @@ namespace Trivo.Engine;
 /// </summary>
 internal sealed class AssetIndex
 {
-    readonly Dictionary<string, Dictionary<string, string[]>> _folders = new(StringComparer.Ordinal);
-    readonly object _gate = new();
+    private readonly Dictionary<string, Dictionary<string, string[]>> _folders = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
 
     /// <summary>
     /// The file names in <paramref name="dir"/> whose name without extension is <paramref name="stem"/>, in ordinal order;
@@ -26,7 +26,7 @@ internal sealed class AssetIndex
         }
     }
 
-    static Dictionary<string, string[]> Scan(string dir)
+    private static Dictionary<string, string[]> Scan(string dir)
     {
         var lists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         try

@@ -12,7 +12,7 @@ public interface IClock
 /// <summary>The wall clock the desktop game runs on.</summary>
 public sealed class RealClock : IClock
 {
-    readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
 
     public double Now => _watch.Elapsed.TotalSeconds;
 }

@@ -12,37 +12,49 @@ public static class ContentFile
     /// <summary>The largest content file read: some twenty times the largest asset the game ships (its music).</summary>
     public const long MaxBytes = 32 * 1024 * 1024;
 
-    // File types as the runtime's own native layer reports them (the same values on every Unix).
-    const int TypeMask = 0xF000, TypeRegular = 0x8000;
+    // The file-type bits of a Unix mode, the same on every Unix.
+    private const int TypeMask = 0xF000, TypeRegular = 0x8000;
 
-    static bool _nativeMissing;
+    // statx(2) with AT_FDCWD asking only for the type and mode; its record has one layout on every Linux architecture.
+    private const int AtCwd = -100;
+    private const uint StatxType = 0x1;
+    private const int StatxModeOffset = 28;
+    // macOS's 64-bit-inode stat record has st_mode right after the 32-bit device on both architectures.
+    private const int DarwinModeOffset = 4;
+
+    private static bool _systemCallMissing;
 
     /// <summary>True when <paramref name="path"/> names a regular file (a link is followed); <paramref name="kind"/> names what it is otherwise.</summary>
+    /// <remarks>
+    /// .NET 10 reports no file type beyond folder and link, and opening a FIFO to ask its handle would
+    /// itself block, so the type comes from the C library's stat call, which only looks at the entry.
+    /// </remarks>
     public static bool IsRegular(string path, out string kind)
     {
         kind = "a regular file";
-        if (OperatingSystem.IsWindows() || _nativeMissing)
+        if (_systemCallMissing || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
             return IsRegularByAttributes(path, out kind);
         var status = new byte[256];
+        // The path goes as the NUL-terminated UTF-8 bytes the system expects.
+        var name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
         int rc;
         try
         {
-            rc = Stat(System.Text.Encoding.UTF8.GetBytes(path + "\0"), status);
+            rc = OperatingSystem.IsLinux() ? Statx(AtCwd, name, 0, StatxType, status)
+                : RuntimeInformation.ProcessArchitecture == Architecture.X64 ? DarwinStatX64(name, status) : DarwinStat(name, status);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _nativeMissing = true;
+            // A C library older than statx (glibc before 2.28): the attributes still tell a folder from a file.
+            _systemCallMissing = true;
             return IsRegularByAttributes(path, out kind);
         }
 
+        // A missing file, or a sandbox that refuses the call: the attributes say which and answer the rest.
         if (rc != 0)
-        {
-            kind = "missing";
-            return false;
-        }
+            return IsRegularByAttributes(path, out kind);
 
-        // The mode follows a 32-bit flags field.
-        int type = BitConverter.ToInt32(status, 4) & TypeMask;
+        int type = BitConverter.ToUInt16(status, OperatingSystem.IsLinux() ? StatxModeOffset : DarwinModeOffset) & TypeMask;
         kind = type switch
         {
             TypeRegular => kind,
@@ -90,15 +102,20 @@ public static class ContentFile
         }
     }
 
-    static bool IsRegularByAttributes(string path, out string kind)
+    private static bool IsRegularByAttributes(string path, out string kind)
     {
         var info = new FileInfo(path);
         kind = !info.Exists ? (Directory.Exists(path) ? "a folder" : "missing") : (info.Attributes & FileAttributes.Device) != 0 ? "a device" : "a regular file";
         return info.Exists && (info.Attributes & FileAttributes.Device) == 0;
     }
 
-    // The runtime's own native helper (shipped with every .NET on Unix) answers stat without a libc struct layout per platform.
-    // The path goes as the NUL-terminated UTF-8 bytes the system expects.
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    static extern int Stat(byte[] path, byte[] status);
+    [DllImport("libc", EntryPoint = "statx")]
+    private static extern int Statx(int dirFd, byte[] path, int flags, uint mask, byte[] status);
+
+    [DllImport("libc", EntryPoint = "stat")]
+    private static extern int DarwinStat(byte[] path, byte[] status);
+
+    // On Intel Macs the plain name is the old 32-bit-inode record; this is the one every current program uses.
+    [DllImport("libc", EntryPoint = "stat$INODE64")]
+    private static extern int DarwinStatX64(byte[] path, byte[] status);
 }

@@ -10,16 +10,16 @@ namespace Trivo.Engine;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    readonly IClock _clock;
-    readonly List<GameObject> _objects = new();
-    readonly List<Component> _pendingStart = new();
-    readonly List<Component> _frameComponents = new();
-    readonly ConcurrentQueue<Action> _mainThreadQueue = new();
-    readonly double _startNow;
-    readonly string? _logPath;
-    double _lastNow;
-    bool _quit;
-    bool _disposed;
+    private readonly IClock _clock;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _frameComponents = new();
+    private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    private readonly double _startNow;
+    private readonly string? _logPath;
+    private double _lastNow;
+    private bool _quit;
+    private bool _disposed;
 
     /// <summary>The host of the running game; the last one created.</summary>
     public static GameHost? Current { get; private set; }
@@ -167,7 +167,7 @@ public sealed class GameHost : IDisposable
         Input.EndFrame();
     }
 
-    void StartPending()
+    private void StartPending()
     {
         // A component added by another's Start also starts before this frame's updates. A disabled
         // one waits: it starts at the first frame that finds it enabled.
@@ -229,7 +229,7 @@ public sealed class GameHost : IDisposable
             Current = null;
     }
 
-    static void Guard(Action action)
+    private static void Guard(Action action)
     {
         try
         {
@@ -241,7 +241,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    static void Guard(Component c, Action<Component> action)
+    private static void Guard(Component c, Action<Component> action)
     {
         try
         {

@@ -21,9 +21,9 @@ namespace Trivo.Engine;
 /// </remarks>
 public static class JsonUtility
 {
-    static readonly Lock Gate = new();
-    static readonly List<IJsonTypeInfoResolver> Resolvers = [];
-    static JsonSerializerOptions? _options;
+    private static readonly Lock Gate = new();
+    private static readonly List<IJsonTypeInfoResolver> Resolvers = [];
+    private static JsonSerializerOptions? _options;
 
     /// <summary>
     /// Makes the types of a source-generated context (one with fields included) readable and writable;
@@ -59,7 +59,7 @@ public static class JsonUtility
         return JsonSerializer.Deserialize(json, Options.GetTypeInfo(type));
     }
 
-    static JsonSerializerOptions Options
+    private static JsonSerializerOptions Options
     {
         get
         {
@@ -68,7 +68,7 @@ public static class JsonUtility
         }
     }
 
-    static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
         {
@@ -82,7 +82,7 @@ public static class JsonUtility
         return options;
     }
 
-    static void KeepPublicFieldsInDeclarationOrder(JsonTypeInfo info)
+    private static void KeepPublicFieldsInDeclarationOrder(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
             return;
@@ -103,16 +103,16 @@ public static class JsonUtility
             info.Properties.Add(property);
     }
 
-    static bool IsStored(FieldInfo field) =>
+    private static bool IsStored(FieldInfo field) =>
         field.IsPublic && !field.IsStatic && !field.IsInitOnly && !IsNonSerialized(field) && !IsDictionary(field.FieldType);
 
     // [NonSerialized] is kept as a flag of the field, not as an attribute object, and the flag is what a
     // natively compiled game still knows; the flag's name is marked obsolete with the old formatters.
 #pragma warning disable SYSLIB0050
-    static bool IsNonSerialized(FieldInfo field) => (field.Attributes & FieldAttributes.NotSerialized) != 0;
+    private static bool IsNonSerialized(FieldInfo field) => (field.Attributes & FieldAttributes.NotSerialized) != 0;
 #pragma warning restore SYSLIB0050
 
-    static int Depth(Type? type)
+    private static int Depth(Type? type)
     {
         int depth = 0;
         for (var t = type?.BaseType; t != null; t = t.BaseType)
@@ -124,7 +124,7 @@ public static class JsonUtility
     /// Every dictionary class of the framework implements <see cref="IDictionary"/>; a member declared as
     /// one of the generic dictionary interfaces counts too.
     /// </summary>
-    static bool IsDictionary(Type type)
+    private static bool IsDictionary(Type type)
     {
         if (typeof(IDictionary).IsAssignableFrom(type))
             return true;
@@ -134,7 +134,7 @@ public static class JsonUtility
         return definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>);
     }
 
-    static void RefuseDictionary(Type type)
+    private static void RefuseDictionary(Type type)
     {
         if (IsDictionary(type))
             throw new NotSupportedException("JsonUtility does not store dictionaries (" + type.Name + "); keep keys and values as two lists.");

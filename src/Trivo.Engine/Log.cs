@@ -28,14 +28,14 @@ public static class Log
     /// <summary>Size at which the log file is rolled over to its ".1" neighbour.</summary>
     public const long MaxFileBytes = 2 * 1024 * 1024;
 
-    static readonly object Gate = new();
-    static readonly System.Text.Encoding Utf8 = new System.Text.UTF8Encoding(false);
-    static FileStream? _file;
-    static string? _filePath;
-    static long _fileBytes;
-    static bool _fileFailing;
-    static byte[] _buffer = new byte[1024];
-    [ThreadStatic] static bool _dispatching;
+    private static readonly object Gate = new();
+    private static readonly System.Text.Encoding Utf8 = new System.Text.UTF8Encoding(false);
+    private static FileStream? _file;
+    private static string? _filePath;
+    private static long _fileBytes;
+    private static bool _fileFailing;
+    private static byte[] _buffer = new byte[1024];
+    [ThreadStatic] private static bool _dispatching;
 
     /// <summary>Raised for every line, on the thread that wrote it (the main thread in practice).</summary>
     public static event Action<LogEntry>? Received;
@@ -77,7 +77,7 @@ public static class Log
         Dispatch(entry);
     }
 
-    static void WriteFile(LogEntry entry)
+    private static void WriteFile(LogEntry entry)
     {
         lock (Gate)
         {
@@ -112,7 +112,7 @@ public static class Log
     }
 
     /// <summary>Keeps the full file as the ".1" one and starts a fresh file (under the gate).</summary>
-    static void RollOver()
+    private static void RollOver()
     {
         string path = _filePath!;
         Close();
@@ -120,7 +120,7 @@ public static class Log
     }
 
     /// <summary>Hands the line to each subscriber; a subscriber that throws is reported on stderr and does not stop the others or the writer.</summary>
-    static void Dispatch(LogEntry entry)
+    private static void Dispatch(LogEntry entry)
     {
         var handlers = Received;
         // A line logged by a subscriber while it handles another reaches the file and stderr but no subscriber,
@@ -173,7 +173,7 @@ public static class Log
     }
 
     /// <summary>Moves an existing file to the ".1" name and opens a new one (under the gate).</summary>
-    static void Start(string path)
+    private static void Start(string path)
     {
         try
         {
@@ -206,7 +206,7 @@ public static class Log
             Close();
     }
 
-    static void Close()
+    private static void Close()
     {
         var file = _file;
         _file = null;
@@ -222,7 +222,7 @@ public static class Log
     }
 
     /// <summary>stderr itself may be closed or full; logging still never throws.</summary>
-    static void Stderr(string line)
+    private static void Stderr(string line)
     {
         try
         {
@@ -234,7 +234,7 @@ public static class Log
         }
     }
 
-    static string Tag(LogType type) => type switch
+    private static string Tag(LogType type) => type switch
     {
         LogType.Warning => "warning",
         LogType.Error => "error",

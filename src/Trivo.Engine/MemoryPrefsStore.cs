@@ -4,16 +4,16 @@ namespace Trivo.Engine;
 public sealed class MemoryPrefsStore : IPrefsStore
 {
     // Values are kept unboxed so a game that saves a number every few seconds makes no garbage.
-    readonly Dictionary<string, Value> _values = new();
+    private readonly Dictionary<string, Value> _values = new();
 
-    enum Kind : byte
+    private enum Kind : byte
     {
         Int,
         Float,
         String,
     }
 
-    readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
+    private readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
 
     /// <summary>Number of individual writes made so far; tests use it to see coalescing.</summary>
     public int WriteCount { get; private set; }
@@ -43,7 +43,7 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public void Dispose() { }
 
-    void Put(string key, Value value)
+    private void Put(string key, Value value)
     {
         _values[key] = value;
         WriteCount++;

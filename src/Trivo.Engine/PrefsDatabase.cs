@@ -6,7 +6,7 @@ namespace Trivo.Engine;
 /// <summary>Opening and checking the SQLite file behind <see cref="SqlitePrefsStore"/>.</summary>
 internal static class PrefsDatabase
 {
-    static readonly string[] Columns = ["key", "kind", "int", "float", "text"];
+    private static readonly string[] Columns = ["key", "kind", "int", "float", "text"];
 
     /// <summary>Opens the file, checks it and loads every value. Throws <see cref="PrefsDamagedException"/> or <see cref="SqliteException"/>.</summary>
     public static (SqliteConnection Db, Dictionary<string, PrefValue> Values) Open(string path)
@@ -54,7 +54,7 @@ internal static class PrefsDatabase
         }
     }
 
-    static void EnsureTable(SqliteConnection db)
+    private static void EnsureTable(SqliteConnection db)
     {
         var found = new List<string>();
         using (var info = db.CreateCommand())
@@ -75,7 +75,7 @@ internal static class PrefsDatabase
             throw new PrefsDamagedException("unexpected table layout: " + string.Join(", ", found));
     }
 
-    static Dictionary<string, PrefValue> Load(SqliteConnection db)
+    private static Dictionary<string, PrefValue> Load(SqliteConnection db)
     {
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         int unreadable = 0;

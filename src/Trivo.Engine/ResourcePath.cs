@@ -3,7 +3,7 @@ namespace Trivo.Engine;
 /// <summary>Path rules of the resource loader: resource paths are relative, and nothing they name may lie outside the assets folder.</summary>
 internal static class ResourcePath
 {
-    static readonly StringComparison PathComparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+    private static readonly StringComparison PathComparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         ? StringComparison.OrdinalIgnoreCase
         : StringComparison.Ordinal;
 
@@ -41,7 +41,7 @@ internal static class ResourcePath
     /// <summary>The full path with every symbolic link along it resolved, so a link cannot smuggle a file in from elsewhere.</summary>
     public static string RealPath(string path) => RealPath(path, 0);
 
-    static string RealPath(string path, int depth)
+    private static string RealPath(string path, int depth)
     {
         string full = Path.GetFullPath(path);
         string current = Path.GetPathRoot(full) ?? string.Empty;

@@ -6,11 +6,11 @@ namespace Trivo.Engine;
 /// </summary>
 public sealed class Resources
 {
-    static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg", ".webp", ".gif", ".bmp"];
-    static readonly string[] AudioExtensions = [".wav"];
+    private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg", ".webp", ".gif", ".bmp"];
+    private static readonly string[] AudioExtensions = [".wav"];
 
-    readonly string _realRoot;
-    readonly AssetIndex _index = new();
+    private readonly string _realRoot;
+    private readonly AssetIndex _index = new();
 
     public Resources(string root)
     {
@@ -120,7 +120,7 @@ public sealed class Resources
         return System.Text.Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
     }
 
-    byte[]? Read(string resourcePath, string[]? preferred, string what)
+    private byte[]? Read(string resourcePath, string[]? preferred, string what)
     {
         var file = Locate(resourcePath, preferred, out bool refused);
         if (file == null)
@@ -133,7 +133,7 @@ public sealed class Resources
         return ReadFile(file, resourcePath);
     }
 
-    static byte[]? ReadFile(string file, string resourcePath)
+    private static byte[]? ReadFile(string file, string resourcePath)
     {
         var bytes = ContentFile.Read(file, ContentFile.MaxBytes, out string fault);
         if (bytes == null)
@@ -145,7 +145,7 @@ public sealed class Resources
     /// The file for a resource path: the exact name first, else the first file (ordinal order) whose
     /// stem matches and, when <paramref name="extensions"/> is given, whose extension is one of them.
     /// </summary>
-    string? Locate(string resourcePath, string[]? extensions, out bool refused)
+    private string? Locate(string resourcePath, string[]? extensions, out bool refused)
     {
         var full = Inside(resourcePath);
         refused = full == null;
@@ -171,7 +171,7 @@ public sealed class Resources
         return best;
     }
 
-    string? FirstMatch(string dir, string stem, string[]? extensions, bool fresh)
+    private string? FirstMatch(string dir, string stem, string[]? extensions, bool fresh)
     {
         foreach (var name in _index.Named(dir, stem, fresh))
         {
@@ -184,7 +184,7 @@ public sealed class Resources
     }
 
     /// <summary>The full path of a resource path when it stays inside the assets folder; null with an error line otherwise.</summary>
-    string? Inside(string resourcePath)
+    private string? Inside(string resourcePath)
     {
         var full = ResourcePath.Combine(Root, resourcePath);
         if (full == null || (Path.Exists(full) && !ResourcePath.IsUnder(ResourcePath.RealPath(full), _realRoot)))
@@ -196,7 +196,7 @@ public sealed class Resources
         return full;
     }
 
-    static bool HasExtension(string name, string[] extensions)
+    private static bool HasExtension(string name, string[] extensions)
     {
         string ext = Path.GetExtension(name);
         foreach (var e in extensions)
@@ -208,7 +208,7 @@ public sealed class Resources
         return false;
     }
 
-    static string LastSegment(string resourcePath)
+    private static string LastSegment(string resourcePath)
     {
         string name = resourcePath.Replace('\\', '/');
         int slash = name.LastIndexOf('/');

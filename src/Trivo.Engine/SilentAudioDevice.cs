@@ -13,7 +13,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Dispose() { }
 
-    sealed class SilentSource : IAudioSource
+    private sealed class SilentSource : IAudioSource
     {
         public AudioClip? Clip { get; set; }
 

@@ -9,8 +9,8 @@ namespace Trivo.Engine;
 /// </summary>
 public static class SqliteFile
 {
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     /// <summary>An open connection to the file, created when missing.</summary>
     public static SqliteConnection Connect(string path)

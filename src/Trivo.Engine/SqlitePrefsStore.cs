@@ -16,23 +16,23 @@ namespace Trivo.Engine;
 /// </remarks>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
-    readonly Dictionary<string, PrefValue> _values;
+    private readonly Dictionary<string, PrefValue> _values;
     // Each unsaved key with the number of its last change, so a background write that finishes
     // after a newer change of the key leaves that change unsaved.
-    readonly Dictionary<string, long> _unsaved = new(StringComparer.Ordinal);
-    readonly SqliteConnection? _db;
-    readonly SqliteCommand? _put;
-    readonly SqliteCommand? _delete;
-    int _batchDepth;
-    long _changes;
-    bool _failing;
-    bool _disposed;
-    Action<Action>? _post;
-    Task<Exception?>? _writing;
-    List<(string Key, PrefValue? Value, long Change)>? _writingSnapshot;
-    bool _changedWhileWriting;
+    private readonly Dictionary<string, long> _unsaved = new(StringComparer.Ordinal);
+    private readonly SqliteConnection? _db;
+    private readonly SqliteCommand? _put;
+    private readonly SqliteCommand? _delete;
+    private int _batchDepth;
+    private long _changes;
+    private bool _failing;
+    private bool _disposed;
+    private Action<Action>? _post;
+    private Task<Exception?>? _writing;
+    private List<(string Key, PrefValue? Value, long Change)>? _writingSnapshot;
+    private bool _changedWhileWriting;
 
-    SqlitePrefsStore(string path, SqliteConnection? db, Dictionary<string, PrefValue> values)
+    private SqlitePrefsStore(string path, SqliteConnection? db, Dictionary<string, PrefValue> values)
     {
         FilePath = path;
         _db = db;
@@ -92,7 +92,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    static SqlitePrefsStore StartAfresh(string path, string reason)
+    private static SqlitePrefsStore StartAfresh(string path, string reason)
     {
         var memory = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         string? aside = SqliteFile.MoveAside(path, out string? moveProblem);
@@ -189,14 +189,14 @@ public sealed class SqlitePrefsStore : IPrefsStore
         _db.Dispose();
     }
 
-    void Put(string key, PrefValue value)
+    private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
         Changed(key);
     }
 
-    void Changed(string key)
+    private void Changed(string key)
     {
         if (_disposed)
         {
@@ -212,7 +212,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     /// <summary>Writes every unsaved key in one transaction; on failure nothing of it lands and the keys stay unsaved.</summary>
-    void Flush()
+    private void Flush()
     {
         if (_unsaved.Count == 0)
             return;
@@ -232,7 +232,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         Finish(snapshot, WriteAll(snapshot));
     }
 
-    List<(string Key, PrefValue? Value, long Change)> Snapshot()
+    private List<(string Key, PrefValue? Value, long Change)> Snapshot()
     {
         var snapshot = new List<(string, PrefValue?, long)>(_unsaved.Count);
         foreach (var (key, change) in _unsaved)
@@ -241,7 +241,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     /// <summary>Hands the unsaved keys to the writer thread; with a write on its way they go with the next one.</summary>
-    void StartBackgroundWrite()
+    private void StartBackgroundWrite()
     {
         if (_writing != null)
         {
@@ -259,7 +259,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     /// <summary>On the owning thread: takes the writer's result; a write that failed waits for the next batch.</summary>
-    void BackgroundWriteDone(Task<Exception?> task)
+    private void BackgroundWriteDone(Task<Exception?> task)
     {
         // Dispose may have taken the result already.
         if (_writing != task)
@@ -273,7 +273,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         _changedWhileWriting = false;
     }
 
-    void FinishBackgroundWrite()
+    private void FinishBackgroundWrite()
     {
         var task = _writing;
         if (task == null)
@@ -295,7 +295,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     /// <summary>One transaction with the snapshot's keys; runs on the writer thread in background mode. Answers the failure, or null.</summary>
-    Exception? WriteAll(List<(string Key, PrefValue? Value, long Change)> snapshot)
+    private Exception? WriteAll(List<(string Key, PrefValue? Value, long Change)> snapshot)
     {
         SqliteTransaction? tx = null;
         try
@@ -323,7 +323,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     /// <summary>Marks the written keys saved (unless changed since) or reports the failure once; true when the write landed.</summary>
-    bool Finish(List<(string Key, PrefValue? Value, long Change)> snapshot, Exception? error)
+    private bool Finish(List<(string Key, PrefValue? Value, long Change)> snapshot, Exception? error)
     {
         if (error == null)
         {
@@ -347,7 +347,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         return false;
     }
 
-    void Write(SqliteTransaction tx, string key, PrefValue? value)
+    private void Write(SqliteTransaction tx, string key, PrefValue? value)
     {
         if (value is not { } v)
         {
@@ -367,7 +367,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
         _put.ExecuteNonQuery();
     }
 
-    static void TryRollback(SqliteTransaction? tx)
+    private static void TryRollback(SqliteTransaction? tx)
     {
         try
         {

@@ -11,8 +11,8 @@ internal static class WavDecoder
     /// </summary>
     public const int MinRate = 8000, MaxRate = 192_000;
 
-    const ushort FormatPcm = 1;
-    const ushort FormatExtensible = 0xFFFE;
+    private const ushort FormatPcm = 1;
+    private const ushort FormatExtensible = 0xFFFE;
 
     /// <summary>The decoded clip, or null with <paramref name="problem"/> saying what is wrong with the file.</summary>
     public static AudioClip? Decode(string name, ReadOnlySpan<byte> file, out string? problem)
@@ -58,7 +58,7 @@ internal static class WavDecoder
         return Fail(haveFormat ? "no data chunk" : "no fmt chunk", out problem);
     }
 
-    static bool ReadFormat(ReadOnlySpan<byte> fmt, out int channels, out int rate, out string? problem)
+    private static bool ReadFormat(ReadOnlySpan<byte> fmt, out int channels, out int rate, out string? problem)
     {
         channels = 0;
         rate = 0;
@@ -89,13 +89,13 @@ internal static class WavDecoder
         return problem == null;
     }
 
-    static AudioClip? Fail(string reason, out string? problem)
+    private static AudioClip? Fail(string reason, out string? problem)
     {
         problem = reason;
         return null;
     }
 
-    static string Ascii(ReadOnlySpan<byte> id)
+    private static string Ascii(ReadOnlySpan<byte> id)
     {
         Span<char> chars = stackalloc char[id.Length];
         for (int i = 0; i < id.Length; i++)

@@ -14,10 +14,10 @@ namespace Trivo.Engine;
 /// </remarks>
 public sealed class WebRequests : IDisposable
 {
-    readonly GameHost _host;
-    readonly HttpClient _client;
-    readonly CancellationTokenSource _closing = new();
-    bool _disposed;
+    private readonly GameHost _host;
+    private readonly HttpClient _client;
+    private readonly CancellationTokenSource _closing = new();
+    private bool _disposed;
 
     public WebRequests(GameHost host)
     {
@@ -71,7 +71,7 @@ public sealed class WebRequests : IDisposable
         _client.Dispose();
     }
 
-    void Start<T>(string url, Func<HttpContent, CancellationToken, Task<T>> read, T failed, Action<T> done, Func<T, string?>? check)
+    private void Start<T>(string url, Func<HttpContent, CancellationToken, Task<T>> read, T failed, Action<T> done, Func<T, string?>? check)
     {
         ArgumentNullException.ThrowIfNull(done);
         string? refusal = Refusal(url, out var address);
@@ -86,7 +86,7 @@ public sealed class WebRequests : IDisposable
         _ = Run(address!, read, failed, done, check, _closing.Token);
     }
 
-    async Task Run<T>(Uri address, Func<HttpContent, CancellationToken, Task<T>> read, T failed, Action<T> done,
+    private async Task Run<T>(Uri address, Func<HttpContent, CancellationToken, Task<T>> read, T failed, Action<T> done,
         Func<T, string?>? check, CancellationToken closing)
     {
         TimeSpan timeout = Timeout;
@@ -127,7 +127,7 @@ public sealed class WebRequests : IDisposable
 
     // A declared length over the cap is refused before any of the body is read; an undeclared or
     // false one is counted while reading, and reading stops at the first byte past the cap.
-    static async Task<byte[]> ReadCapped(HttpContent content, long maxBytes, CancellationToken ct)
+    private static async Task<byte[]> ReadCapped(HttpContent content, long maxBytes, CancellationToken ct)
     {
         if (content.Headers.ContentLength is long declared && declared > maxBytes)
             throw new InvalidDataException(TooLarge(maxBytes));
@@ -145,16 +145,16 @@ public sealed class WebRequests : IDisposable
         }
     }
 
-    static string TooLarge(long maxBytes) =>
+    private static string TooLarge(long maxBytes) =>
         "the answer is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes and was dropped";
 
-    static string DecodeUtf8(byte[] bytes)
+    private static string DecodeUtf8(byte[] bytes)
     {
         var text = System.Text.Encoding.UTF8.GetString(bytes);
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
-    static string? Refusal(string url, out Uri? address)
+    private static string? Refusal(string url, out Uri? address)
     {
         address = null;
         if (string.IsNullOrWhiteSpace(url))
@@ -166,7 +166,7 @@ public sealed class WebRequests : IDisposable
         return null;
     }
 
-    void Finish<T>(Action<T> done, T value, string? warning) =>
+    private void Finish<T>(Action<T> done, T value, string? warning) =>
         _host.Post(() =>
         {
             if (warning != null)

@@ -6,14 +6,14 @@ namespace Trivo.Desktop.Tests;
 /// <summary>The real executable, end to end: in a window under Xvfb, headless, and refusing bad input.</summary>
 public class DesktopSmokeTests
 {
-    static SKBitmap Decode(string path)
+    private static SKBitmap Decode(string path)
     {
         Assert.True(File.Exists(path), "no screenshot at " + path);
         return SKBitmap.Decode(path) ?? throw new InvalidDataException(path + " is not a PNG");
     }
 
     // A blank frame is one colour everywhere; a drawn one has many.
-    static int DistinctColours(SKBitmap bitmap)
+    private static int DistinctColours(SKBitmap bitmap)
     {
         var seen = new HashSet<uint>();
         for (int y = 0; y < bitmap.Height; y += 4)
@@ -68,7 +68,7 @@ public class DesktopSmokeTests
         Assert.True(lines.Length <= 1, run.Stderr);
     }
 
-    static void AssertNear(SKColor expected, SKColor actual)
+    private static void AssertNear(SKColor expected, SKColor actual)
     {
         int d = Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue);
         Assert.True(d <= 12, "expected about " + expected + ", got " + actual);

@@ -5,9 +5,9 @@ namespace Trivo.Desktop.Tests;
 /// <summary>The desktop's native bridge: what reaches the system's link opener and clipboard.</summary>
 public sealed class DesktopUtilsTests
 {
-    readonly List<string> _opened = new();
+    private readonly List<string> _opened = new();
 
-    DesktopUtils Bridge() => new(() => (720, 1280), url =>
+    private DesktopUtils Bridge() => new(() => (720, 1280), url =>
     {
         _opened.Add(url);
         return true;

@@ -9,7 +9,7 @@ namespace Trivo.Desktop.Tests;
 public sealed unsafe class GameInputTests : IDisposable
 {
     /// <summary>Records touches and keys; answers the game keys as a level being played (or not) would.</summary>
-    sealed class Target : IScriptTarget
+    private sealed class Target : IScriptTarget
     {
         public readonly List<string> Events = new();
         public bool InLevel = true;
@@ -39,10 +39,10 @@ public sealed unsafe class GameInputTests : IDisposable
         }
     }
 
-    readonly Target _target = new();
-    SdlWindow? _window;
-    GameHost? _host;
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-gameinput-" + Guid.NewGuid().ToString("N"));
+    private readonly Target _target = new();
+    private SdlWindow? _window;
+    private GameHost? _host;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-gameinput-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
@@ -154,7 +154,7 @@ public sealed unsafe class GameInputTests : IDisposable
         Assert.Equal(expected, string.Join(",", _target.Events));
     }
 
-    WindowEvents OpenWindow()
+    private WindowEvents OpenWindow()
     {
         SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE);
         _window = SdlWindow.TryOpen("Trivo", 450, 800, out string error) ?? throw new InvalidOperationException(error);
@@ -165,7 +165,7 @@ public sealed unsafe class GameInputTests : IDisposable
         return events;
     }
 
-    static void Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE)
+    private static void Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE)
     {
         var e = new SDL_Event();
         e.key.type = SDL_EventType.SDL_EVENT_KEY_DOWN;

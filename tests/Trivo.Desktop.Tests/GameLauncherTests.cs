@@ -7,7 +7,7 @@ namespace Trivo.Desktop.Tests;
 
 public sealed class GameLauncherTests : IDisposable
 {
-    sealed class BackProbe : Component
+    private sealed class BackProbe : Component
     {
         public readonly List<int> Frames = new();
 
@@ -18,7 +18,7 @@ public sealed class GameLauncherTests : IDisposable
         }
     }
 
-    readonly TempDir _dir = new("desktop");
+    private readonly TempDir _dir = new("desktop");
 
     public void Dispose()
     {
@@ -27,7 +27,7 @@ public sealed class GameLauncherTests : IDisposable
         _dir.Dispose();
     }
 
-    GameHost Host(GameLauncher launcher, ManualClock clock)
+    private GameHost Host(GameLauncher launcher, ManualClock clock)
     {
         var options = launcher.CreateEngineOptions();
         options.LogFile = false;

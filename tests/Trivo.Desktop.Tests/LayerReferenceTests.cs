@@ -8,7 +8,7 @@ namespace Trivo.Desktop.Tests;
 /// </summary>
 public sealed class LayerReferenceTests
 {
-    static readonly Dictionary<string, Assembly> Layers = new()
+    private static readonly Dictionary<string, Assembly> Layers = new()
     {
         ["Trivo.Engine"] = typeof(Trivo.Engine.GameHost).Assembly,
         ["Trivo.Ui"] = typeof(Trivo.Ui.UiRoot).Assembly,
@@ -18,7 +18,7 @@ public sealed class LayerReferenceTests
         ["Trivo.Testing"] = typeof(Trivo.Testing.TempDir).Assembly,
     };
 
-    static string[] References(string layer) =>
+    private static string[] References(string layer) =>
         Layers[layer].GetReferencedAssemblies().Select(a => a.Name ?? "").ToArray();
 
     [Theory]

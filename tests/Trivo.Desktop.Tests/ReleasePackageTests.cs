@@ -13,7 +13,7 @@ namespace Trivo.Desktop.Tests;
 /// </summary>
 public sealed class ReleasePackageTests
 {
-    static string RepoRoot
+    private static string RepoRoot
     {
         get
         {
@@ -24,10 +24,10 @@ public sealed class ReleasePackageTests
         }
     }
 
-    static readonly string[] NativeLibraries = ["SDL3", "libSkiaSharp", "libHarfBuzzSharp", "e_sqlite3"];
+    private static readonly string[] NativeLibraries = ["SDL3", "libSkiaSharp", "libHarfBuzzSharp", "e_sqlite3"];
 
     /// <summary>Publishes a release as the README's command does (without precompiling, to keep it quick) into a folder of its own.</summary>
-    static string PublishRelease(string rid)
+    private static string PublishRelease(string rid)
     {
         // Kept between runs (ignored by git): publishing again only redoes what changed.
         string releaseDir = Path.Combine(RepoRoot, "artifacts", "release-test", rid) + Path.DirectorySeparatorChar;
@@ -112,7 +112,7 @@ public sealed class ReleasePackageTests
         Assert.True(Contains(exe, FirstIconImage(Path.Combine(RepoRoot, "src", "Trivo.Desktop", "trivo.ico"))), "the game's icon is not in the program");
     }
 
-    static Dictionary<string, string> ReadPlist(string path)
+    private static Dictionary<string, string> ReadPlist(string path)
     {
         using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
         var dict = XDocument.Load(reader).Root!.Element("dict")!.Elements().ToList();
@@ -127,7 +127,7 @@ public sealed class ReleasePackageTests
     }
 
     /// <summary>Whether a 64-bit Mach-O file is for arm64, and whether one of its load commands is a code signature.</summary>
-    static (bool Arm64, bool Signed) ReadMachO(byte[] file)
+    private static (bool Arm64, bool Signed) ReadMachO(byte[] file)
     {
         const uint Magic64 = 0xFEEDFACF, CpuArm64 = 0x0100000C, CodeSignature = 0x1D;
         if (BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic64)
@@ -146,7 +146,7 @@ public sealed class ReleasePackageTests
     }
 
     /// <summary>The bytes of the first picture in an .ico file, as the resource compiler copies them.</summary>
-    static byte[] FirstIconImage(string ico)
+    private static byte[] FirstIconImage(string ico)
     {
         byte[] bytes = File.ReadAllBytes(ico);
         int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(6 + 8));
@@ -154,5 +154,5 @@ public sealed class ReleasePackageTests
         return bytes[offset..(offset + size)];
     }
 
-    static bool Contains(byte[] haystack, byte[] needle) => haystack.AsSpan().IndexOf(needle) >= 0;
+    private static bool Contains(byte[] haystack, byte[] needle) => haystack.AsSpan().IndexOf(needle) >= 0;
 }

@@ -5,7 +5,7 @@ namespace Trivo.Desktop.Tests;
 public class ScriptPlayerTests
 {
     /// <summary>Records what the script did, frame by frame, under a half-scale letterbox offset by 10 px.</summary>
-    sealed class RecordingTarget : IScriptTarget
+    private sealed class RecordingTarget : IScriptTarget
     {
         public readonly List<string> Events = new();
         public int Frame;
@@ -21,7 +21,7 @@ public class ScriptPlayerTests
         public void BackKey() => Events.Add($"{Frame}: back");
     }
 
-    static (ScriptPlayer Player, RecordingTarget Target) Load(string text)
+    private static (ScriptPlayer Player, RecordingTarget Target) Load(string text)
     {
         Assert.True(InputScript.TryParse(text, "s.txt", out var script, out string error), error);
         var target = new RecordingTarget();
@@ -29,7 +29,7 @@ public class ScriptPlayerTests
     }
 
     // Runs 16 ms frames as the headless loop does, collecting shots after each frame.
-    static List<string> Run(ScriptPlayer player, RecordingTarget target, int frames)
+    private static List<string> Run(ScriptPlayer player, RecordingTarget target, int frames)
     {
         var shots = new List<string>();
         for (int f = 1; f <= frames && !player.IsDone; f++)

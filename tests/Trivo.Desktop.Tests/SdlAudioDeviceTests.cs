@@ -5,7 +5,7 @@ namespace Trivo.Desktop.Tests;
 
 public class SdlAudioDeviceTests
 {
-    static AudioClip Tone(string name, double seconds, int rate = 22050, int channels = 1)
+    private static AudioClip Tone(string name, double seconds, int rate = 22050, int channels = 1)
     {
         var samples = new short[(int)(seconds * rate) * channels];
         for (int i = 0; i < samples.Length; i++)

@@ -5,12 +5,12 @@ namespace Trivo.Desktop.Tests;
 /// <summary>What the game needs before it opens a window: each missing piece is one line on stderr and exit code 1.</summary>
 public sealed class StartupCheckTests
 {
-    static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+    private static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     // A fontconfig setup that knows no fonts at all: a machine without fonts as Skia sees it.
-    const string NoFontsConfig = "<?xml version=\"1.0\"?><fontconfig></fontconfig>";
+    private const string NoFontsConfig = "<?xml version=\"1.0\"?><fontconfig></fontconfig>";
 
-    static void CopyAssets(string to, params string[] leaveOut)
+    private static void CopyAssets(string to, params string[] leaveOut)
     {
         foreach (string file in Directory.EnumerateFiles(ShippedAssets, "*", SearchOption.AllDirectories))
         {

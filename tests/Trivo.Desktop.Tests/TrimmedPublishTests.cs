@@ -12,7 +12,7 @@ namespace Trivo.Desktop.Tests;
 /// </summary>
 public sealed class TrimmedPublishTests
 {
-    static string RepoRoot
+    private static string RepoRoot
     {
         get
         {
@@ -72,7 +72,7 @@ public sealed class TrimmedPublishTests
         Assert.Matches(@"^\[\{""_ID"":\d+,""_PtNum"":\d+\}", after.GetString(GameDataMgr.PtStagesKey));
     }
 
-    static bool IsButtonGreen(string png, int x, int y)
+    private static bool IsButtonGreen(string png, int x, int y)
     {
         using var bitmap = SKBitmap.Decode(png);
         var c = bitmap.GetPixel(x, y);
@@ -80,7 +80,7 @@ public sealed class TrimmedPublishTests
     }
 
     /// <summary>The share of clearly red pixels in a rectangle of a picture.</summary>
-    static double RedShare(string png, SKRectI area)
+    private static double RedShare(string png, SKRectI area)
     {
         using var bitmap = SKBitmap.Decode(png);
         int red = 0;
@@ -97,7 +97,7 @@ public sealed class TrimmedPublishTests
         return red / (double)(area.Width * area.Height);
     }
 
-    static (int ExitCode, string Output) Run(string file, IEnumerable<string> args, string folder, params (string Name, string Value)[] env)
+    private static (int ExitCode, string Output) Run(string file, IEnumerable<string> args, string folder, params (string Name, string Value)[] env)
     {
         var start = new ProcessStartInfo(file)
         {

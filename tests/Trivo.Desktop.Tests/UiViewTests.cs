@@ -7,8 +7,8 @@ namespace Trivo.Desktop.Tests;
 /// <summary>The brightness the game asks for, shown on a desktop screen as a dark veil over the whole window.</summary>
 public sealed class UiViewTests : IDisposable
 {
-    readonly UiView _view;
-    readonly HeadlessUtils _bridge = new();
+    private readonly UiView _view;
+    private readonly HeadlessUtils _bridge = new();
 
     public UiViewTests()
     {
@@ -29,7 +29,7 @@ public sealed class UiViewTests : IDisposable
         UiRoot.Reset();
     }
 
-    byte Drawn()
+    private byte Drawn()
     {
         using var surface = SKSurface.Create(new SKImageInfo(72, 128, SKColorType.Bgra8888, SKAlphaType.Premul));
         _view.SetScreenSize(72, 128);

@@ -7,7 +7,7 @@ namespace Trivo.Desktop.Tests;
 /// <summary>Event translation on SDL's dummy video driver: real windows and an event queue, no display needed.</summary>
 public sealed unsafe class WindowEventsTests : IDisposable
 {
-    sealed class Recorder : IScriptTarget
+    private sealed class Recorder : IScriptTarget
     {
         public readonly List<string> Events = new();
 
@@ -34,19 +34,19 @@ public sealed unsafe class WindowEventsTests : IDisposable
         public void Wheel(Vector2 p, float x, float y, bool fine) => Events.Add($"wheel {p.X} {p.Y} {x} {y} {(fine ? "fine" : "notch")}");
     }
 
-    sealed class FocusProbe : Component
+    private sealed class FocusProbe : Component
     {
         public readonly List<bool> Seen = new();
 
         public override void OnApplicationFocus(bool focused) => Seen.Add(focused);
     }
 
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-events-" + Guid.NewGuid().ToString("N"));
-    readonly SdlWindow _window;
-    readonly GameHost _host;
-    readonly FocusProbe _focus;
-    readonly Recorder _target = new();
-    readonly WindowEvents _events;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "trivo-events-" + Guid.NewGuid().ToString("N"));
+    private readonly SdlWindow _window;
+    private readonly GameHost _host;
+    private readonly FocusProbe _focus;
+    private readonly Recorder _target = new();
+    private readonly WindowEvents _events;
 
     public WindowEventsTests()
     {
@@ -68,9 +68,9 @@ public sealed unsafe class WindowEventsTests : IDisposable
         Directory.Delete(_dir, true);
     }
 
-    static void Push(SDL_Event e) => SDL3.SDL_PushEvent(&e).ThrowIfFailed();
+    private static void Push(SDL_Event e) => SDL3.SDL_PushEvent(&e).ThrowIfFailed();
 
-    static void Mouse(SDL_EventType type, float x, float y, SDLButton button = SDLButton.SDL_BUTTON_LEFT)
+    private static void Mouse(SDL_EventType type, float x, float y, SDLButton button = SDLButton.SDL_BUTTON_LEFT)
     {
         var e = new SDL_Event();
         if (type == SDL_EventType.SDL_EVENT_MOUSE_MOTION)
@@ -91,7 +91,7 @@ public sealed unsafe class WindowEventsTests : IDisposable
         Push(e);
     }
 
-    static void Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE, bool repeat = false)
+    private static void Key(SDL_Keycode key, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE, bool repeat = false)
     {
         var e = new SDL_Event();
         e.key.type = SDL_EventType.SDL_EVENT_KEY_DOWN;
@@ -102,7 +102,7 @@ public sealed unsafe class WindowEventsTests : IDisposable
         Push(e);
     }
 
-    static void Simple(SDL_EventType type)
+    private static void Simple(SDL_EventType type)
     {
         var e = new SDL_Event();
         e.type = (uint)type;

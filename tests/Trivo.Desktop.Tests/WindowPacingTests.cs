@@ -7,7 +7,7 @@ namespace Trivo.Desktop.Tests;
 /// <summary>Which frames a window draws: only changed pictures it can show, and every picture a script asks for.</summary>
 public sealed class WindowPacingTests : IDisposable
 {
-    sealed class Target : IScriptTarget
+    private sealed class Target : IScriptTarget
     {
         public System.Numerics.Vector2 DesignToScreen(float x, float y) => new(x, y);
 
@@ -20,11 +20,11 @@ public sealed class WindowPacingTests : IDisposable
         public void BackKey() { }
     }
 
-    readonly TempDir _dir = new();
-    readonly GameHost _host;
-    readonly UiRenderer _renderer = new();
-    readonly FramePacer _pacer;
-    readonly OffscreenWindow _window = new();
+    private readonly TempDir _dir = new();
+    private readonly GameHost _host;
+    private readonly UiRenderer _renderer = new();
+    private readonly FramePacer _pacer;
+    private readonly OffscreenWindow _window = new();
 
     public WindowPacingTests()
     {
@@ -41,7 +41,7 @@ public sealed class WindowPacingTests : IDisposable
         _dir.Dispose();
     }
 
-    ScriptPlayer? Script(bool shotDue)
+    private ScriptPlayer? Script(bool shotDue)
     {
         if (!shotDue)
             return null;

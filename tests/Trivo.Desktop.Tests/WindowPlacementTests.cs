@@ -2,8 +2,8 @@ namespace Trivo.Desktop.Tests;
 
 public sealed class WindowPlacementTests
 {
-    static readonly (int, int, int, int)[] OneScreen = [(0, 0, 1920, 1040)];
-    static readonly (int, int, int, int)[] TwoScreens = [(0, 0, 1920, 1040), (1920, 0, 1280, 984)];
+    private static readonly (int, int, int, int)[] OneScreen = [(0, 0, 1920, 1040)];
+    private static readonly (int, int, int, int)[] TwoScreens = [(0, 0, 1920, 1040), (1920, 0, 1280, 984)];
 
     [Theory]
     [InlineData("10,20,450,800,0,0", 10, 20, 450, 800, false, false)]

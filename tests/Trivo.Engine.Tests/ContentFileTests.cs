@@ -6,7 +6,7 @@ namespace Trivo.Engine.Tests;
 /// <summary>Content is read only from regular files of a bounded size; anything else is refused without blocking.</summary>
 public sealed class ContentFileTests : IDisposable
 {
-    readonly TempDir _dir = new();
+    private readonly TempDir _dir = new();
 
     public void Dispose() => _dir.Dispose();
 
@@ -64,7 +64,7 @@ public sealed class ContentFileTests : IDisposable
         Assert.Contains("levels/12 could not be read: it is a FIFO", Assert.Single(log.Problems).Message);
     }
 
-    static void MakeFifo(string path)
+    private static void MakeFifo(string path)
     {
         using var mk = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
         mk.WaitForExit();

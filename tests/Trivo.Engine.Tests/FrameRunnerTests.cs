@@ -2,19 +2,19 @@ namespace Trivo.Engine.Tests;
 
 public sealed class FrameRunnerTests : IDisposable
 {
-    readonly TestHost _test = new();
-    readonly List<string> _journal = new();
+    private readonly TestHost _test = new();
+    private readonly List<string> _journal = new();
 
     public void Dispose() => _test.Dispose();
 
-    sealed class Journal(List<string> journal, string name) : Component
+    private sealed class Journal(List<string> journal, string name) : Component
     {
         public override void Update() => journal.Add(name + ".Update");
 
         public override void LateUpdate() => journal.Add(name + ".Late");
     }
 
-    sealed class Pacing(List<string> journal) : IFramePacing
+    private sealed class Pacing(List<string> journal) : IFramePacing
     {
         public Queue<bool> Draws { get; } = new();
 
@@ -25,7 +25,7 @@ public sealed class FrameRunnerTests : IDisposable
         public void Wait(bool drew) => journal.Add("Wait:" + drew);
     }
 
-    sealed class Input(List<string> journal, string name, bool goOn = true) : IFrameInput
+    private sealed class Input(List<string> journal, string name, bool goOn = true) : IFrameInput
     {
         public bool Pump()
         {
@@ -34,16 +34,16 @@ public sealed class FrameRunnerTests : IDisposable
         }
     }
 
-    sealed class Output(List<string> journal, string name) : IFrameOutput
+    private sealed class Output(List<string> journal, string name) : IFrameOutput
     {
         public void Draw() => journal.Add(name + ".Draw");
 
         public void Present() => journal.Add(name + ".Present");
     }
 
-    sealed class Audio(List<string> journal) : IAudioDevice
+    private sealed class Audio(List<string> journal) : IAudioDevice
     {
-        readonly SilentAudioDevice _silence = new();
+        private readonly SilentAudioDevice _silence = new();
 
         public bool IsReal => false;
 
@@ -56,7 +56,7 @@ public sealed class FrameRunnerTests : IDisposable
         public void Dispose() { }
     }
 
-    FrameRunner Runner(Pacing pacing, params IFrameInput[] inputs)
+    private FrameRunner Runner(Pacing pacing, params IFrameInput[] inputs)
     {
         _test.Host.CreateObject("main").AddComponent(new Journal(_journal, "C"));
         _test.Host.Audio = new Audio(_journal);
@@ -119,9 +119,9 @@ public sealed class FrameRunnerTests : IDisposable
         Assert.Equal(3, runner.Frames);
     }
 
-    sealed class ClosedAfter(int frames) : IFrameInput
+    private sealed class ClosedAfter(int frames) : IFrameInput
     {
-        int _pumps;
+        private int _pumps;
 
         public bool Pump() => ++_pumps <= frames;
     }
@@ -157,7 +157,7 @@ public sealed class FrameRunnerTests : IDisposable
         Assert.Equal([.. expected, 16], steps.Select(s => Math.Round(s, 3)));
     }
 
-    sealed class StepJournal(GameHost host, List<double> steps) : IFrameOutput
+    private sealed class StepJournal(GameHost host, List<double> steps) : IFrameOutput
     {
         public void Draw() => steps.Add(host.Time.UnscaledDeltaTime * 1000.0);
 

@@ -4,15 +4,15 @@ namespace Trivo.Engine.Tests;
 
 public sealed class GameHostTests : IDisposable
 {
-    readonly TestHost _test = new();
-    readonly List<string> _journal = new();
+    private readonly TestHost _test = new();
+    private readonly List<string> _journal = new();
 
-    GameHost Host => _test.Host;
+    private GameHost Host => _test.Host;
 
     public void Dispose() => _test.Dispose();
 
     /// <summary>Writes "name.Event@frame" for every call it gets, and runs an optional action at a chosen event.</summary>
-    sealed class Recorder(List<string> journal, string name) : Component
+    private sealed class Recorder(List<string> journal, string name) : Component
     {
         public string? ActAt { get; init; }
 
@@ -28,7 +28,7 @@ public sealed class GameHostTests : IDisposable
 
         public override void OnApplicationQuit() => Note("Quit");
 
-        void Note(string what)
+        private void Note(string what)
         {
             journal.Add(name + "." + what + "@" + Host.Time.FrameCount);
             if (what == ActAt)
@@ -36,7 +36,7 @@ public sealed class GameHostTests : IDisposable
         }
     }
 
-    sealed class Thrower(string at) : Component
+    private sealed class Thrower(string at) : Component
     {
         public override void Start() => Throw("Start");
 
@@ -44,7 +44,7 @@ public sealed class GameHostTests : IDisposable
 
         public override void LateUpdate() => Throw("Late");
 
-        void Throw(string what)
+        private void Throw(string what)
         {
             if (what == at)
                 throw new InvalidOperationException("boom in " + what + " of frame " + Host.Time.FrameCount);
@@ -52,7 +52,7 @@ public sealed class GameHostTests : IDisposable
     }
 
     /// <summary>Notes "Draw@frame" where the runner draws a frame.</summary>
-    sealed class DrawJournal(List<string> journal, GameHost host) : IFrameOutput
+    private sealed class DrawJournal(List<string> journal, GameHost host) : IFrameOutput
     {
         public void Draw() => journal.Add("Draw@" + host.Time.FrameCount);
 

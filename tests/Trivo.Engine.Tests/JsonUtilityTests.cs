@@ -48,7 +48,7 @@ public sealed class JsonUtilityTests
         public readonly int Fixed = 3;
         [NonSerialized] public int Transient = 4;
         public Dictionary<string, int> target = new() { ["x"] = 1 };
-        int _private = 6;
+        private int _private = 6;
 
         public int Private => _private;
     }
@@ -64,7 +64,7 @@ public sealed class JsonUtilityTests
         public string name = "start";
     }
 
-    static Record Sample() => new()
+    private static Record Sample() => new()
     {
         id = 1,
         zeta = 2,
@@ -76,7 +76,7 @@ public sealed class JsonUtilityTests
         kind = Kind.Coin,
     };
 
-    const string SampleJson =
+    private const string SampleJson =
         "{\"id\":1,\"zeta\":2,\"alpha\":\"x\",\"list\":[1,2,3],\"arr\":[4],\"inner\":{\"a\":5,\"b\":[{\"a\":6,\"b\":[]}]},\"f\":0.1,\"kind\":7}";
 
     [Fact]

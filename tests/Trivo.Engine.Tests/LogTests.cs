@@ -4,9 +4,9 @@ namespace Trivo.Engine.Tests;
 
 public sealed class LogTests : IDisposable
 {
-    readonly TempDir _dir = new();
-    readonly TextWriter _stderr = Console.Error;
-    readonly StringWriter _echo = new();
+    private readonly TempDir _dir = new();
+    private readonly TextWriter _stderr = Console.Error;
+    private readonly StringWriter _echo = new();
 
     public LogTests() => Console.SetError(_echo);
 

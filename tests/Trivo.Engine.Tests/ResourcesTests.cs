@@ -5,11 +5,11 @@ namespace Trivo.Engine.Tests;
 
 public sealed class ResourcesTests : IDisposable
 {
-    static readonly byte[] PngHeader = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13];
+    private static readonly byte[] PngHeader = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13];
 
-    readonly TempDir _dir = new();
-    readonly string _assets;
-    readonly Resources _resources;
+    private readonly TempDir _dir = new();
+    private readonly string _assets;
+    private readonly Resources _resources;
 
     public ResourcesTests()
     {
@@ -20,9 +20,9 @@ public sealed class ResourcesTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    string Asset(string relative, string text) => _dir.File("assets/" + relative, text);
+    private string Asset(string relative, string text) => _dir.File("assets/" + relative, text);
 
-    string Asset(string relative, byte[] bytes) => _dir.File("assets/" + relative, bytes);
+    private string Asset(string relative, byte[] bytes) => _dir.File("assets/" + relative, bytes);
 
     [Theory]
     [InlineData(new[] { "levels/12.txt" }, "levels/12", "levels/12.txt")]
@@ -59,7 +59,7 @@ public sealed class ResourcesTests : IDisposable
 
     public static TheoryData<string> Loaders => new() { "text", "bytes", "image", "audio" };
 
-    static object? Load(Resources r, string loader, string path) => loader switch
+    private static object? Load(Resources r, string loader, string path) => loader switch
     {
         "text" => r.LoadText(path),
         "bytes" => r.LoadBytes(path),

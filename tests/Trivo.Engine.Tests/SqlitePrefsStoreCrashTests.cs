@@ -11,10 +11,10 @@ namespace Trivo.Engine.Tests;
 /// </summary>
 public sealed class SqlitePrefsStoreCrashTests : IDisposable
 {
-    const int Keys = 50;
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private const int Keys = 50;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    readonly TempDir _dir = new();
+    private readonly TempDir _dir = new();
 
     public void Dispose()
     {
@@ -45,7 +45,7 @@ public sealed class SqlitePrefsStoreCrashTests : IDisposable
     }
 
     /// <summary>Starts the writer, waits until it reports batch <paramref name="target"/> committed, kills it, and answers the last batch it reported.</summary>
-    static int RunAndKill(string path, int target, bool background)
+    private static int RunAndKill(string path, int target, bool background)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -85,5 +85,5 @@ public sealed class SqlitePrefsStoreCrashTests : IDisposable
         return last;
     }
 
-    static string Stderr(Task<string> errors) => errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : "(no stderr)";
+    private static string Stderr(Task<string> errors) => errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : "(no stderr)";
 }

@@ -6,18 +6,18 @@ namespace Trivo.Engine.Tests;
 
 public sealed class SqlitePrefsStoreDamageTests : IDisposable
 {
-    readonly PrefsFile _file = new();
+    private readonly PrefsFile _file = new();
 
-    string DbPath => _file.Path;
+    private string DbPath => _file.Path;
 
-    TempDir Dir => _file.Dir;
+    private TempDir Dir => _file.Dir;
 
     public void Dispose() => _file.Dispose();
 
     /// <summary>Ways a prefs.db can be found broken: overwritten, emptied, cut short, torn inside, or a foreign table.</summary>
     public static TheoryData<string> Damages => new() { "random bytes", "text file", "empty file", "cut in half", "torn pages", "other table layout" };
 
-    void Damage(string how)
+    private void Damage(string how)
     {
         switch (how)
         {
@@ -52,7 +52,7 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         }
     }
 
-    void WriteManyValues()
+    private void WriteManyValues()
     {
         using var store = SqlitePrefsStore.Open(DbPath);
         store.BeginBatch();
@@ -61,14 +61,14 @@ public sealed class SqlitePrefsStoreDamageTests : IDisposable
         store.CommitBatch();
     }
 
-    static byte[] RandomBytes(int count, int seed)
+    private static byte[] RandomBytes(int count, int seed)
     {
         var bytes = new byte[count];
         new Random(seed).NextBytes(bytes);
         return bytes;
     }
 
-    void Sql(string sql) => _file.Sql(sql);
+    private void Sql(string sql) => _file.Sql(sql);
 
     [Theory]
     [MemberData(nameof(Damages))]

@@ -5,19 +5,19 @@ namespace Trivo.Engine.Tests;
 
 public sealed class SqlitePrefsStoreTests : IDisposable
 {
-    readonly PrefsFile _file = new();
+    private readonly PrefsFile _file = new();
 
-    string DbPath => _file.Path;
+    private string DbPath => _file.Path;
 
-    TempDir Dir => _file.Dir;
+    private TempDir Dir => _file.Dir;
 
     public void Dispose() => _file.Dispose();
 
-    SqlitePrefsStore Open() => _file.Open();
+    private SqlitePrefsStore Open() => _file.Open();
 
-    Dictionary<string, object?> OnDisk() => _file.OnDisk();
+    private Dictionary<string, object?> OnDisk() => _file.OnDisk();
 
-    void Sql(string sql) => _file.Sql(sql);
+    private void Sql(string sql) => _file.Sql(sql);
 
     [Theory]
     [InlineData("Trivo._CurLv", 12)]

@@ -4,10 +4,10 @@ namespace Trivo.Engine.Tests;
 
 public sealed class WavDecoderTests : IDisposable
 {
-    static readonly short[] Ramp = [0, 1000, -1000, short.MaxValue, short.MinValue, 7];
+    private static readonly short[] Ramp = [0, 1000, -1000, short.MaxValue, short.MinValue, 7];
 
-    readonly TempDir _dir = new();
-    readonly Resources _resources;
+    private readonly TempDir _dir = new();
+    private readonly Resources _resources;
 
     public WavDecoderTests()
     {

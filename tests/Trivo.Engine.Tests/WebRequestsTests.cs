@@ -5,10 +5,10 @@ namespace Trivo.Engine.Tests;
 
 public sealed class WebRequestsTests : IDisposable
 {
-    static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
-    static readonly byte[] AllBytes = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
+    private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+    private static readonly byte[] AllBytes = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
 
-    readonly LoopbackServer _server = new LoopbackServer()
+    private readonly LoopbackServer _server = new LoopbackServer()
         .Answer("/cfg/more_game.json", 200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes("{\"data\":[{\"name\":\"消消乐\"}]}"))
         .Answer("/blob", 200, "application/octet-stream", AllBytes)
         .Answer("/icon_ms/a.png", 200, "image/png", Png)
@@ -18,9 +18,9 @@ public sealed class WebRequestsTests : IDisposable
         .Answer("/bom", 200, "text/plain", [0xEF, 0xBB, 0xBF, (byte)'5'])
         .AnswerEndless("/endless");
 
-    readonly TestHost _test = new();
+    private readonly TestHost _test = new();
 
-    GameHost Host => _test.Host;
+    private GameHost Host => _test.Host;
 
     public void Dispose()
     {
@@ -29,7 +29,7 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     /// <summary>Waits (real time: the network is real) until an answer is queued, checks it has not been delivered, then runs the frame that delivers it.</summary>
-    void DeliverNextFrame(Func<bool> delivered)
+    private void DeliverNextFrame(Func<bool> delivered)
     {
         Assert.True(SpinWait.SpinUntil(() => Host.PendingCallbacks > 0, TimeSpan.FromSeconds(20)), "no answer arrived");
         Assert.False(delivered(), "the callback ran before a frame");
@@ -90,7 +90,7 @@ public sealed class WebRequestsTests : IDisposable
         "   ", "ftp://127.0.0.1/file", "file:///etc/passwd", "/etc/passwd", "not an address",
     };
 
-    string Address(string address) => address switch
+    private string Address(string address) => address switch
     {
         "/missing" or "/broken" => _server.Url(address),
         // A port that was just free: nothing listens there.
@@ -98,7 +98,7 @@ public sealed class WebRequestsTests : IDisposable
         _ => address,
     };
 
-    static string ClosedPortUrl()
+    private static string ClosedPortUrl()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         probe.Start();

@@ -8,8 +8,8 @@ namespace Trivo.Testing;
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    readonly List<LogEntry> _entries = new();
-    readonly bool _echo;
+    private readonly List<LogEntry> _entries = new();
+    private readonly bool _echo;
 
     public LogCapture()
     {
@@ -51,7 +51,7 @@ public sealed class LogCapture : IDisposable
         Log.EchoToStderr = _echo;
     }
 
-    void OnReceived(LogEntry entry)
+    private void OnReceived(LogEntry entry)
     {
         lock (_entries)
             _entries.Add(entry);

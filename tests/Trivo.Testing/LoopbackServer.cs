@@ -12,12 +12,12 @@ namespace Trivo.Testing;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    readonly Dictionary<string, (int Status, string Type, byte[] Body)> _answers = new();
-    readonly List<TcpClient> _held = new();
-    readonly HashSet<string> _streams = new();
-    readonly List<string> _requests = new();
-    readonly CancellationTokenSource _stop = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly Dictionary<string, (int Status, string Type, byte[] Body)> _answers = new();
+    private readonly List<TcpClient> _held = new();
+    private readonly HashSet<string> _streams = new();
+    private readonly List<string> _requests = new();
+    private readonly CancellationTokenSource _stop = new();
 
     public LoopbackServer()
     {
@@ -66,7 +66,7 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    async Task AcceptLoop()
+    private async Task AcceptLoop()
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -84,7 +84,7 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    async Task Serve(TcpClient client)
+    private async Task Serve(TcpClient client)
     {
         try
         {
@@ -137,7 +137,7 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    async Task Stream(NetworkStream stream)
+    private async Task Stream(NetworkStream stream)
     {
         await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n"u8.ToArray(), _stop.Token);
         var chunk = new byte[64 * 1024];

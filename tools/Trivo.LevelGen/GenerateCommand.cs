@@ -4,9 +4,9 @@ using Trivo.Game;
 namespace Trivo.LevelGen;
 
 /// <summary>Designs, calibrates, checks and writes the level files.</summary>
-static class GenerateCommand
+internal static class GenerateCommand
 {
-    const int Variants = 8;
+    private const int Variants = 8;
 
     /// <summary>A board whose outline fills this much of the board area reads as a plain block.</summary>
     public const double BlockShare = 0.8;
@@ -60,7 +60,7 @@ static class GenerateCommand
         return BoardRules.Check(loader.Level);
     }
 
-    static void PrintSummary(ConcurrentDictionary<int, (Blueprint Bp, int Types, LevelPlan Plan)> made)
+    private static void PrintSummary(ConcurrentDictionary<int, (Blueprint Bp, int Types, LevelPlan Plan)> made)
     {
         Console.WriteLine("band        tiles(avg/max)  layers(avg/max)  types(avg/max)  figures  blocks  full-size  plain");
         foreach (var band in made.GroupBy(m => (m.Key - 1) / 100).OrderBy(g => g.Key))

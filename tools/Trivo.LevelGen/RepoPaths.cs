@@ -1,7 +1,7 @@
 namespace Trivo.LevelGen;
 
 /// <summary>Where the tool reads and writes: the level assets and the report folder of the repository.</summary>
-sealed class RepoPaths
+internal sealed class RepoPaths
 {
     public RepoPaths(string root)
     {

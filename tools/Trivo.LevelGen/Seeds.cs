@@ -1,7 +1,7 @@
 namespace Trivo.LevelGen;
 
 /// <summary>Seeds derived from the level number, so each level comes out the same on every run and thread.</summary>
-static class Seeds
+internal static class Seeds
 {
     public static int Level(int level, int purpose)
     {

@@ -134,7 +134,7 @@ public abstract class AdUnit
         return true;
     }
 
-    void OnEvent(AdHandle ad, AdEvent e)
+    private void OnEvent(AdHandle ad, AdEvent e)
     {
         // A load answer about an ad that is no longer the unit's own is stale; what happens to an ad
         // being shown still counts after the unit has moved on to loading the next one.

@@ -30,12 +30,12 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Told instead when ads are switched off, since the network is not the reason.</summary>
     public const string NoVideoText = "暂无可观看的视频";
 
-    static AdsMgr? _instance;
+    private static AdsMgr? _instance;
 
-    int _bannerBits;
-    float _lastInterstitialTime;
-    int _openAdReloadMs;
-    int _extraOpenAdCount;
+    private int _bannerBits;
+    private float _lastInterstitialTime;
+    private int _openAdReloadMs;
+    private int _extraOpenAdCount;
 
     /// <summary>The running ads manager; null before its InitMgr.</summary>
     public static AdsMgr? Instance => _instance;
@@ -84,11 +84,11 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
         }
     }
 
-    static float Now => GameHost.Current?.Time.RealTime ?? 0f;
+    private static float Now => GameHost.Current?.Time.RealTime ?? 0f;
 
-    static bool OpenAdAvailable() => SDKUtils._inst?.IsOpenAdAvailable() ?? false;
+    private static bool OpenAdAvailable() => SDKUtils._inst?.IsOpenAdAvailable() ?? false;
 
-    MsgRst? OnAdsPos(MsgBase msg)
+    private MsgRst? OnAdsPos(MsgBase msg)
     {
         int bits = ((MsgInt)msg)._Value;
         if (bits == _bannerBits)
@@ -111,7 +111,7 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnShowVideo(MsgBase msg)
+    private MsgRst? OnShowVideo(MsgBase msg)
     {
         var callback = ((MsgCallBackBool)msg)._Cb;
         if (ZenkoUtilsAds.CanLookVideo())
@@ -132,11 +132,11 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnHasVideo(MsgBase msg) => MsgRstInt.Create(ZenkoUtilsAds.CanLookVideo() ? 1 : 0);
+    private MsgRst? OnHasVideo(MsgBase msg) => MsgRstInt.Create(ZenkoUtilsAds.CanLookVideo() ? 1 : 0);
 
-    MsgRst? OnHasInterstitialVideo(MsgBase msg) => MsgRstInt.Create(ZenkoUtilsAds._CanLookInterVideo() ? 1 : 0);
+    private MsgRst? OnHasInterstitialVideo(MsgBase msg) => MsgRstInt.Create(ZenkoUtilsAds._CanLookInterVideo() ? 1 : 0);
 
-    MsgRst? OnShowInterstitial(MsgBase msg)
+    private MsgRst? OnShowInterstitial(MsgBase msg)
     {
         var callback = (msg as MsgCallBackBool)?._Cb;
         float now = Now;
@@ -169,14 +169,14 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
         return MsgRstInt.Create(0);
     }
 
-    MsgRst? OnShowIntersVideo(MsgBase msg)
+    private MsgRst? OnShowIntersVideo(MsgBase msg)
     {
         ZenkoUtilsAds.OnShowInterVideo(WithVideoHook(((MsgCallBackBool)msg)._Cb));
         return null;
     }
 
     /// <summary>The caller's callback first, then, for a watched video, one count of each video task.</summary>
-    static Action<bool> WithVideoHook(Action<bool>? callback) => watched =>
+    private static Action<bool> WithVideoHook(Action<bool>? callback) => watched =>
     {
         callback?.Invoke(watched);
         if (!watched)
@@ -185,7 +185,7 @@ public sealed class AdsMgr : BaseMgr, IMgr, IUpdate
         MsgSender.SendTaskType(MsgId.CompleteTask, (int)TaskType.LJ_LookAds, 1, true);
     };
 
-    static void ShowNotice(string key) =>
+    private static void ShowNotice(string key) =>
         Pop2Txt.Show(ShopMgr.ScreenCentre(), LocaleText.Get(key) ?? key, NoticeHold, UiRoot.Instance, 0);
 
     internal static void ResetForTests() => _instance = null;

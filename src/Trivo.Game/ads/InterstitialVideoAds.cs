@@ -33,7 +33,7 @@ public sealed class InterstitialVideoAds : VideoAds
             base.Request();
     }
 
-    string CurrentIdAt(int index) => index < ids.Count ? ids[index] : string.Empty;
+    private string CurrentIdAt(int index) => index < ids.Count ? ids[index] : string.Empty;
 
     protected override void Handle(AdEvent e)
     {

@@ -63,9 +63,9 @@ public sealed class ZenkoUtilsAds : Component, IMessageReceiver
     /// <summary>The partner's units joined (the partner reported its start).</summary>
     public bool PartnerStarted { get; private set; }
 
-    static IAdNetwork Primary => AdNetworks.Primary;
+    private static IAdNetwork Primary => AdNetworks.Primary;
 
-    static IAdNetwork Partner => AdNetworks.Partner;
+    private static IAdNetwork Partner => AdNetworks.Partner;
 
     public override void Start() => inst = this;
 
@@ -98,13 +98,13 @@ public sealed class ZenkoUtilsAds : Component, IMessageReceiver
         _BigAds?.Frame(dt);
     }
 
-    static void Report(int result)
+    private static void Report(int result)
     {
         if (result != -1)
             CallBack(result == 1);
     }
 
-    void StartAttempt()
+    private void StartAttempt()
     {
         // The house network has no mediation adapter to hand the consent to; starting it is all.
         Primary.Start(static () => { });
@@ -127,7 +127,7 @@ public sealed class ZenkoUtilsAds : Component, IMessageReceiver
         InitAds();
     }
 
-    void InitAds()
+    private void InitAds()
     {
         if (isLinkAdsed)
             return;
@@ -153,7 +153,7 @@ public sealed class ZenkoUtilsAds : Component, IMessageReceiver
         _BigAds = new BannerSlot(new BannerUnit(Primary, clock, AdSettings.LargeBannerIds, true, AdFormat.LargeBanner, _BannerShowBig));
     }
 
-    void OnPartnerStarted()
+    private void OnPartnerStarted()
     {
         if (PartnerStarted)
             return;

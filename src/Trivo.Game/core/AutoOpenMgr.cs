@@ -28,7 +28,7 @@ public sealed class AutoOpenMgr : BaseMgr, IMgr
 
     public void InitMgr() => RegisterMsg(MsgId.AutoOpenWnd, OnAutoOpenWnd);
 
-    MsgRst? OnAutoOpenWnd(MsgBase msg)
+    private MsgRst? OnAutoOpenWnd(MsgBase msg)
     {
         int count = PlayerPrefsMgr.GetInt(AutoFirstKey, 0);
         LaunchCount = count;

@@ -7,7 +7,7 @@ namespace Trivo.Game;
 public abstract class BaseMgr : IMsgReceiver
 {
     // Indexed by id: every message asks every manager, so the lookup must be as cheap as an array read.
-    MsgHandler?[] _handlers;
+    private MsgHandler?[] _handlers;
 
     protected BaseMgr()
     {

@@ -62,14 +62,14 @@ public sealed class SplashWnd : BaseWnd
         return true;
     }
 
-    void OnShowPlayed()
+    private void OnShowPlayed()
     {
         SetAbOpen(false);
         SplashDone = true;
         OnOpened();
     }
 
-    void HandOver()
+    private void HandOver()
     {
         HandedOver = true;
         MsgSender.SendNil(MsgId.InitMgrCtrl);
@@ -82,7 +82,7 @@ public sealed class SplashWnd : BaseWnd
     }
 
     /// <summary>Opens the main screen, or the first level on the very first launch; false when no manager took the request.</summary>
-    static bool OpenFirstScreen()
+    private static bool OpenFirstScreen()
     {
         if (PlayerPrefsMgr.GetInt(FirstSplashKey, 0) != 0)
         {
@@ -102,9 +102,9 @@ public sealed class SplashWnd : BaseWnd
         return taken;
     }
 
-    static bool TablesReady() => MsgSender.SendNil(MsgId.GetTableStatus)?.AsBool() ?? false;
+    private static bool TablesReady() => MsgSender.SendNil(MsgId.GetTableStatus)?.AsBool() ?? false;
 
-    static void SetAbOpen(bool showing)
+    private static void SetAbOpen(bool showing)
     {
         if (SDKUtils._inst is { } bridge)
             bridge.SetAbOpen(showing);

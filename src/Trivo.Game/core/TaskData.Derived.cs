@@ -28,7 +28,7 @@ public sealed partial class TaskData
 
     public int _Lv => _Data?.lv ?? 0;
 
-    TaskChain Chain => TaskChain.Of(_Type);
+    private TaskChain Chain => TaskChain.Of(_Type);
 
     public int _MaxLv => Chain.MaxLv;
 
@@ -54,7 +54,7 @@ public sealed partial class TaskData
         ? _IntParams.ToString(System.Globalization.CultureInfo.InvariantCulture)
         : _StrValue;
 
-    static Task Copy(Task row) => new()
+    private static Task Copy(Task row) => new()
     {
         ID = row.ID,
         Name = row.Name,

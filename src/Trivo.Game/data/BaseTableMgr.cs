@@ -12,7 +12,7 @@ public abstract class BaseTableMgr
     /// <summary>Row key → position in <see cref="rows"/>.</summary>
     protected readonly Dictionary<int, int> index = new();
 
-    bool _loaded;
+    private bool _loaded;
 
     /// <summary>The table's resource name under "cfg/".</summary>
     public abstract string GetTableName();

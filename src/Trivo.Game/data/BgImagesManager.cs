@@ -3,9 +3,9 @@ namespace Trivo.Game;
 /// <summary>The "BgImages" table: backgrounds by id and the puzzle stages built from them.</summary>
 public sealed class BgImagesManager : TypedTableMgr<BgImages>
 {
-    static BgImagesManager? _instance;
+    private static BgImagesManager? _instance;
 
-    BgImagesManager() { }
+    private BgImagesManager() { }
 
     public static BgImagesManager Instance => _instance ??= new BgImagesManager();
 

@@ -5,9 +5,9 @@ namespace Trivo.Game;
 /// <summary>The "effects" table: effect templates by name.</summary>
 public sealed class EffectTableMgr : TypedTableMgr<Effect>
 {
-    static EffectTableMgr? _instance;
+    private static EffectTableMgr? _instance;
 
-    EffectTableMgr() { }
+    private EffectTableMgr() { }
 
     public static EffectTableMgr Instance => _instance ??= new EffectTableMgr();
 

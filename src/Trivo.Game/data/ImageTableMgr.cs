@@ -3,9 +3,9 @@ namespace Trivo.Game;
 /// <summary>The "Image" table: tile themes by id and by sort number.</summary>
 public sealed class ImageTableMgr : TypedTableMgr<Images>
 {
-    static ImageTableMgr? _instance;
+    private static ImageTableMgr? _instance;
 
-    ImageTableMgr() { }
+    private ImageTableMgr() { }
 
     public static ImageTableMgr Instance => _instance ??= new ImageTableMgr();
 

@@ -29,11 +29,11 @@ public sealed class LanguageSetting
     public static readonly IReadOnlyDictionary<string, int> NameToIndex =
         LanguageNames.Select((name, i) => (name, i)).ToDictionary(p => p.name, p => p.i);
 
-    static LanguageSetting? _instance;
+    private static LanguageSetting? _instance;
 
-    string _current = string.Empty;
+    private string _current = string.Empty;
 
-    LanguageSetting() { }
+    private LanguageSetting() { }
 
     public static LanguageSetting Instance => _instance ??= new LanguageSetting();
 

@@ -9,7 +9,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class LanguageWnd : BaseWnd
 {
-    UiList? _list;
+    private UiList? _list;
 
     protected override string PackageName() => "Trivo";
 
@@ -34,7 +34,7 @@ public sealed class LanguageWnd : BaseWnd
 
     public override void RefreshText() => SetTitleText("语言！");
 
-    static void RenderItem(int index, UiObject item)
+    private static void RenderItem(int index, UiObject item)
     {
         if (item is not UiButton button)
             return;
@@ -43,7 +43,7 @@ public sealed class LanguageWnd : BaseWnd
         button.Selected = index == LanguageSetting.Instance.CurrentIndex();
     }
 
-    void OnItemClick(UiObject item, EventContext context)
+    private void OnItemClick(UiObject item, EventContext context)
     {
         int index = _list!.ItemIndexOf(item);
         if (index < 0)

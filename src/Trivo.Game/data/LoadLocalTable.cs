@@ -10,7 +10,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class LoadLocalTable
 {
-    static readonly char[] LineBreaks = ['\n', '\r'];
+    private static readonly char[] LineBreaks = ['\n', '\r'];
 
     /// <summary>What a table binds on its row type: kept whole in a trimmed or natively compiled build.</summary>
     public const DynamicallyAccessedMemberTypes RowMembers =
@@ -30,7 +30,7 @@ public static class LoadLocalTable
         where TRow : BaseTableRow, new() =>
         (TRow[]?)Read(typeof(TRow), tableName, static () => new TRow(), static n => new TRow[n]);
 
-    static BaseTableRow[]? Read([DynamicallyAccessedMembers(RowMembers)] Type rowType, string tableName, Func<object> create, Func<int, BaseTableRow[]> makeRows)
+    private static BaseTableRow[]? Read([DynamicallyAccessedMembers(RowMembers)] Type rowType, string tableName, Func<object> create, Func<int, BaseTableRow[]> makeRows)
     {
         if (string.IsNullOrEmpty(tableName))
         {

@@ -30,9 +30,9 @@ public static class LocaleText
         ["Vietnamese"] = "vi",
     };
 
-    static readonly char[] LineBreaks = ['\r', '\n'];
-    static readonly Dictionary<string, string> Texts = new();
-    static string? _loaded;
+    private static readonly char[] LineBreaks = ['\r', '\n'];
+    private static readonly Dictionary<string, string> Texts = new();
+    private static string? _loaded;
 
     /// <summary>The language whose file the texts come from; null before the first look-up.</summary>
     public static string? LoadedLanguage => _loaded;

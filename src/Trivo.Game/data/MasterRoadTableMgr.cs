@@ -3,9 +3,9 @@ namespace Trivo.Game;
 /// <summary>The "MasterRoad" table: the stops of the level road.</summary>
 public sealed class MasterRoadTableMgr : TypedTableMgr<MasterRoad>
 {
-    static MasterRoadTableMgr? _instance;
+    private static MasterRoadTableMgr? _instance;
 
-    MasterRoadTableMgr() { }
+    private MasterRoadTableMgr() { }
 
     public static MasterRoadTableMgr Instance => _instance ??= new MasterRoadTableMgr();
 

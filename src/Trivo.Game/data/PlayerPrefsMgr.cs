@@ -28,9 +28,9 @@ public sealed class PlayerPrefsMgr : Component
     /// Keys whose stored value could not be read as what the game expects. The game plays on with its
     /// default, and the store keeps the value it has: writes to these keys stay in memory for this run.
     /// </summary>
-    static readonly HashSet<string> Unreadable = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Unreadable = new(StringComparer.Ordinal);
 
-    static bool _noStoreLogged;
+    private static bool _noStoreLogged;
 
     /// <summary>
     /// The cached integer, read from the store on first use. A whole number stored as a float or as
@@ -181,7 +181,7 @@ public sealed class PlayerPrefsMgr : Component
         _noStoreLogged = false;
     }
 
-    static IPrefsStore? Store()
+    private static IPrefsStore? Store()
     {
         var store = GameHost.Current?.Prefs;
         if (store == null && !_noStoreLogged)

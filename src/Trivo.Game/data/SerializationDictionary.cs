@@ -13,7 +13,7 @@ public sealed class Serialization<TKey, TValue> : IJsonOnSerializing, IJsonOnDes
 
     public List<TValue> values = new();
 
-    Dictionary<TKey, TValue> target = new();
+    private Dictionary<TKey, TValue> target = new();
 
     public Serialization() { }
 

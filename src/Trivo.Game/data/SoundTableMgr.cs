@@ -5,9 +5,9 @@ namespace Trivo.Game;
 /// <summary>The "sound" table: audio clips by the sound names the game plays them by.</summary>
 public sealed class SoundTableMgr : TypedTableMgr<Sound>
 {
-    static SoundTableMgr? _instance;
+    private static SoundTableMgr? _instance;
 
-    SoundTableMgr() { }
+    private SoundTableMgr() { }
 
     public static SoundTableMgr Instance => _instance ??= new SoundTableMgr();
 

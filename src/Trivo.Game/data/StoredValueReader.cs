@@ -11,7 +11,7 @@ namespace Trivo.Game;
 internal static class StoredValueReader
 {
     /// <summary>What the store holds under a key, found through the store's own typed reads.</summary>
-    enum StoredKind
+    private enum StoredKind
     {
         None,
         Int,
@@ -80,7 +80,7 @@ internal static class StoredValueReader
 
     // The store answers a typed read with the given default when the type differs, so two reads with
     // different defaults tell the stored type apart without a raw read.
-    static StoredKind KindOf(IPrefsStore store, string key)
+    private static StoredKind KindOf(IPrefsStore store, string key)
     {
         if (!store.HasKey(key))
             return StoredKind.None;
@@ -91,7 +91,7 @@ internal static class StoredValueReader
         return StoredKind.Text;
     }
 
-    static bool IsWhole(double d, out int value)
+    private static bool IsWhole(double d, out int value)
     {
         value = 0;
         if (!double.IsFinite(d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue)

@@ -11,12 +11,12 @@ namespace Trivo.Game;
 /// </summary>
 internal sealed class TableColumn
 {
-    delegate bool CellParser(string cell, out object? value);
+    private delegate bool CellParser(string cell, out object? value);
 
-    readonly CellParser _parse;
-    readonly Action<object, object?>? _set;
+    private readonly CellParser _parse;
+    private readonly Action<object, object?>? _set;
 
-    TableColumn(int index, string name, Type memberType, Action<object, object?>? set)
+    private TableColumn(int index, string name, Type memberType, Action<object, object?>? set)
     {
         Index = index;
         Name = name;
@@ -88,7 +88,7 @@ internal sealed class TableColumn
         return text;
     }
 
-    static CellParser ParserFor(Type type)
+    private static CellParser ParserFor(Type type)
     {
         if (type.IsEnum)
         {
@@ -119,7 +119,7 @@ internal sealed class TableColumn
         };
     }
 
-    static bool Box<T>(bool ok, T parsed, out object? value)
+    private static bool Box<T>(bool ok, T parsed, out object? value)
     {
         value = ok ? parsed : null;
         return ok;
@@ -129,7 +129,7 @@ internal sealed class TableColumn
     public static Func<object> Factory([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type rowType) =>
         Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(rowType), typeof(object))).Compile();
 
-    static Action<object, object?> Setter(Type rowType, MemberInfo member)
+    private static Action<object, object?> Setter(Type rowType, MemberInfo member)
     {
         var row = Expression.Parameter(typeof(object), "row");
         var value = Expression.Parameter(typeof(object), "value");

@@ -3,9 +3,9 @@ namespace Trivo.Game;
 /// <summary>The "Task" table: task and achievement levels by id.</summary>
 public sealed class TaskTableMgr : TypedTableMgr<Task>
 {
-    static TaskTableMgr? _instance;
+    private static TaskTableMgr? _instance;
 
-    TaskTableMgr() { }
+    private TaskTableMgr() { }
 
     public static TaskTableMgr Instance => _instance ??= new TaskTableMgr();
 

@@ -3,7 +3,7 @@ namespace Trivo.Game;
 /// <summary>The pop-up that announces a tile theme opened by the level just reached; its opener is told when it closes.</summary>
 public sealed class AutoUnlockWnd : AutoUnlockWndBase
 {
-    Action? _onClosed;
+    private Action? _onClosed;
 
     /// <summary>Index of the tile theme shown.</summary>
     public int Theme { get; private set; }

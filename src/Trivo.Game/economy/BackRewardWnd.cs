@@ -20,11 +20,11 @@ public sealed class BackRewardWnd : BaseWnd
 
     public const int SlotPage = 1;
 
-    UiController? _model;
-    UiButton? _claimBtn;
-    UiComponent? _item1, _item2, _addBtn;
-    bool _paying;
-    bool _paid;
+    private UiController? _model;
+    private UiButton? _claimBtn;
+    private UiComponent? _item1, _item2, _addBtn;
+    private bool _paying;
+    private bool _paid;
 
     /// <summary>The page shown in the current build; -1 while not built.</summary>
     public int Page => _model?.SelectedIndex ?? -1;
@@ -106,11 +106,11 @@ public sealed class BackRewardWnd : BaseWnd
         return true;
     }
 
-    void Paid()
+    private void Paid()
     {
         _paid = true;
         Close();
     }
 
-    static UiObject? Icon(UiComponent? item) => item?.GetChild("icon") ?? item;
+    private static UiObject? Icon(UiComponent? item) => item?.GetChild("icon") ?? item;
 }

@@ -3,10 +3,10 @@ namespace Trivo.Game;
 /// <summary>Opens the achievement wall and shows the achievement and rank tips.</summary>
 public sealed class ChengjiuMgr : BaseMgr, IMgr
 {
-    static ChengjiuMgr? _instance;
+    private static ChengjiuMgr? _instance;
 
-    ChengjiuWnd? _wall;
-    TipWnd? _tip;
+    private ChengjiuWnd? _wall;
+    private TipWnd? _tip;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static ChengjiuMgr? Instance => _instance;
@@ -29,21 +29,21 @@ public sealed class ChengjiuMgr : BaseMgr, IMgr
     public static List<TaskData> TaskList() =>
         (MsgSender.SendNil(MsgId.TaskList) as MsgRstListTaskData)?._Result is { } list ? list : new List<TaskData>();
 
-    MsgRst? OnOpenChengjiu(MsgBase msg)
+    private MsgRst? OnOpenChengjiu(MsgBase msg)
     {
         _wall ??= new ChengjiuWnd();
         _wall.Open();
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnChengjiuTip(MsgBase msg)
+    private MsgRst? OnChengjiuTip(MsgBase msg)
     {
         if (msg is MsgTaskData { _Value: { } task })
             (_tip ??= new TipWnd()).ShowAchievement(task);
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnShowScoreTip(MsgBase msg)
+    private MsgRst? OnShowScoreTip(MsgBase msg)
     {
         if (msg is MsgInt m)
             (_tip ??= new TipWnd()).ShowRank(m._Value);

@@ -14,7 +14,7 @@ public sealed class ChengjiuWnd : BaseWnd
 
     public const string EffectName = "Effect/Block";
 
-    readonly UiButton?[] _slots = new UiButton?[Slots];
+    private readonly UiButton?[] _slots = new UiButton?[Slots];
 
     /// <summary>A medal slot "0" to "13" of the panel "Panel".</summary>
     public UiButton? Slot(int i) => i >= 0 && i < Slots ? _slots[i] : null;

@@ -10,9 +10,9 @@ public sealed class FreeCoinsWnd : BaseWnd
 
     public const string BlockEffect = "Effect/Block";
 
-    UiButton? _lookAdsBtn;
-    UiTextField? _desc;
-    bool _paying;
+    private UiButton? _lookAdsBtn;
+    private UiTextField? _desc;
+    private bool _paying;
 
     public UiButton? VideoButton => _lookAdsBtn;
 
@@ -51,7 +51,7 @@ public sealed class FreeCoinsWnd : BaseWnd
         return true;
     }
 
-    void OnVideoClick()
+    private void OnVideoClick()
     {
         if (!InputAllowed() || _paying)
             return;

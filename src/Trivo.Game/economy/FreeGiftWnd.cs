@@ -24,16 +24,16 @@ public sealed class FreeGiftWnd : BaseWnd
     /// <summary>The amounts a gift can hold: 100, 105, …, 150.</summary>
     public static readonly int[] Amounts = Enumerable.Range(0, 11).Select(i => 100 + 5 * i).ToArray();
 
-    readonly int[] _amounts = new int[Gifts];
-    readonly UiButton?[] _gifts = new UiButton?[Gifts];
-    readonly List<UiTweener> _timers = new();
-    UiComponent? _panel;
-    UiTextField? _desc, _desc1, _desc2;
-    UiButton? _lookAdsBtn, _claimBtn;
-    UiObject? _point;
-    bool _picked;
-    bool _paying;
-    bool _paid;
+    private readonly int[] _amounts = new int[Gifts];
+    private readonly UiButton?[] _gifts = new UiButton?[Gifts];
+    private readonly List<UiTweener> _timers = new();
+    private UiComponent? _panel;
+    private UiTextField? _desc, _desc1, _desc2;
+    private UiButton? _lookAdsBtn, _claimBtn;
+    private UiObject? _point;
+    private bool _picked;
+    private bool _paying;
+    private bool _paid;
 
     /// <summary>The amounts of the three gifts in the current build.</summary>
     public IReadOnlyList<int> GiftAmounts => _amounts;
@@ -164,7 +164,7 @@ public sealed class FreeGiftWnd : BaseWnd
         return true;
     }
 
-    void OnArrived()
+    private void OnArrived()
     {
         if (!IsOpen())
             return;
@@ -192,7 +192,7 @@ public sealed class FreeGiftWnd : BaseWnd
         }));
     }
 
-    void StartRotate()
+    private void StartRotate()
     {
         if (!IsOpen() || _picked)
             return;
@@ -200,7 +200,7 @@ public sealed class FreeGiftWnd : BaseWnd
         UnblockInput();
     }
 
-    void Pick(int index)
+    private void Pick(int index)
     {
         if (!InputAllowed() || _picked || _gifts[index] is not { } gift)
             return;
@@ -225,7 +225,7 @@ public sealed class FreeGiftWnd : BaseWnd
     }
 
     // The amount is drawn only now, whatever box was picked.
-    void Open(UiButton gift)
+    private void Open(UiButton gift)
     {
         if (!IsOpen())
             return;
@@ -239,7 +239,7 @@ public sealed class FreeGiftWnd : BaseWnd
             open2.Play(Offer);
     }
 
-    void Offer()
+    private void Offer()
     {
         if (!IsOpen())
             return;
@@ -258,7 +258,7 @@ public sealed class FreeGiftWnd : BaseWnd
         CloseBtn?.Visible = true;
     }
 
-    static void FadeIn(UiObject? o)
+    private static void FadeIn(UiObject? o)
     {
         if (o == null)
             return;
@@ -267,7 +267,7 @@ public sealed class FreeGiftWnd : BaseWnd
         o.TweenFade(1, 0.5f);
     }
 
-    void OnVideoClick()
+    private void OnVideoClick()
     {
         if (!InputAllowed() || Winner < 0 || _paying)
             return;

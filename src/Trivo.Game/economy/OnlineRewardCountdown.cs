@@ -16,8 +16,8 @@ public sealed class OnlineRewardCountdown
     /// <summary>Ms the countdown must fall below the stored value before it is stored again.</summary>
     public const int SaveStepMs = 10000;
 
-    float _remaining;
-    int _saved;
+    private float _remaining;
+    private int _saved;
 
     public OnlineRewardCountdown()
     {

@@ -19,12 +19,12 @@ public sealed class OnlineWnd : BaseWnd
 
     public const string BlockEffect = "Effect/Block";
 
-    readonly TimeText _countdown = new();
-    UiButton? _lookAdsBtn;
-    UiObject? _lockTime;
-    UiButton? _claimBtn;
-    bool _paying;
-    bool _paid;
+    private readonly TimeText _countdown = new();
+    private UiButton? _lookAdsBtn;
+    private UiObject? _lockTime;
+    private UiButton? _claimBtn;
+    private bool _paying;
+    private bool _paid;
 
     /// <summary>1, or 3 after a watched video.</summary>
     public int Multiplier { get; private set; } = 1;
@@ -106,14 +106,14 @@ public sealed class OnlineWnd : BaseWnd
         return true;
     }
 
-    void ShowCountdown()
+    private void ShowCountdown()
     {
         if (_lockTime is not { IsDisposed: false } label || ShopMgr.Instance is not { } shop)
             return;
         _countdown.Show(label, (long)shop.Online.Remaining, 0);
     }
 
-    void OnVideoClick()
+    private void OnVideoClick()
     {
         if (!InputAllowed() || _paying)
             return;

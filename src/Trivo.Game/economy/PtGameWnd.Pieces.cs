@@ -43,7 +43,7 @@ public sealed partial class PtGameWnd
 
     public static string PictureUrl(int stageId) => "ui://Trivo/pintu_bjtu_slt_" + stageId.ToString(CultureInfo.InvariantCulture);
 
-    void RenderStage(int index, UiObject obj)
+    private void RenderStage(int index, UiObject obj)
     {
         var stages = GameDataMgr.PtStages;
         if (obj is not UiComponent item || index < 0 || index >= stages.Count)
@@ -68,7 +68,7 @@ public sealed partial class PtGameWnd
             DrawPieces(stage, root, index == current);
     }
 
-    void DrawPieces(PtUnit stage, UiComponent root, bool isCurrent)
+    private void DrawPieces(PtUnit stage, UiComponent root, bool isCurrent)
     {
         root.RemoveChildren(true);
         var picture = UiPackage.GetItemByUrl(PictureUrl(stage._ID));
@@ -87,7 +87,7 @@ public sealed partial class PtGameWnd
     }
 
     /// <summary>A piece: a clipping frame the size of one block, showing the picture moved so that only that block is inside.</summary>
-    static UiComponent MakePiece(PackageItem picture, int k)
+    private static UiComponent MakePiece(PackageItem picture, int k)
     {
         var (x, y) = PieceSource(k);
         var piece = new UiComponent { Name = "piece" + k.ToString(CultureInfo.InvariantCulture), ClipChildren = true, Touchable = false };
@@ -100,7 +100,7 @@ public sealed partial class PtGameWnd
         return piece;
     }
 
-    void FadeIn(UiComponent piece, PtUnit stage)
+    private void FadeIn(UiComponent piece, PtUnit stage)
     {
         bool complete = stage._Opend;
         FadingPiece = piece;
@@ -120,7 +120,7 @@ public sealed partial class PtGameWnd
         });
     }
 
-    AutoUnlockBgWnd? _unlockBg;
+    private AutoUnlockBgWnd? _unlockBg;
 
     /// <summary>The pop-up that announces a background unlocked by a finished puzzle; null until first shown.</summary>
     public AutoUnlockBgWnd? UnlockBgWnd => _unlockBg;

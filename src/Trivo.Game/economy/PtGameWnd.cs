@@ -23,11 +23,11 @@ public sealed partial class PtGameWnd : BaseWnd
 
     public const float NoticeHold = 0.5f;
 
-    UiList? _list;
-    UiButton? _chest, _free, _theme, _continue, _back;
-    UiProgressBar? _chestBar;
-    UiTextField? _stageLab, _title;
-    MsgId _afterClose;
+    private UiList? _list;
+    private UiButton? _chest, _free, _theme, _continue, _back;
+    private UiProgressBar? _chestBar;
+    private UiTextField? _stageLab, _title;
+    private MsgId _afterClose;
 
     /// <summary>Whether the next show animates the newest piece of the current stage; consumed by that piece.</summary>
     public bool AnimateNewest { get; set; }
@@ -166,9 +166,9 @@ public sealed partial class PtGameWnd : BaseWnd
             _stageLab.Text = LocaleText.Format("STAGE{0}", index + 1) + "-" + stage._PtNum.ToString(CultureInfo.InvariantCulture);
     }
 
-    void RefreshTitle() => _title?.MTextFormat("关卡.{0}", GameDataMgr.MaxLevel);
+    private void RefreshTitle() => _title?.MTextFormat("关卡.{0}", GameDataMgr.MaxLevel);
 
-    void CloseThen(MsgId next)
+    private void CloseThen(MsgId next)
     {
         if (_afterClose != default)
             return;
@@ -176,7 +176,7 @@ public sealed partial class PtGameWnd : BaseWnd
         Close();
     }
 
-    void OnListScrollEnd(UiList list)
+    private void OnListScrollEnd(UiList list)
     {
         float width = list.ItemSize.X + list.ColumnGap;
         if (width <= 0)
@@ -189,7 +189,7 @@ public sealed partial class PtGameWnd : BaseWnd
             ShowStage(list.FirstVisibleIndex);
     }
 
-    void OnChestClick()
+    private void OnChestClick()
     {
         var stages = GameDataMgr.PtStages;
         if (_chestBar == null || ShownStage >= stages.Count)
@@ -208,7 +208,7 @@ public sealed partial class PtGameWnd : BaseWnd
         ShowStage(ShownStage);
     }
 
-    void OnFreeClick() => ShopMgr.RequestVideo(ok =>
+    private void OnFreeClick() => ShopMgr.RequestVideo(ok =>
     {
         if (!ok)
             return;
@@ -216,7 +216,7 @@ public sealed partial class PtGameWnd : BaseWnd
         MsgSender.InCome(ShopMgr.VideoCoins, null);
     });
 
-    void OnThemeClick()
+    private void OnThemeClick()
     {
         if (GameDataMgr.MaxLevel >= ThemeDotLevel)
         {
@@ -227,9 +227,9 @@ public sealed partial class PtGameWnd : BaseWnd
         MsgSender.SendInt(MsgId.OpenTheme, ThemePage);
     }
 
-    static void Notice(string text) => Pop2Txt.Show(ShopMgr.ScreenCentre(), text, NoticeHold, UiRoot.Instance, 0);
+    private static void Notice(string text) => Pop2Txt.Show(ShopMgr.ScreenCentre(), text, NoticeHold, UiRoot.Instance, 0);
 
-    void OnClick(UiButton? button, Action action)
+    private void OnClick(UiButton? button, Action action)
     {
         if (button != null)
             button.OnClick += _ =>

@@ -8,9 +8,9 @@ public sealed class Shop2Wnd : BaseWnd
 {
     public const string DescText = "优惠仅在游戏中提供!";
 
-    UiComponent? _freeCom;
-    UiButton? _okBtn;
-    UiTextField? _desc;
+    private UiComponent? _freeCom;
+    private UiButton? _okBtn;
+    private UiTextField? _desc;
 
     /// <summary>The coin offer "_FreeCom".</summary>
     public UiComponent? Offer => _freeCom;
@@ -55,7 +55,7 @@ public sealed class Shop2Wnd : BaseWnd
         return true;
     }
 
-    void OnFreeClick()
+    private void OnFreeClick()
     {
         if (!InputAllowed())
             return;

@@ -43,7 +43,7 @@ public sealed partial class ShopMgr
 
     // Both keys live in the engine's own store: they are read before the game's cached store matters
     // and must hold the value of the previous run, not of this one.
-    void InitLogin()
+    private void InitLogin()
     {
         var prefs = GameHost.Current?.Prefs;
         if (prefs == null)

@@ -20,8 +20,8 @@ public sealed partial class ShopMgr
         new(MsgId.OpenStarWnd, static () => new StarWnd(), false),
     ];
 
-    readonly Dictionary<MsgId, WndRoute> _routes = new();
-    readonly Dictionary<MsgId, BaseWnd> _routed = new();
+    private readonly Dictionary<MsgId, WndRoute> _routes = new();
+    private readonly Dictionary<MsgId, BaseWnd> _routed = new();
 
     public ShopMgr()
         : this(GameRoutes)
@@ -38,7 +38,7 @@ public sealed partial class ShopMgr
     /// <summary>The window a route has created, or null when it was never opened (or has no route).</summary>
     public BaseWnd? RoutedWnd(MsgId id) => _routed.GetValueOrDefault(id);
 
-    void RegisterRoutes()
+    private void RegisterRoutes()
     {
         foreach (var route in _routes.Values)
         {
@@ -55,7 +55,7 @@ public sealed partial class ShopMgr
     }
 
     /// <summary>Opens the routed window of a message; false when the message has no route.</summary>
-    bool OpenRouted(MsgId id)
+    private bool OpenRouted(MsgId id)
     {
         if (!_routes.TryGetValue(id, out var route))
             return false;

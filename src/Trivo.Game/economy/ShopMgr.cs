@@ -15,11 +15,11 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Coins paid for a watched video in the shops and on the puzzle screen.</summary>
     public const int VideoCoins = 100;
 
-    static ShopMgr? _instance;
+    private static ShopMgr? _instance;
 
-    int _coin;
-    ShopWnd? _shop;
-    Shop2Wnd? _shop2;
+    private int _coin;
+    private ShopWnd? _shop;
+    private Shop2Wnd? _shop2;
 
     /// <summary>The running shop manager; null before its InitMgr.</summary>
     public static ShopMgr? Instance => _instance;
@@ -86,7 +86,7 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
             done(false);
     }
 
-    void SetCoin(int coin)
+    private void SetCoin(int coin)
     {
         _coin = coin;
         // Coins are what players miss most after a crash: flushed with the next frame.
@@ -94,15 +94,15 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
         MsgSender.SendInt(MsgId.RefashCoin, coin);
     }
 
-    MsgRst? OnUseCoin(MsgBase msg) => MsgRstInt.Create(UseCoin(((MsgInt)msg)._Value) ? 1 : 0);
+    private MsgRst? OnUseCoin(MsgBase msg) => MsgRstInt.Create(UseCoin(((MsgInt)msg)._Value) ? 1 : 0);
 
-    MsgRst? OnInCome(MsgBase msg)
+    private MsgRst? OnInCome(MsgBase msg)
     {
         InCome(((MsgInt)msg)._Value);
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenShop(MsgBase msg)
+    private MsgRst? OnOpenShop(MsgBase msg)
     {
         int mode = msg is MsgInt m ? m._Value : 0;
         if (IsInGame() || mode == 1)
@@ -121,14 +121,14 @@ public sealed partial class ShopMgr : BaseMgr, IMgr, IUpdate
         return null;
     }
 
-    bool IsShopOpen()
+    private bool IsShopOpen()
     {
         if (_shop != null && _shop.IsOpen())
             return true;
         return _routed.TryGetValue(MsgId.OpenFreeCoins, out var freeCoins) && freeCoins.IsOpen();
     }
 
-    MsgRst? OnOpenBackReward(MsgBase msg)
+    private MsgRst? OnOpenBackReward(MsgBase msg)
     {
         if (DaysSinceLastLogin <= BackRewardDays || !OpenRouted(MsgId.OpenBackReward))
             return MsgRstInt.Fail();

@@ -16,11 +16,11 @@ public sealed class ShopWnd : BaseWnd
     /// <summary>Seconds after closing the pop-up without a gain before the free-coins window is offered.</summary>
     public const float FreeCoinsDelay = 0.25f;
 
-    UiController? _model;
-    UiComponent? _offer;
-    UiButton? _okFree;
-    UiTextField? _desc;
-    UiButton? _freeCoins, _freeGift;
+    private UiController? _model;
+    private UiComponent? _offer;
+    private UiButton? _okFree;
+    private UiTextField? _desc;
+    private UiButton? _freeCoins, _freeGift;
 
     /// <summary>Whether the next build shows the pop-up page; the shop manager sets it before each open.</summary>
     public bool Popup { get; set; }
@@ -129,7 +129,7 @@ public sealed class ShopWnd : BaseWnd
     public UiButton? FreeGiftCard => _freeGift;
 
     // A player out of coins can always earn more here without winning a level.
-    void SetUpFreeOffers()
+    private void SetUpFreeOffers()
     {
         _freeCoins?.GetChild("amount")?.Text = "+" + FreeCoinsWnd.Coins.ToString(CultureInfo.InvariantCulture);
         _freeGift?.GetChild("amount")?.Text = FreeGiftWnd.Amounts[0].ToString(CultureInfo.InvariantCulture) + "~" + FreeGiftWnd.Amounts[^1].ToString(CultureInfo.InvariantCulture);
@@ -139,7 +139,7 @@ public sealed class ShopWnd : BaseWnd
             _freeGift.OnClick += _ => { if (InputAllowed()) MsgSender.SendNil(MsgId.OpenFreeGift); };
     }
 
-    void OnFreeClick()
+    private void OnFreeClick()
     {
         if (!InputAllowed())
             return;

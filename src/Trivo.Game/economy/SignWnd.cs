@@ -40,12 +40,12 @@ public sealed class SignWnd : BaseWnd
         (GiftKind.Coins, 120), (GiftKind.Coins, 150), (GiftKind.BigGift, 1),
     ];
 
-    readonly UiComponent?[] _items = new UiComponent?[Days];
-    UiButton? _claimBtn;
-    UiButton? _lookAdsBtn;
-    int _today;
-    bool _claimed;
-    int _flying;
+    private readonly UiComponent?[] _items = new UiComponent?[Days];
+    private UiButton? _claimBtn;
+    private UiButton? _lookAdsBtn;
+    private int _today;
+    private bool _claimed;
+    private int _flying;
 
     /// <summary>The index (0..6) of the day a claim today would take.</summary>
     public int Today => _today;
@@ -135,7 +135,7 @@ public sealed class SignWnd : BaseWnd
         return true;
     }
 
-    void ShowItems()
+    private void ShowItems()
     {
         for (int i = 0; i < Days; i++)
         {
@@ -153,7 +153,7 @@ public sealed class SignWnd : BaseWnd
         _lookAdsBtn?.Enabled = !_claimed;
     }
 
-    void OnVideoClick()
+    private void OnVideoClick()
     {
         if (!InputAllowed() || _claimed)
             return;
@@ -165,7 +165,7 @@ public sealed class SignWnd : BaseWnd
     }
 
     /// <summary>Takes today's gift with a factor; the day is stored at once, the gift is granted as it lands.</summary>
-    void Claim(int f)
+    private void Claim(int f)
     {
         _claimed = true;
         BlockInput();
@@ -202,14 +202,14 @@ public sealed class SignWnd : BaseWnd
         Landed();
     }
 
-    void Landed()
+    private void Landed()
     {
         if (--_flying == 0)
             Close();
     }
 
     // The window closes once everything it sent has landed, so no gift is still on its way to a counter that is gone.
-    void Fly(System.Numerics.Vector2 from, string icon, int count, Action grant)
+    private void Fly(System.Numerics.Vector2 from, string icon, int count, Action grant)
     {
         _flying++;
         RewardFlight.Fly(this, from, icon, count, () =>
@@ -219,7 +219,7 @@ public sealed class SignWnd : BaseWnd
         });
     }
 
-    static void Page(UiComponent item, string controller, int page)
+    private static void Page(UiComponent item, string controller, int page)
     {
         if (item.GetController(controller) is { } c)
             c.SelectedIndex = page;

@@ -36,19 +36,19 @@ public sealed class SpinWnd : BaseWnd
 
     public const string LoopSound = "通用-大转盘";
 
-    readonly int[] _amounts = new int[SpinWheel.Sectors];
-    readonly UiComponent?[] _lights = new UiComponent?[SpinWheel.Sectors];
-    SpinWheel _wheel = new();
-    UiComponent? _panel;
-    UiComponent? _itemPanel;
-    UiButton? _spinBtn, _spinAdsBtn, _claimBtn, _claimX2Btn;
-    UiController? _model, _isCoin;
-    UiComponent? _claimItem;
-    UiObject? _rewardTitle;
-    UiTweener? _pendingStop;
-    bool _stopping;
-    float _lightTimer;
-    int _lightPhase;
+    private readonly int[] _amounts = new int[SpinWheel.Sectors];
+    private readonly UiComponent?[] _lights = new UiComponent?[SpinWheel.Sectors];
+    private SpinWheel _wheel = new();
+    private UiComponent? _panel;
+    private UiComponent? _itemPanel;
+    private UiButton? _spinBtn, _spinAdsBtn, _claimBtn, _claimX2Btn;
+    private UiController? _model, _isCoin;
+    private UiComponent? _claimItem;
+    private UiObject? _rewardTitle;
+    private UiTweener? _pendingStop;
+    private bool _stopping;
+    private float _lightTimer;
+    private int _lightPhase;
 
     /// <summary>The wheel's motion in the current build.</summary>
     public SpinWheel Wheel => _wheel;
@@ -177,7 +177,7 @@ public sealed class SpinWnd : BaseWnd
         return true;
     }
 
-    void BuildSectors()
+    private void BuildSectors()
     {
         for (int i = 0; i < SpinWheel.Sectors; i++)
         {
@@ -197,7 +197,7 @@ public sealed class SpinWnd : BaseWnd
 
     // Both turns are stopped by a video: the wheel is the game's reward for watching one, and a
     // free stop on every opening would be an endless source of coins.
-    void ReadyToSpin()
+    private void ReadyToSpin()
     {
         if (!IsOpen())
             return;
@@ -209,14 +209,14 @@ public sealed class SpinWnd : BaseWnd
         MsgSender.SendString(MsgId.PlayLoopSound, LoopSound);
     }
 
-    void OnSpinClick()
+    private void OnSpinClick()
     {
         if (!InputAllowed() || _stopping || _model?.SelectedIndex == 1)
             return;
         RequestStop();
     }
 
-    void OnSpinVideoClick()
+    private void OnSpinVideoClick()
     {
         if (!InputAllowed() || _stopping || _model?.SelectedIndex == 1)
             return;
@@ -227,7 +227,7 @@ public sealed class SpinWnd : BaseWnd
         });
     }
 
-    void RequestStop()
+    private void RequestStop()
     {
         _stopping = true;
         _spinBtn?.Touchable = false;
@@ -242,7 +242,7 @@ public sealed class SpinWnd : BaseWnd
         });
     }
 
-    void Settle()
+    private void Settle()
     {
         _spinBtn?.Touchable = true;
         int sector = SpinWheel.SectorAt(_wheel.Angle);
@@ -255,7 +255,7 @@ public sealed class SpinWnd : BaseWnd
         MsgSender.PlayClipSound("通用-礼包奖励");
     }
 
-    void OnClaimVideoClick()
+    private void OnClaimVideoClick()
     {
         if (!InputAllowed() || Winner < 0)
             return;
@@ -266,7 +266,7 @@ public sealed class SpinWnd : BaseWnd
         });
     }
 
-    void Claim(int f)
+    private void Claim(int f)
     {
         if (Winner < 0 || _model?.SelectedIndex != 1)
             return;
@@ -279,7 +279,7 @@ public sealed class SpinWnd : BaseWnd
         RewardFlight.Fly(this, from, icon, coins ? RewardFlight.CoinCount * f - 1 : f - 1, () => Grant(sector, f));
     }
 
-    void Grant(int sector, int f)
+    private void Grant(int sector, int f)
     {
         if (IsCoinPrize(sector))
         {

@@ -7,10 +7,10 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class TaskChain
 {
-    static readonly Dictionary<int, TaskChain> Cache = new();
-    static Task[]? _cachedRows;
+    private static readonly Dictionary<int, TaskChain> Cache = new();
+    private static Task[]? _cachedRows;
 
-    TaskChain(int type) => Type = type;
+    private TaskChain(int type) => Type = type;
 
     public int Type { get; }
 

@@ -28,7 +28,7 @@ public sealed partial class TaskDataMgr
         return shown.Select((t, i) => (t, i)).OrderByDescending(x => Ratio(x.t)).ThenBy(x => x.i).Select(x => x.t).ToList();
     }
 
-    static double Ratio(TaskData task)
+    private static double Ratio(TaskData task)
     {
         int target = task._MaxProgress;
         if (target == 0)

@@ -14,7 +14,7 @@ public sealed partial class TaskDataMgr
     /// <summary>The day key (year × 10000 + month × 100 + day) on which the daily rows last started over.</summary>
     public const string DailyDayKey = "TaskDataMgr.DailyDay";
 
-    List<TaskData> _list = new();
+    private List<TaskData> _list = new();
 
     public TaskDataMgr() => Load();
 
@@ -49,7 +49,7 @@ public sealed partial class TaskDataMgr
         _list = saved;
     }
 
-    static List<TaskData> FreshList()
+    private static List<TaskData> FreshList()
     {
         var list = new List<TaskData>();
         foreach (var row in TaskTableMgr.Instance.GetDatas() ?? [])
@@ -57,7 +57,7 @@ public sealed partial class TaskDataMgr
         return list;
     }
 
-    static List<TaskData>? Parse(string text)
+    private static List<TaskData>? Parse(string text)
     {
         try
         {
@@ -71,7 +71,7 @@ public sealed partial class TaskDataMgr
     }
 
     // A record without its row copy takes the table's row; any record left without a row (or with row 0) spoils the save.
-    static bool Bind(List<TaskData> saved)
+    private static bool Bind(List<TaskData> saved)
     {
         foreach (var task in saved)
         {
@@ -103,7 +103,7 @@ public sealed partial class TaskDataMgr
         Dirty = true;
     }
 
-    static void SetProgress(TaskData task, int value, int today)
+    private static void SetProgress(TaskData task, int value, int today)
     {
         task._Progress = value;
         if (value < task._MaxProgress)
@@ -203,5 +203,5 @@ public sealed partial class TaskDataMgr
     }
 
     // Progress never wraps past the largest int, however long a count runs.
-    static int Add(int progress, int amount) => Saturating.Add(progress, amount);
+    private static int Add(int progress, int amount) => Saturating.Add(progress, amount);
 }

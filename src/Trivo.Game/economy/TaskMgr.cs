@@ -13,10 +13,10 @@ public sealed class TaskMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Milliseconds between two housekeepings.</summary>
     public const int HousekeepingMs = 1000;
 
-    static TaskMgr? _instance;
+    private static TaskMgr? _instance;
 
-    TaskWnd? _wnd;
-    int _playMs, _houseMs;
+    private TaskWnd? _wnd;
+    private int _playMs, _houseMs;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static TaskMgr? Instance => _instance;
@@ -83,7 +83,7 @@ public sealed class TaskMgr : BaseMgr, IMgr, IUpdate
         _wnd?.ShowTaskRed(claimable);
     }
 
-    MsgRst? OnCompleteTask(MsgBase msg)
+    private MsgRst? OnCompleteTask(MsgBase msg)
     {
         if (msg is MsgTaskType t)
         {
@@ -94,13 +94,13 @@ public sealed class TaskMgr : BaseMgr, IMgr, IUpdate
         return MsgRstInt.Fail();
     }
 
-    void RefreshWnd()
+    private void RefreshWnd()
     {
         if (_wnd is { } wnd && wnd.IsOpen())
             wnd.RefreshList();
     }
 
-    MsgRst? OnOpenTaskWnd(MsgBase msg)
+    private MsgRst? OnOpenTaskWnd(MsgBase msg)
     {
         int mode = msg is MsgInt m ? m._Value : TaskWnd.TabPage;
         _wnd ??= new TaskWnd();

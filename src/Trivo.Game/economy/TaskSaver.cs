@@ -16,7 +16,7 @@ public sealed class TaskSaver : Component
 
     public override void OnApplicationQuit() => SaveNow();
 
-    void SaveNow()
+    private void SaveNow()
     {
         if (TaskMgr.Instance?.Data is not { Dirty: true } data)
             return;

@@ -10,9 +10,9 @@ public sealed partial class TaskWnd
     /// <summary>Pages of a row's "_Model": its claim button, or its go-to button.</summary>
     public const int ClaimPage = 0, GoToPage = 1;
 
-    readonly HashSet<UiObject> _wired = new();
-    List<TaskData> _shown = new();
-    List<TaskData> _achievements = new();
+    private readonly HashSet<UiObject> _wired = new();
+    private List<TaskData> _shown = new();
+    private List<TaskData> _achievements = new();
 
     /// <summary>The tasks on the task tab, in list order.</summary>
     public IReadOnlyList<TaskData> Shown => _shown;
@@ -67,7 +67,7 @@ public sealed partial class TaskWnd
         return "ui://Trivo/" + item;
     }
 
-    void RenderTask(int index, UiObject obj)
+    private void RenderTask(int index, UiObject obj)
     {
         if (obj is not UiComponent item || index < 0 || index >= _shown.Count)
             return;
@@ -97,7 +97,7 @@ public sealed partial class TaskWnd
         }
     }
 
-    void RenderAchievement(int index, UiObject obj)
+    private void RenderAchievement(int index, UiObject obj)
     {
         if (obj is not UiComponent item || index < 0 || index >= _achievements.Count)
             return;
@@ -133,20 +133,20 @@ public sealed partial class TaskWnd
         }
     }
 
-    static TaskData? TaskOf(UiObject item, UiList? list, List<TaskData> rows)
+    private static TaskData? TaskOf(UiObject item, UiList? list, List<TaskData> rows)
     {
         int i = list?.ItemIndexOf(item) ?? -1;
         return i >= 0 && i < rows.Count ? rows[i] : null;
     }
 
-    static Vector2 IconCentre(UiComponent item)
+    private static Vector2 IconCentre(UiComponent item)
     {
         var icon = item.GetChild("icon") ?? item;
         return icon.LocalToRoot(new Vector2(icon.Width / 2, icon.Height / 2));
     }
 
     /// <summary>Takes a task's coins: marked claimed at once (so a second tap pays nothing), paid when the coins land.</summary>
-    void OnTaskClaim(UiComponent item)
+    private void OnTaskClaim(UiComponent item)
     {
         if (!InputAllowed() || Data == null || TaskOf(item, _list, _shown) is not { } task || !Data.Claim(task))
             return;
@@ -161,7 +161,7 @@ public sealed partial class TaskWnd
         });
     }
 
-    void OnAchievementClaim(UiComponent item)
+    private void OnAchievementClaim(UiComponent item)
     {
         if (!InputAllowed() || Data == null || TaskOf(item, _cjList, _achievements) is not { } task || !Data.ClaimCj(task))
             return;
@@ -171,7 +171,7 @@ public sealed partial class TaskWnd
         NormalWinOverWnd.FlyCoins(this, from, () => MsgSender.InCome(reward, null));
     }
 
-    void OnTaskGoTo(UiComponent item)
+    private void OnTaskGoTo(UiComponent item)
     {
         if (!InputAllowed() || TaskOf(item, _list, _shown) is not { } task)
             return;

@@ -17,10 +17,10 @@ public sealed partial class TaskWnd : BaseWnd
     public const string TasksText = "任务！";
     public const string AchievementsText = "成就！";
 
-    UiController? _model, _tab;
-    UiList? _list, _cjList;
-    UiButton? _tabBtn1, _tabBtn2, _wall;
-    UiObject? _tabRed1, _tabRed2;
+    private UiController? _model, _tab;
+    private UiList? _list, _cjList;
+    private UiButton? _tabBtn1, _tabBtn2, _wall;
+    private UiObject? _tabRed1, _tabRed2;
 
     /// <summary>The page of "_Model" the next open shows; the task manager sets it.</summary>
     public int Mode { get; set; }
@@ -102,7 +102,7 @@ public sealed partial class TaskWnd : BaseWnd
         _cjList?.RefreshItems();
     }
 
-    void RefreshTitle() => SetTitleText(_tab is { SelectedIndex: AchievementsTab } ? AchievementsText : TasksText);
+    private void RefreshTitle() => SetTitleText(_tab is { SelectedIndex: AchievementsTab } ? AchievementsText : TasksText);
 
     /// <summary>Shows the claimable count on the tab bar's task dot.</summary>
     public void ShowTaskRed(int count)

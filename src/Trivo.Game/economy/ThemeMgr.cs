@@ -3,9 +3,9 @@ namespace Trivo.Game;
 /// <summary>Opens the theme window on the page its opener asks for.</summary>
 public sealed class ThemeMgr : BaseMgr, IMgr
 {
-    static ThemeMgr? _instance;
+    private static ThemeMgr? _instance;
 
-    ThemeWnd? _wnd;
+    private ThemeWnd? _wnd;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static ThemeMgr? Instance => _instance;
@@ -19,7 +19,7 @@ public sealed class ThemeMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.OpenTheme, OnOpenTheme);
     }
 
-    MsgRst? OnOpenTheme(MsgBase msg)
+    private MsgRst? OnOpenTheme(MsgBase msg)
     {
         _wnd ??= new ThemeWnd();
         int page = msg is MsgInt m ? m._Value : ThemeWnd.TabPage;

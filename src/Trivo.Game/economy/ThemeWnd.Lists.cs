@@ -35,7 +35,7 @@ public sealed partial class ThemeWnd
         _bgList?.RefreshItems();
     }
 
-    static void RenderTheme(int theme, UiObject obj)
+    private static void RenderTheme(int theme, UiObject obj)
     {
         if (obj is not UiButton item || theme < 0 || theme >= TileThemeData.Count)
             return;
@@ -48,7 +48,7 @@ public sealed partial class ThemeWnd
             buy.Text = TileThemeData.GetPrice(theme).ToString(CultureInfo.InvariantCulture);
     }
 
-    static void RenderBackground(int index, UiObject obj)
+    private static void RenderBackground(int index, UiObject obj)
     {
         var status = GameDataMgr.BgStatus;
         if (obj is not UiButton item || index < 0 || index >= status.Count)
@@ -64,9 +64,9 @@ public sealed partial class ThemeWnd
             buy.Text = BgPrice(index).ToString(CultureInfo.InvariantCulture);
     }
 
-    static int BgPrice(int index) => BgImagesManager.Instance.GetSingleData(index + 1)?._Params ?? 0;
+    private static int BgPrice(int index) => BgImagesManager.Instance.GetSingleData(index + 1)?._Params ?? 0;
 
-    void OnThemeClick(int theme)
+    private void OnThemeClick(int theme)
     {
         if (theme < 0 || theme >= TileThemeData.Count || !InputAllowed())
             return;
@@ -105,7 +105,7 @@ public sealed partial class ThemeWnd
         }
     }
 
-    void OnBackgroundClick(int index)
+    private void OnBackgroundClick(int index)
     {
         var status = GameDataMgr.BgStatus;
         if (index < 0 || index >= status.Count || !InputAllowed())

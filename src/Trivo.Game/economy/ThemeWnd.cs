@@ -18,9 +18,9 @@ public sealed partial class ThemeWnd : BaseWnd
 
     public const string InUseText = "正在使用";
 
-    UiController? _model, _tab, _innerTab;
-    UiList? _themeList, _bgList;
-    UiTextField? _tip;
+    private UiController? _model, _tab, _innerTab;
+    private UiList? _themeList, _bgList;
+    private UiTextField? _tip;
 
     /// <summary>The page of "_Model" to show; the theme manager sets it before each open.</summary>
     public int Page { get; set; }
@@ -135,7 +135,7 @@ public sealed partial class ThemeWnd : BaseWnd
         return true;
     }
 
-    void ShowTip(string key)
+    private void ShowTip(string key)
     {
         if (_tip != null)
             _tip._MText = key;

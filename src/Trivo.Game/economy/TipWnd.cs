@@ -12,9 +12,9 @@ public sealed class TipWnd : BaseWnd
     /// <summary>The highest page of the button's "lv" switch.</summary>
     public const int MaxLvPage = 9;
 
-    readonly HashSet<string> _tipped = new();
-    UiButton? _tips;
-    UiTextField? _lvLab;
+    private readonly HashSet<string> _tipped = new();
+    private UiButton? _tips;
+    private UiTextField? _lvLab;
 
     /// <summary>Achievement names tipped in this run.</summary>
     public IReadOnlyCollection<string> Tipped => _tipped;
@@ -70,13 +70,13 @@ public sealed class TipWnd : BaseWnd
         Play();
     }
 
-    bool Show()
+    private bool Show()
     {
         Open();
         return IsOpen() && _tips != null;
     }
 
-    void Play()
+    private void Play()
     {
         var root = Root()!;
         if (root.GetTransition("show") is not { } show)

@@ -22,13 +22,13 @@ public sealed class BottomBar
     /// <summary>The daily-challenge dot stays off up to this highest level.</summary>
     public const int ChallengeMinLevel = 9;
 
-    static readonly string[] TabTitles = ["商店[大]", "任务[大]", "主页[大]", "挑战[大]", "主题[大]"];
-    static readonly string[] TabButtons = ["_ShopBtn", "_TaskBtn", "_HomeBtn", "_ChallengeBtn", "_ThemeBtn"];
+    private static readonly string[] TabTitles = ["商店[大]", "任务[大]", "主页[大]", "挑战[大]", "主题[大]"];
+    private static readonly string[] TabButtons = ["_ShopBtn", "_TaskBtn", "_HomeBtn", "_ChallengeBtn", "_ThemeBtn"];
 
-    static int _switching;
+    private static int _switching;
 
-    readonly UiButton?[] _buttons = new UiButton?[TabButtons.Length];
-    bool _ownerSets;
+    private readonly UiButton?[] _buttons = new UiButton?[TabButtons.Length];
+    private bool _ownerSets;
 
     public BottomBar(UiComponent? root, BaseWnd? owner)
     {
@@ -130,7 +130,7 @@ public sealed class BottomBar
         SDKUtils._inst?.SetBadger(page);
     }
 
-    void OnPageChanged(UiController tabs)
+    private void OnPageChanged(UiController tabs)
     {
         int page = tabs.SelectedIndex;
         if (!_ownerSets)
@@ -162,7 +162,7 @@ public sealed class BottomBar
             home.FireClick();
     }
 
-    static void OpenTab(int page)
+    private static void OpenTab(int page)
     {
         switch (page)
         {

@@ -3,10 +3,10 @@ namespace Trivo.Game;
 /// <summary>Opens the daily-challenge calendar and its explanation, each created on first use.</summary>
 public sealed class ChallengeMgr : BaseMgr, IMgr
 {
-    static ChallengeMgr? _instance;
+    private static ChallengeMgr? _instance;
 
-    ChallengeWnd? _wnd;
-    ChallengeTipsWnd? _tips;
+    private ChallengeWnd? _wnd;
+    private ChallengeTipsWnd? _tips;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static ChallengeMgr? Instance => _instance;
@@ -25,14 +25,14 @@ public sealed class ChallengeMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.TaskRed, OnTaskRed);
     }
 
-    MsgRst? OnOpenChallengeWnd(MsgBase msg)
+    private MsgRst? OnOpenChallengeWnd(MsgBase msg)
     {
         _wnd ??= new ChallengeWnd();
         _wnd.Open();
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenChallengeTipsWnd(MsgBase msg)
+    private MsgRst? OnOpenChallengeTipsWnd(MsgBase msg)
     {
         _tips ??= new ChallengeTipsWnd();
         _tips.Open();
@@ -40,7 +40,7 @@ public sealed class ChallengeMgr : BaseMgr, IMgr
     }
 
     // The calendar's tab bar follows the claimable count while it is on screen.
-    MsgRst? OnTaskRed(MsgBase msg)
+    private MsgRst? OnTaskRed(MsgBase msg)
     {
         if (msg is MsgInt m && _wnd is { } wnd && wnd.IsOpen())
             wnd.ShowTaskRed(m._Value);

@@ -12,9 +12,9 @@ public sealed class ChallengeOverWnd : NormalWinOverWnd
     /// <summary>Coins by stars: none for a lost challenge, then 30, 50 and 100.</summary>
     public static readonly IReadOnlyList<int> CoinsByStars = [0, 30, 50, 100];
 
-    UiButton? _taskBtn;
-    UiController? _redStatus;
-    int _taskRed;
+    private UiButton? _taskBtn;
+    private UiController? _redStatus;
+    private int _taskRed;
 
     /// <summary>The day key of the challenge that ended.</summary>
     public int Day { get; private set; }

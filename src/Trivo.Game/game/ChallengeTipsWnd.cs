@@ -5,7 +5,7 @@ namespace Trivo.Game;
 /// <summary>The note that explains the daily challenge, opened from the calendar's help button.</summary>
 public sealed class ChallengeTipsWnd : BaseWnd
 {
-    UiTextField? _desc;
+    private UiTextField? _desc;
 
     public override string ComponentName() => "ChallengeTipsWnd";
 

@@ -21,7 +21,7 @@ public sealed partial class ChallengeWnd
     /// <summary>Coins in each chest.</summary>
     public static readonly IReadOnlyList<int> ChestCoins = [50, 100, 150, 200, 400];
 
-    readonly int[] _buttonDays = new int[GridButtons];
+    private readonly int[] _buttonDays = new int[GridButtons];
 
     /// <summary>The month key of the shown month (its day part 0).</summary>
     public static int ViewMonthKey => DayKey(ViewYear, ViewMonth, 0);
@@ -48,7 +48,7 @@ public sealed partial class ChallengeWnd
         return total;
     }
 
-    static int StarsOf(int key) => GameDataMgr.DayChallenge.TryGetValue(key, out int s) ? Math.Clamp(s, 0, 3) : 0;
+    private static int StarsOf(int key) => GameDataMgr.DayChallenge.TryGetValue(key, out int s) ? Math.Clamp(s, 0, 3) : 0;
 
     /// <summary>Draws the shown month: its days with their stars and looks, the chosen day, the bar and the chests.</summary>
     public void DrawMonth()
@@ -126,10 +126,10 @@ public sealed partial class ChallengeWnd
         DrawDesc(total);
     }
 
-    void DrawDesc(int total) =>
+    private void DrawDesc(int total) =>
         _desc?.MTextFormat("每月星级进度：{0}", total.ToString(CultureInfo.InvariantCulture) + StarImg);
 
-    void DrawChests(int total)
+    private void DrawChests(int total)
     {
         var rewards = ChallengeReward.Load(ViewMonthKey);
         if (rewards == null)
@@ -154,7 +154,7 @@ public sealed partial class ChallengeWnd
         }
     }
 
-    void OnDayButton(UiObject item)
+    private void OnDayButton(UiObject item)
     {
         if (!InputAllowed() || _list == null)
             return;
@@ -244,7 +244,7 @@ public sealed partial class ChallengeWnd
         ShowViewMonth();
     }
 
-    void ShowViewMonth()
+    private void ShowViewMonth()
     {
         FirstColumn = (int)new DateTime(ViewYear, ViewMonth, 1).DayOfWeek;
         DaysInMonth = DateTime.DaysInMonth(ViewYear, ViewMonth);

@@ -22,12 +22,12 @@ public sealed partial class ChallengeWnd : BaseWnd
     /// <summary>Weekday names from Sunday, as locale keys.</summary>
     public static readonly IReadOnlyList<string> WeekdayNames = ["周日", "周一", "周二", "周三", "周四", "周五", "周六"];
 
-    UiTextField? _desc, _monthLab, _yearLab;
-    UiList? _list;
-    UiButton? _left, _right, _start, _adsStart, _tip;
-    UiProgressBar? _bar;
-    readonly UiButton?[] _chests = new UiButton?[ChallengeReward.ChestCount];
-    readonly UiController?[] _chestModels = new UiController?[ChallengeReward.ChestCount];
+    private UiTextField? _desc, _monthLab, _yearLab;
+    private UiList? _list;
+    private UiButton? _left, _right, _start, _adsStart, _tip;
+    private UiProgressBar? _bar;
+    private readonly UiButton?[] _chests = new UiButton?[ChallengeReward.ChestCount];
+    private readonly UiController?[] _chestModels = new UiController?[ChallengeReward.ChestCount];
 
     /// <summary>The month shown.</summary>
     public static int ViewYear { get; private set; }
@@ -194,7 +194,7 @@ public sealed partial class ChallengeWnd : BaseWnd
     }
 
     /// <summary>Reads the clock once: today and the shown month become this month.</summary>
-    void TakeToday()
+    private void TakeToday()
     {
         var now = DateUtil.Now();
         ViewYear = TodayYear = now.Year;
@@ -205,7 +205,7 @@ public sealed partial class ChallengeWnd : BaseWnd
         TodayKey = DayKey(TodayYear, TodayMonth, Today);
     }
 
-    void OnClick(UiButton? button, Action action)
+    private void OnClick(UiButton? button, Action action)
     {
         if (button != null)
             button.OnClick += _ =>

@@ -9,11 +9,11 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class ExitWnd : BaseWnd
 {
-    bool _goToChallenge;
-    UiButton? _ok;
-    UiButton? _no;
-    UiButton? _change;
-    UiObject? _head;
+    private bool _goToChallenge;
+    private UiButton? _ok;
+    private UiButton? _no;
+    private UiButton? _change;
+    private UiObject? _head;
 
     protected override string PackageName() => "Trivo";
 
@@ -81,7 +81,7 @@ public sealed class ExitWnd : BaseWnd
     }
 
     // The host ends its frame loop after this frame; quitting then flushes what must be kept.
-    static void Quit()
+    private static void Quit()
     {
         Log.Info("the player quits from the exit window");
         GameHost.Current?.RequestQuit();

@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public abstract class GameCore : BaseMgr, IMgr, IUpdate
 {
-    GameCoreStatus _status;
+    private GameCoreStatus _status;
 
     /// <summary>True exactly while the last status change of a game core made it PLAYER.</summary>
     public static bool IsPlaying { get; private set; }

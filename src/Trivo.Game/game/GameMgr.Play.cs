@@ -15,7 +15,7 @@ public partial class GameMgr
     /// <summary>Seconds after a continue until the free shuffle, when input comes back.</summary>
     public const float ContinueShuffleDelay = 1.1f;
 
-    const string WinSound = "通用-胜利";
+    private const string WinSound = "通用-胜利";
 
     /// <summary>The player took a tile: it leaves the model, the board is refreshed, and an empty board wins a second later.</summary>
     public virtual void OnTileTaken(int layer, int column, int row)
@@ -100,7 +100,7 @@ public partial class GameMgr
         AfterInThisLevel(LossDelay, AfterLoss);
     }
 
-    void AfterLoss()
+    private void AfterLoss()
     {
         Window?.UnblockInput();
         if (GameDataMgr.ContinueCount < MaxContinues)
@@ -149,7 +149,7 @@ public partial class GameMgr
     }
 
     // A tile an undo brought back in the last second takes the win away again.
-    void WinIfCleared()
+    private void WinIfCleared()
     {
         if (Loader?.IsCleared() == true)
             Win();

@@ -23,8 +23,8 @@ public sealed class GuideGameMgr : GameMgr
     /// <summary>The demonstrations always play on this level.</summary>
     public const int DemoLevel = 1;
 
-    int _demoRun;
-    int _dayAtOpen;
+    private int _demoRun;
+    private int _dayAtOpen;
 
     /// <summary>The demonstration was opened from the settings: closing it starts no level.</summary>
     public bool FromSettings { get; private set; }
@@ -144,7 +144,7 @@ public sealed class GuideGameMgr : GameMgr
         Combo ??= new ComboScore();
     }
 
-    MsgRst? OnOpenGuide(MsgBase msg)
+    private MsgRst? OnOpenGuide(MsgBase msg)
     {
         int type = 0, flag = 0;
         if (msg is MsgInt2 m)
@@ -179,7 +179,7 @@ public sealed class GuideGameMgr : GameMgr
         return null;
     }
 
-    void BackStep()
+    private void BackStep()
     {
         if (!TileTapped || HandBusy)
         {
@@ -211,7 +211,7 @@ public sealed class GuideGameMgr : GameMgr
     }
 
     /// <summary>Sends the hand to the next pending tile; true while it is (or was just sent) on its way, false with nothing to tap.</summary>
-    bool TapStep()
+    private bool TapStep()
     {
         if (HandBusy)
             return true;
@@ -228,7 +228,7 @@ public sealed class GuideGameMgr : GameMgr
         return true;
     }
 
-    void TouchBox(TileRecord tile)
+    private void TouchBox(TileRecord tile)
     {
         if (Status != GameCoreStatus.PLAYER)
             return;
@@ -236,7 +236,7 @@ public sealed class GuideGameMgr : GameMgr
         Window?.ChooseTile(tile);
     }
 
-    void PressTool(UiButton? button, Action done)
+    private void PressTool(UiButton? button, Action done)
     {
         if (button == null)
             return;
@@ -249,11 +249,11 @@ public sealed class GuideGameMgr : GameMgr
         }, 1, 1);
     }
 
-    void FillHandTiles(LevelLoader loader)
+    private void FillHandTiles(LevelLoader loader)
     {
         HandTiles.Clear();
         HandTiles.AddRange(loader.FindFreeTriple());
     }
 
-    static Vector2 CentreOf(UiObject o) => o.LocalToRoot(new Vector2(o.Width * 0.5f, o.Height * 0.5f));
+    private static Vector2 CentreOf(UiObject o) => o.LocalToRoot(new Vector2(o.Width * 0.5f, o.Height * 0.5f));
 }

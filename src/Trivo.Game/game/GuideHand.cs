@@ -25,10 +25,10 @@ public static class GuideHand
     /// <summary>Where <see cref="Hide"/> puts hand and burst.</summary>
     public static readonly Vector2 HiddenPosition = new(-5000, -5000);
 
-    static UiComponent? _hand;
-    static UiComponent? _burst;
-    static int _generation;
-    static bool _hidden;
+    private static UiComponent? _hand;
+    private static UiComponent? _burst;
+    private static int _generation;
+    private static bool _hidden;
 
     /// <summary>The hand component; null until the first <see cref="Show"/>.</summary>
     public static UiComponent? Hand => Alive(_hand);
@@ -101,7 +101,7 @@ public static class GuideHand
             burst.Position = HiddenPosition;
     }
 
-    static void OnTapped(int generation, Vector2 start, Action? callback, int playCount, bool longPress)
+    private static void OnTapped(int generation, Vector2 start, Action? callback, int playCount, bool longPress)
     {
         if (generation != _generation || Burst is not { } burst)
             return;
@@ -123,13 +123,13 @@ public static class GuideHand
         });
     }
 
-    static void Next(Vector2 start, Action? callback, int playCount)
+    private static void Next(Vector2 start, Action? callback, int playCount)
     {
         callback?.Invoke();
         Show(start, callback, playCount - 1, 1);
     }
 
-    static bool Ensure()
+    private static bool Ensure()
     {
         if (Hand != null && Burst != null)
             return true;
@@ -143,7 +143,7 @@ public static class GuideHand
         return true;
     }
 
-    static UiComponent? Create(string name)
+    private static UiComponent? Create(string name)
     {
         if (UiPackage.GetByName(Package) == null)
             UiPackage.AddPackage("UI/" + Package);
@@ -159,7 +159,7 @@ public static class GuideHand
         return c;
     }
 
-    static UiComponent? Alive(UiComponent? c) => c is { IsDisposed: false } ? c : null;
+    private static UiComponent? Alive(UiComponent? c) => c is { IsDisposed: false } ? c : null;
 
     /// <summary>Forgets the hand and its generation, as at process start.</summary>
     internal static void ResetForTests()

@@ -24,14 +24,14 @@ public sealed class GuideWnd : GameWnd
     /// <summary>The page label of each demonstration, by its type.</summary>
     public static readonly string[] Pages = ["1/4", "2/4", "3/4", "4/4"];
 
-    static readonly Vector2 GuideSlotOffset = new(100, 54);
+    private static readonly Vector2 GuideSlotOffset = new(100, 54);
 
-    readonly GuideGameMgr _mgr;
-    UiObject? _title;
-    UiObject? _desc;
-    UiObject? _desc2;
-    UiController? _model;
-    GuideType _type;
+    private readonly GuideGameMgr _mgr;
+    private UiObject? _title;
+    private UiObject? _desc;
+    private UiObject? _desc2;
+    private UiController? _model;
+    private GuideType _type;
 
     public GuideWnd(GuideGameMgr mgr) : base(mgr) => _mgr = mgr;
 
@@ -159,7 +159,7 @@ public sealed class GuideWnd : GameWnd
 
     public override float TileScale() => 0.8f;
 
-    void OnPlayClick()
+    private void OnPlayClick()
     {
         if (InputAllowed())
             Close();

@@ -18,10 +18,10 @@ public sealed class LvRewardWnd : BaseWnd
     /// <summary>Analytics source of the payment, followed by the coins paid.</summary>
     public const string IncomeSource = "在线奖励=>";
 
-    UiButton? _claimBtn;
-    UiButton? _lookAdsBtn;
-    UiObject? _coinLab;
-    bool _claiming;
+    private UiButton? _claimBtn;
+    private UiButton? _lookAdsBtn;
+    private UiObject? _coinLab;
+    private bool _claiming;
 
     /// <summary>Coins of the chest; set by the opener before opening.</summary>
     public int Amount { get; set; } = DefaultAmount;
@@ -73,7 +73,7 @@ public sealed class LvRewardWnd : BaseWnd
         Root()?.GetTransition("show")?.Play();
     }
 
-    void OnLookAdsClick()
+    private void OnLookAdsClick()
     {
         if (!InputAllowed() || _claiming)
             return;
@@ -87,7 +87,7 @@ public sealed class LvRewardWnd : BaseWnd
     }
 
     /// <summary>Blocks input and flies the coins; they are paid when the last one lands, then the window closes.</summary>
-    void Claim()
+    private void Claim()
     {
         _claiming = true;
         BlockInput();

@@ -3,10 +3,10 @@ namespace Trivo.Game;
 /// <summary>Opens and hides the home screen, refreshes its red dots, and opens the exit window.</summary>
 public sealed class MainMgr : BaseMgr, IMgr
 {
-    static MainMgr? _instance;
+    private static MainMgr? _instance;
 
-    MainWnd? _main;
-    ExitWnd? _exit;
+    private MainWnd? _main;
+    private ExitWnd? _exit;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static MainMgr? Instance => _instance;
@@ -27,7 +27,7 @@ public sealed class MainMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.TaskRed, OnTaskRed);
     }
 
-    MsgRst? OnOpenMain(MsgBase msg)
+    private MsgRst? OnOpenMain(MsgBase msg)
     {
         _main ??= new MainWnd();
         _main.Open();
@@ -41,13 +41,13 @@ public sealed class MainMgr : BaseMgr, IMgr
         return null;
     }
 
-    MsgRst? OnHideMain(MsgBase msg)
+    private MsgRst? OnHideMain(MsgBase msg)
     {
         _main?.Hide();
         return null;
     }
 
-    MsgRst? OnRefashMasterRoad(MsgBase msg)
+    private MsgRst? OnRefashMasterRoad(MsgBase msg)
     {
         if (_main != null && _main.IsOpen())
             _main.Bar?.RefreshRed();
@@ -55,14 +55,14 @@ public sealed class MainMgr : BaseMgr, IMgr
     }
 
     // The home screen's task dot follows the claimable count the task manager announces every second.
-    MsgRst? OnTaskRed(MsgBase msg)
+    private MsgRst? OnTaskRed(MsgBase msg)
     {
         if (msg is MsgInt m && _main is { } main && main.IsOpen() && main.Bar?.TaskDot is { } dot)
             dot.SelectedIndex = m._Value > 0 ? 1 : 0;
         return null;
     }
 
-    MsgRst? OnOpenExitWnd(MsgBase msg)
+    private MsgRst? OnOpenExitWnd(MsgBase msg)
     {
         _exit ??= new ExitWnd();
         _exit.Open();

@@ -6,10 +6,10 @@ namespace Trivo.Game;
 // gift above the star chest and the online gift below the piggy bank on the right.
 public sealed partial class MainWnd
 {
-    UiButton? _spinWnd, _online, _gift;
-    UiController? _onlineReady;
-    TimeText _onlineCountdown = new();
-    int _onlineShown = -1;
+    private UiButton? _spinWnd, _online, _gift;
+    private UiController? _onlineReady;
+    private TimeText _onlineCountdown = new();
+    private int _onlineShown = -1;
 
     public UiButton? SpinWndButton => _spinWnd;
 
@@ -17,7 +17,7 @@ public sealed partial class MainWnd
 
     public UiButton? GiftButton => _gift;
 
-    void CreateRewardButtons(UiComponent root)
+    private void CreateRewardButtons(UiComponent root)
     {
         _spinWnd = root.GetChild("_SpinWndBtn") as UiButton;
         _online = root.GetChild("_OnlineBtn") as UiButton;
@@ -31,7 +31,7 @@ public sealed partial class MainWnd
         RefreshOnline();
     }
 
-    void RefreshRewardTexts()
+    private void RefreshRewardTexts()
     {
         _spinWnd?._MText = "幸运转盘";
         _gift?._MText = "免费礼物！";
@@ -40,14 +40,14 @@ public sealed partial class MainWnd
         RefreshOnline();
     }
 
-    void ForgetRewardButtons()
+    private void ForgetRewardButtons()
     {
         _spinWnd = _online = _gift = null;
         _onlineReady = null;
     }
 
     /// <summary>The online gift's button counts down to the gift, then offers it; its text changes at most once a second.</summary>
-    void RefreshOnline()
+    private void RefreshOnline()
     {
         if (_online is not { IsDisposed: false } button || ShopMgr.Instance is not { } shop)
             return;
@@ -65,7 +65,7 @@ public sealed partial class MainWnd
             _onlineCountdown.Show(button, (long)shop.Online.Remaining, 0);
     }
 
-    void OnOnlineClick()
+    private void OnOnlineClick()
     {
         if (ShopMgr.Instance is not { } shop)
             return;

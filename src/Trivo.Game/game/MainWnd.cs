@@ -21,9 +21,9 @@ public sealed partial class MainWnd : BaseWnd
     /// <summary>The mode the home screen opens the piggy bank with.</summary>
     public const int PigMode = 1;
 
-    UiButton? _phb, _star, _setting, _play, _image, _more, _pig;
-    UiProgressBar? _starBar, _pigBar;
-    int _shownRank = -1;
+    private UiButton? _phb, _star, _setting, _play, _image, _more, _pig;
+    private UiProgressBar? _starBar, _pigBar;
+    private int _shownRank = -1;
 
     /// <summary>The tab bar of the current build.</summary>
     public BottomBar? Bar { get; private set; }
@@ -160,7 +160,7 @@ public sealed partial class MainWnd : BaseWnd
             model.SelectedIndex = amount >= capacity ? 1 : 0;
     }
 
-    void RefreshPuzzle()
+    private void RefreshPuzzle()
     {
         if (_image == null || GameDataMgr.GetCurrentStage() is not { } stage)
             return;
@@ -169,16 +169,16 @@ public sealed partial class MainWnd : BaseWnd
         _image.Icon = "ui://Trivo/zjm_bj_slt_xiao_" + stage._ID.ToString(CultureInfo.InvariantCulture);
     }
 
-    void RefreshPlay() => _play?.MTextFormat("关卡.{0}", GameDataMgr.GetPlayLevel());
+    private void RefreshPlay() => _play?.MTextFormat("关卡.{0}", GameDataMgr.GetPlayLevel());
 
-    void RefreshRank()
+    private void RefreshRank()
     {
         MsgSender.SendString(MsgId.BeginRealTimePhb, GameDataMgr.StarLeaderboardId);
         ShowRank();
     }
 
     // The games service answers on a later frame: the badge also follows a rank that arrives while the screen is up.
-    void ShowRank()
+    private void ShowRank()
     {
         int rank = MsgSender.SendNil(MsgId.GetMyRank)?.AsInt() ?? 0;
         if (rank == _shownRank || _phb is not { IsDisposed: false })
@@ -190,7 +190,7 @@ public sealed partial class MainWnd : BaseWnd
             desc.Text = rank.ToString(CultureInfo.InvariantCulture);
     }
 
-    void OnStarClick()
+    private void OnStarClick()
     {
         if (_starBar == null)
             return;
@@ -204,19 +204,19 @@ public sealed partial class MainWnd : BaseWnd
         Pop2Txt.Show(ShopMgr.ScreenCentre(), text, NoticeHold, UiRoot.Instance, 0);
     }
 
-    void OnPlayClick()
+    private void OnPlayClick()
     {
         MsgSender.SendNil(MsgId.TrivoRestart);
         Hide();
     }
 
-    void OnMoreGameClick()
+    private void OnMoreGameClick()
     {
         MsgSender.SendCallBackBool(MsgId.MoreGameOpen, _ => Refresh());
         MsgSender.UmengLog("OpenMoreGameWnd", "MainWnd");
     }
 
-    void OnClick(UiButton? button, Action action)
+    private void OnClick(UiButton? button, Action action)
     {
         if (button != null)
             button.OnClick += _ =>

@@ -10,7 +10,7 @@ public partial class NormalWinOverWnd
     /// <summary>The announcement of a tile theme opened with the level, made the first time one opens.</summary>
     public AutoUnlockWnd? UnlockWnd { get; private set; }
 
-    void OnCollectClick()
+    private void OnCollectClick()
     {
         if (!InputAllowed() || Collecting)
             return;
@@ -43,7 +43,7 @@ public partial class NormalWinOverWnd
     /// </summary>
     internal static void FlyCoins(BaseWnd wnd, Vector2 start, Action arrived) => RewardFlight.Coins(wnd, start, arrived);
 
-    Vector2 RewardPosition()
+    private Vector2 RewardPosition()
     {
         var item = ItemBtn;
         if (item == null || item.IsDisposed)
@@ -51,7 +51,7 @@ public partial class NormalWinOverWnd
         return item.LocalToRoot(item.Size / 2);
     }
 
-    void Finish()
+    private void Finish()
     {
         OnDone?.Invoke();
         int theme = ThemeOpenedByThisLevel();

@@ -34,8 +34,8 @@ public partial class NormalWinOverWnd : BaseWnd
 
     public static readonly IReadOnlyList<string> StarSounds = ["tw3_星星1", "tw3_星星2", "tw3_星星3"];
 
-    readonly UiButton?[] _starBtns = new UiButton?[3];
-    readonly List<UiTweener> _pending = new();
+    private readonly UiButton?[] _starBtns = new UiButton?[3];
+    private readonly List<UiTweener> _pending = new();
 
     /// <summary>Stars of the level, 0 to 3 (0 only for a lost daily challenge).</summary>
     public int Stars { get; set; }
@@ -158,7 +158,7 @@ public partial class NormalWinOverWnd : BaseWnd
         });
     }
 
-    void BarDone(UiProgressBar bar)
+    private void BarDone(UiProgressBar bar)
     {
         if (!IsOpen() || bar.IsDisposed)
             return;
@@ -173,7 +173,7 @@ public partial class NormalWinOverWnd : BaseWnd
         UnblockInput();
     }
 
-    void ShowStarButtons()
+    private void ShowStarButtons()
     {
         foreach (var btn in _starBtns)
         {
@@ -183,7 +183,7 @@ public partial class NormalWinOverWnd : BaseWnd
     }
 
     /// <summary>Star 1 at once, star 2 0.4 s later with 2 stars or more, star 3 0.8 s later with 3.</summary>
-    void PlayStars()
+    private void PlayStars()
     {
         EffectTemplates.Get(SmallStarEffect.TemplatePath);
         if (Stars >= 1)
@@ -194,7 +194,7 @@ public partial class NormalWinOverWnd : BaseWnd
             Later(Star3Delay, () => PlayStar(2));
     }
 
-    void PlayStar(int i)
+    private void PlayStar(int i)
     {
         var btn = _starBtns[i];
         if (btn == null || btn.IsDisposed)
@@ -218,7 +218,7 @@ public partial class NormalWinOverWnd : BaseWnd
         _pending.Add(call);
     }
 
-    void KillPending()
+    private void KillPending()
     {
         foreach (var call in _pending)
             call.Kill();

@@ -23,13 +23,13 @@ public sealed class PigWnd : BaseWnd
 
     // Kind of the "piggy bank opened" task; the task list keys its counter by it.
 
-    UiButton? _lookAdsBtn;
-    UiImage? _flashImage;
-    UiProgressBar? _bar;
-    UiObject? _amountLab;
-    UiObject? _claimLab;
-    UiTextField? _desc;
-    bool _claiming;
+    private UiButton? _lookAdsBtn;
+    private UiImage? _flashImage;
+    private UiProgressBar? _bar;
+    private UiObject? _amountLab;
+    private UiObject? _claimLab;
+    private UiTextField? _desc;
+    private bool _claiming;
 
     /// <summary>Run when the window closes; given by the opener.</summary>
     public Action? OnClosed { get; private set; }
@@ -107,7 +107,7 @@ public sealed class PigWnd : BaseWnd
     }
 
     /// <summary>The bar, the amount and the claim of what the bank holds now.</summary>
-    void Refresh(bool animate)
+    private void Refresh(bool animate)
     {
         int amount = GameDataMgr.GetPigAmount();
         if (_bar != null)
@@ -134,7 +134,7 @@ public sealed class PigWnd : BaseWnd
     }
 
     // The open amount is marked on the bar where the claim starts; the capacity at its end.
-    static void ShowMarks(UiProgressBar bar, int capacity, int openAmount)
+    private static void ShowMarks(UiProgressBar bar, int capacity, int openAmount)
     {
         bar.GetChild("max")?.Text = capacity.ToString(CultureInfo.InvariantCulture);
         var label = bar.GetChild("open");
@@ -148,7 +148,7 @@ public sealed class PigWnd : BaseWnd
     }
 
     // The button follows the bank every frame, since coins may arrive while the window is up.
-    void UpdateClaimState()
+    private void UpdateClaimState()
     {
         if (_lookAdsBtn is not { IsDisposed: false })
             return;
@@ -165,7 +165,7 @@ public sealed class PigWnd : BaseWnd
             flash.ClearFlash(_flashImage);
     }
 
-    void OnClaimClick()
+    private void OnClaimClick()
     {
         if (!InputAllowed() || _claiming || GameDataMgr.GetPigAmount() < GameDataMgr.GetPigOpenAmount())
             return;
@@ -179,7 +179,7 @@ public sealed class PigWnd : BaseWnd
         });
     }
 
-    void Pay()
+    private void Pay()
     {
         int coins = ClaimCoins;
         MsgSender.UmengLog("InCome", "金猪" + coins.ToString(CultureInfo.InvariantCulture));

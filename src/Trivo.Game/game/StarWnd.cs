@@ -24,13 +24,13 @@ public sealed class StarWnd : BaseWnd
     public const string IncomeSource = "在线奖励=>";
 
     // The flights show the tool that is granted: the undo picture for undos, the shuffle one for shuffles.
-    const string BackIcon = "shop_dj2";
-    const string SwitchIcon = "shop_dj1";
+    private const string BackIcon = "shop_dj2";
+    private const string SwitchIcon = "shop_dj1";
 
-    UiButton? _claimBtn;
-    UiButton? _lookAdsBtn;
-    UiComponent? _item1, _item2, _item3;
-    bool _claiming;
+    private UiButton? _claimBtn;
+    private UiButton? _lookAdsBtn;
+    private UiComponent? _item1, _item2, _item3;
+    private bool _claiming;
 
     /// <summary>0 before the opening is paid, 1 after it, 2 after a watched video.</summary>
     public int Multiplier { get; private set; }
@@ -104,7 +104,7 @@ public sealed class StarWnd : BaseWnd
         return true;
     }
 
-    void OnVideoClick()
+    private void OnVideoClick()
     {
         if (!InputAllowed() || _claiming)
             return;
@@ -118,7 +118,7 @@ public sealed class StarWnd : BaseWnd
     }
 
     /// <summary>Three flights at once: the coins close the window when they land, the tools are granted as theirs land.</summary>
-    void Claim()
+    private void Claim()
     {
         _claiming = true;
         BlockInput();
@@ -141,9 +141,9 @@ public sealed class StarWnd : BaseWnd
         RewardFlight.Fly(this, RewardFlight.CentreOf(Icon(_item3)), RewardFlight.Icon(SwitchIcon), m - 1, () => GameDataMgr.AddSwitch(swap));
     }
 
-    static UiObject? Icon(UiComponent? item) => item?.GetChild("icon") ?? item;
+    private static UiObject? Icon(UiComponent? item) => item?.GetChild("icon") ?? item;
 
-    static void SetCount(UiComponent? item, int count)
+    private static void SetCount(UiComponent? item, int count)
     {
         if (item?.GetChild("title") is { } title)
             title.Text = "x" + count.ToString(CultureInfo.InvariantCulture);

@@ -93,7 +93,7 @@ public static class TileThemeData
     /// The stored list replaces the default one. A list stored before the table grew is completed
     /// from the defaults, and one from a longer table is cut, so every theme has exactly one entry.
     /// </summary>
-    static List<int> Stored(string key, List<int> defaults)
+    private static List<int> Stored(string key, List<int> defaults)
     {
         var stored = GameDataMgr.ReadJson<Serialization<int>>(key)?.target;
         if (stored == null)

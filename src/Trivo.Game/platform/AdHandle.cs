@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class AdHandle
 {
-    static int _next;
+    private static int _next;
 
     public AdHandle(AdFormat format, string unitId, Action<AdHandle, AdEvent> events)
     {

@@ -8,9 +8,9 @@ namespace Trivo.Game;
 /// </summary>
 public static class AdNetworks
 {
-    static readonly Func<bool, IAdNetwork> NoFill = static _ => new NoFillAdNetwork();
-    static IAdNetwork? _primary;
-    static IAdNetwork? _partner;
+    private static readonly Func<bool, IAdNetwork> NoFill = static _ => new NoFillAdNetwork();
+    private static IAdNetwork? _primary;
+    private static IAdNetwork? _partner;
 
     /// <summary>Makes a network: the argument is true for the mediation partner.</summary>
     public static Func<bool, IAdNetwork> Factory { get; set; } = NoFill;
@@ -26,7 +26,7 @@ public static class AdNetworks
         _partner = partner;
     }
 
-    static IAdNetwork Make(bool partner) => AdSettings.Enabled ? Factory(partner) : new NoFillAdNetwork();
+    private static IAdNetwork Make(bool partner) => AdSettings.Enabled ? Factory(partner) : new NoFillAdNetwork();
 
     internal static void ResetForTests()
     {

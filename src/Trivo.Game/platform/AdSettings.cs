@@ -88,9 +88,9 @@ public static class AdSettings
     public static IReadOnlyList<string> ParseIds(string text) =>
         text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    static IReadOnlyList<string> Ids(string name) => ParseIds(GameSettings.Get(name));
+    private static IReadOnlyList<string> Ids(string name) => ParseIds(GameSettings.Get(name));
 
-    static bool Flag(string name, bool fallback)
+    private static bool Flag(string name, bool fallback)
     {
         string text = GameSettings.Get(name).Trim();
         if (text.Length == 0)
@@ -101,7 +101,7 @@ public static class AdSettings
         return fallback;
     }
 
-    static float Number(string name, float fallback, float min, float max)
+    private static float Number(string name, float fallback, float min, float max)
     {
         string text = GameSettings.Get(name).Trim();
         if (text.Length == 0)

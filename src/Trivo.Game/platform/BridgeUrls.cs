@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class BridgeUrls
 {
-    static readonly string[] OpenableSchemes = ["http", "https", "mailto"];
+    private static readonly string[] OpenableSchemes = ["http", "https", "mailto"];
 
     /// <summary>True for an absolute http or https address with a host, or a mailto address with a recipient.</summary>
     public static bool IsOpenable(string? url)
@@ -49,7 +49,7 @@ public static class BridgeUrls
             : "https://www.youtube.com/channel/" + Uri.EscapeDataString(id);
     }
 
-    static bool IsPlainAddress(string address)
+    private static bool IsPlainAddress(string address)
     {
         int at = address.IndexOf('@');
         if (at <= 0 || at != address.LastIndexOf('@') || at == address.Length - 1)

@@ -21,7 +21,7 @@ public sealed class CrashReportFile
     public const int MaxTextLength = 8000;
 
     // A file far larger than the reports could make was not written by us; it is started again.
-    const long MaxFileBytes = 4L * MaxReports * (2 * MaxTextLength + 256);
+    private const long MaxFileBytes = 4L * MaxReports * (2 * MaxTextLength + 256);
 
     public CrashReportFile(string dataDir) => FilePath = Path.Combine(dataDir, FileName);
 
@@ -71,7 +71,7 @@ public sealed class CrashReportFile
         }
     }
 
-    static string Line(LogType type, string message, string stackTrace, DateTime utcNow, string version)
+    private static string Line(LogType type, string message, string stackTrace, DateTime utcNow, string version)
     {
         using var buffer = new MemoryStream();
         // Written for a person to read: "<", "&" and non-English text stay as they are.
@@ -89,5 +89,5 @@ public sealed class CrashReportFile
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    static string Cut(string text) => text.Length <= MaxTextLength ? text : text[..MaxTextLength] + "…";
+    private static string Cut(string text) => text.Length <= MaxTextLength ? text : text[..MaxTextLength] + "…";
 }

@@ -5,7 +5,7 @@ namespace Trivo.Game;
 /// <summary>What the game knows of the machine it runs on; the model picks per-device tuning such as vibration strength.</summary>
 public static class DeviceInfo
 {
-    static string? _model;
+    private static string? _model;
 
     /// <summary>
     /// The machine's model: the firmware's maker and product name where the system shows them
@@ -17,7 +17,7 @@ public static class DeviceInfo
         set => _model = value;
     }
 
-    static string ReadModel()
+    private static string ReadModel()
     {
         if (OperatingSystem.IsLinux())
         {
@@ -31,7 +31,7 @@ public static class DeviceInfo
         return RuntimeInformation.OSDescription;
     }
 
-    static string ReadLine(string path)
+    private static string ReadLine(string path)
     {
         try
         {

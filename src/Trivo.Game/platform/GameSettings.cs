@@ -11,7 +11,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class GameSettings
 {
-    static readonly Dictionary<string, string> Values = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> Values = new(StringComparer.Ordinal);
 
     /// <summary>Reads the settings file and applies the values to the parts that use them.</summary>
     public static void Load(Resources resources)
@@ -35,7 +35,7 @@ public static class GameSettings
         return Values.TryGetValue(name, out var v) ? v : string.Empty;
     }
 
-    static void Parse(string text)
+    private static void Parse(string text)
     {
         try
         {
@@ -60,7 +60,7 @@ public static class GameSettings
         }
     }
 
-    static void Apply()
+    private static void Apply()
     {
         BridgeSettings.PackageName = Or(Get("PackageName"), BridgeSettings.DefaultPackageName);
         BridgeSettings.StorePageUrl = Get("StorePageUrl");
@@ -79,5 +79,5 @@ public static class GameSettings
         ServerSettings.Apply(Get);
     }
 
-    static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;
+    private static string Or(string value, string fallback) => value.Length > 0 ? value : fallback;
 }

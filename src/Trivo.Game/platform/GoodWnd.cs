@@ -5,7 +5,7 @@ namespace Trivo.Game;
 /// <summary>The rating window: asks a player who enjoys the game for a good rating; its button leads to the store.</summary>
 public sealed class GoodWnd : BaseWnd
 {
-    UiObject? _desc;
+    private UiObject? _desc;
 
     /// <summary>The rating button.</summary>
     public UiButton? GoodButton { get; private set; }

@@ -15,9 +15,9 @@ public sealed class GoogleSDK : UserSDK
     /// <summary>Rows of a loaded page.</summary>
     public const int PageRows = 30;
 
-    LocalGamesService? _service;
-    float _sinceStart;
-    bool _silentDone;
+    private LocalGamesService? _service;
+    private float _sinceStart;
+    private bool _silentDone;
 
     /// <summary>A sign-in is waiting for the service's answer.</summary>
     public bool SignInRunning { get; private set; }
@@ -53,7 +53,7 @@ public sealed class GoogleSDK : UserSDK
 
     public override void SignInActive(Action<bool>? callback) => SignIn(true, callback);
 
-    void SignIn(bool interactive, Action<bool>? callback)
+    private void SignIn(bool interactive, Action<bool>? callback)
     {
         var service = Service;
         if (service.IsAuthenticated)
@@ -88,7 +88,7 @@ public sealed class GoogleSDK : UserSDK
 
     public override void ShowAchievementsUI() => Service.ShowAchievementsUI();
 
-    LocalGamesService ActivateService()
+    private LocalGamesService ActivateService()
     {
         var service = new LocalGamesService(Host, LocalGamesService.ResolveFolder());
         service.Activate();

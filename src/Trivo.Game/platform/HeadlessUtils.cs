@@ -18,12 +18,12 @@ public class HeadlessUtils : ISDKUtils
     /// <summary>The ad unit id app-open ads are requested under.</summary>
     public const string OpenAdUnitId = "app-open";
 
-    readonly int _screenWidth;
-    readonly int _screenHeight;
-    float _fitDue;
-    bool _fitPending;
-    AdHandle? _openAd;
-    bool _openAdLoading;
+    private readonly int _screenWidth;
+    private readonly int _screenHeight;
+    private float _fitDue;
+    private bool _fitPending;
+    private AdHandle? _openAd;
+    private bool _openAdLoading;
 
     public HeadlessUtils() : this(720, 1280) { }
 
@@ -156,7 +156,7 @@ public class HeadlessUtils : ISDKUtils
         _openAd = AdNetworks.Primary.Load(AdFormat.AppOpen, OpenAdUnitId, OnOpenAdEvent);
     }
 
-    void OnOpenAdEvent(AdHandle ad, AdEvent e)
+    private void OnOpenAdEvent(AdHandle ad, AdEvent e)
     {
         if (e is AdEvent.Loaded or AdEvent.FailedToLoad)
             _openAdLoading = false;

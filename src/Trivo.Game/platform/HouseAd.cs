@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class HouseAd
 {
-    HouseAd(int page, string title, string desc)
+    private HouseAd(int page, string title, string desc)
     {
         Page = page;
         Title = title;

@@ -10,13 +10,13 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class HouseAdNetwork : IAdNetwork
 {
-    static int _served;
+    private static int _served;
 
-    readonly bool _partner;
-    readonly Random _random;
-    readonly List<(float Due, Action Run)> _queue = new();
-    readonly Dictionary<string, string> _meta = new(StringComparer.Ordinal);
-    float _now;
+    private readonly bool _partner;
+    private readonly Random _random;
+    private readonly List<(float Due, Action Run)> _queue = new();
+    private readonly Dictionary<string, string> _meta = new(StringComparer.Ordinal);
+    private float _now;
 
     /// <param name="partner">True for the mediation partner.</param>
     /// <param name="random">Decides which requests fill; a seeded one makes runs repeat.</param>
@@ -31,9 +31,9 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>The meta data the game passed on.</summary>
     public IReadOnlyDictionary<string, string> MetaData => _meta;
 
-    float FillRate => _partner ? AdSettings.PartnerFillRate : AdSettings.FillRate;
+    private float FillRate => _partner ? AdSettings.PartnerFillRate : AdSettings.FillRate;
 
-    static HouseAdScreen Screen => HouseAdScreen.Current;
+    private static HouseAdScreen Screen => HouseAdScreen.Current;
 
     public void Start(Action started) => After(0, started);
 
@@ -50,7 +50,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         return ad;
     }
 
-    void Fill(AdHandle ad)
+    private void Fill(AdHandle ad)
     {
         if (ad.IsDestroyed)
             return;
@@ -99,7 +99,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         });
     }
 
-    void OnClosed(AdHandle ad, bool rewarded, bool completed) => After(0, () =>
+    private void OnClosed(AdHandle ad, bool rewarded, bool completed) => After(0, () =>
     {
         if (rewarded && completed)
         {
@@ -139,7 +139,7 @@ public sealed class HouseAdNetwork : IAdNetwork
             run();
     }
 
-    void After(float seconds, Action run) => _queue.Add((_now + seconds, run));
+    private void After(float seconds, Action run) => _queue.Add((_now + seconds, run));
 
     internal static void ResetForTests() => _served = 0;
 }

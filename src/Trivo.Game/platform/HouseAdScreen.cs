@@ -24,20 +24,20 @@ public sealed class HouseAdScreen
     public const string ClaimText = "领取";
     public const string ContinueText = "继续";
 
-    static HouseAdScreen? _current;
+    private static HouseAdScreen? _current;
 
-    readonly UiRoot _root;
-    readonly UiComponent _layer;
-    readonly Dictionary<BannerPlace, (AdHandle Ad, UiComponent View)> _banners = new();
-    readonly Dictionary<BannerPlace, List<(AdHandle Ad, HouseAd Content)>> _wanted = new();
-    readonly Queue<(HouseAd Ad, bool Rewarded, float Seconds, Action<bool> Closed)> _waiting = new();
-    UiComponent? _card;
-    Action<bool>? _closed;
-    float _remaining;
-    bool _rewarded;
-    bool _done;
+    private readonly UiRoot _root;
+    private readonly UiComponent _layer;
+    private readonly Dictionary<BannerPlace, (AdHandle Ad, UiComponent View)> _banners = new();
+    private readonly Dictionary<BannerPlace, List<(AdHandle Ad, HouseAd Content)>> _wanted = new();
+    private readonly Queue<(HouseAd Ad, bool Rewarded, float Seconds, Action<bool> Closed)> _waiting = new();
+    private UiComponent? _card;
+    private Action<bool>? _closed;
+    private float _remaining;
+    private bool _rewarded;
+    private bool _done;
 
-    HouseAdScreen(UiRoot root)
+    private HouseAdScreen(UiRoot root)
     {
         _root = root;
         _layer = new UiComponent { Name = "HouseAdLayer", Opaque = false, RenderLayer = AdLayer };
@@ -46,7 +46,7 @@ public sealed class HouseAdScreen
         root.OnAdvanced += Advance;
     }
 
-    enum BannerPlace
+    private enum BannerPlace
     {
         Top,
         Bottom,
@@ -184,7 +184,7 @@ public sealed class HouseAdScreen
     }
 
     // Each place shows the latest banner that wants it.
-    void Refresh()
+    private void Refresh()
     {
         foreach (var place in Enum.GetValues<BannerPlace>())
         {
@@ -201,7 +201,7 @@ public sealed class HouseAdScreen
         UpdateStrips();
     }
 
-    UiComponent? CreateBanner(BannerPlace place, AdHandle ad, HouseAd content)
+    private UiComponent? CreateBanner(BannerPlace place, AdHandle ad, HouseAd content)
     {
         bool large = ad.Format == AdFormat.LargeBanner;
         var view = UiPackage.CreateObject(PackageName, large ? "HouseAdRect" : "HouseAdBanner");
@@ -224,16 +224,16 @@ public sealed class HouseAdScreen
         return view;
     }
 
-    void UpdateStrips() =>
+    private void UpdateStrips() =>
         _root.ReserveStrips(_banners.ContainsKey(BannerPlace.Top) ? StripHeight : 0, _banners.ContainsKey(BannerPlace.Bottom) ? StripHeight : 0);
 
-    void BringToTop()
+    private void BringToTop()
     {
         if (_layer.Parent is { } parent)
             parent.AddChildAt(_layer, parent.NumChildren);
     }
 
-    void Advance(float dt)
+    private void Advance(float dt)
     {
         if (_card == null || _done)
             return;
@@ -262,7 +262,7 @@ public sealed class HouseAdScreen
         UpdateCountdown();
     }
 
-    void UpdateCountdown()
+    private void UpdateCountdown()
     {
         if (_card?.GetChild("panel") is not UiComponent panel)
             return;
@@ -271,16 +271,16 @@ public sealed class HouseAdScreen
         ShowClose(_rewarded || _done);
     }
 
-    void ShowClose(bool visible)
+    private void ShowClose(bool visible)
     {
         if (_card?.GetChild("panel") is UiComponent panel && panel.GetChild("_CloseBtn") is { } close)
             close.Visible = visible;
     }
 
-    static UiObject Text(UiComponent? parent, string name) => parent?.GetChild(name) ?? Missing;
+    private static UiObject Text(UiComponent? parent, string name) => parent?.GetChild(name) ?? Missing;
 
     // Stands in for a child a damaged component file lacks, so that setting its text does nothing.
-    static readonly UiTextField Missing = new();
+    private static readonly UiTextField Missing = new();
 
     internal static void ResetForTests() => _current = null;
 }

@@ -3,7 +3,7 @@ namespace Trivo.Game;
 /// <summary>The leaderboards the game reports to, by id: the configured list, which holds the star leaderboard.</summary>
 public sealed class LeaderboardBook
 {
-    readonly Dictionary<string, string> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _entries = new(StringComparer.Ordinal);
 
     public LeaderboardBook(IEnumerable<string> ids)
     {

@@ -21,7 +21,7 @@ public sealed partial class LogCollect : Component
     /// <summary>Path of the log endpoint below its base address.</summary>
     public const string LogPath = "index.php/index/Logs";
 
-    static readonly string[] IgnoredErrors = ["EGL_BAD_ALLOC", "EGL_BAD_NATIVE_WINDOW", "EGL_BAD_MATCH"];
+    private static readonly string[] IgnoredErrors = ["EGL_BAD_ALLOC", "EGL_BAD_NATIVE_WINDOW", "EGL_BAD_MATCH"];
 
     public static bool mIsCollcetLog;
     public static bool mIsShowStackTrace;
@@ -40,9 +40,9 @@ public sealed partial class LogCollect : Component
     /// <summary>Reports made in this run.</summary>
     public static int _ReportNum;
 
-    static LogCollect? _subscribed;
-    CrashReportFile? _file;
-    string? _uploadBase;
+    private static LogCollect? _subscribed;
+    private CrashReportFile? _file;
+    private string? _uploadBase;
 
     /// <summary>The running version as text ("1.0"); tests set another.</summary>
     public static string ApplicationVersion { get; set; } = DefaultVersion();
@@ -98,7 +98,7 @@ public sealed partial class LogCollect : Component
         return home.Length > 1 ? text.Replace(home, "~", StringComparison.Ordinal) : text;
     }
 
-    void OnStorePage(string page)
+    private void OnStorePage(string page)
     {
         if (FindStoreVersion(page) is not float version)
             return;
@@ -106,7 +106,7 @@ public sealed partial class LogCollect : Component
         Host.Prefs.SetFloat(LastVersionKey, version);
     }
 
-    void OnLog(LogEntry entry)
+    private void OnLog(LogEntry entry)
     {
         // Lines from other threads are handled on the main thread, where the state and the web live.
         if (!Host.IsMainThread)
@@ -150,7 +150,7 @@ public sealed partial class LogCollect : Component
         Upload(tempLog);
     }
 
-    void Upload(string report)
+    private void Upload(string report)
     {
         if (_uploadBase != null)
             Host.Web.GetText(UploadUrl(_uploadBase, report), ServerSettings.ListMaxBytes, static _ => { });
@@ -162,29 +162,29 @@ public sealed partial class LogCollect : Component
         + "&apkName=" + Uri.EscapeDataString(ServerSettings.AppLabel) + "/" + Uri.EscapeDataString(ApplicationVersion);
 
     // Decided once at start: a line logged while a report is made reaches no subscriber, so the refusal is told here.
-    static string? UploadBase() => ServerSettings.Usable(ServerSettings.LogServerUrl, "crash reports: log endpoint");
+    private static string? UploadBase() => ServerSettings.Usable(ServerSettings.LogServerUrl, "crash reports: log endpoint");
 
-    static void Subscribe(LogCollect collector)
+    private static void Subscribe(LogCollect collector)
     {
         Unsubscribe();
         _subscribed = collector;
         Log.Received += collector.OnLog;
     }
 
-    static void Unsubscribe()
+    private static void Unsubscribe()
     {
         if (_subscribed != null)
             Log.Received -= _subscribed.OnLog;
         _subscribed = null;
     }
 
-    static string DefaultVersion()
+    private static string DefaultVersion()
     {
         var v = typeof(LogCollect).Assembly.GetName().Version;
         return v == null ? "1.0" : v.Major.ToString(CultureInfo.InvariantCulture) + "." + v.Minor.ToString(CultureInfo.InvariantCulture);
     }
 
-    static string DefaultHome() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    private static string DefaultHome() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     [GeneratedRegex("AF_initDataCallback\\((.*?)\\)")]
     private static partial Regex DataCallback();

@@ -35,16 +35,16 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
     public const string IconFolder = "icon_ms/";
     public const string TrackPath = "index.php/api/matrix_game/index";
 
-    static MoreGameMgr? _instance;
+    private static MoreGameMgr? _instance;
 
-    readonly List<MoreGame> _list = new();
-    long _freeDisk;
-    string _appKey = string.Empty;
-    int _cursor;
-    bool _advance;
-    bool _fetchStarted;
-    int _trackSending;
-    MoreGameWnd2? _wnd;
+    private readonly List<MoreGame> _list = new();
+    private long _freeDisk;
+    private string _appKey = string.Empty;
+    private int _cursor;
+    private bool _advance;
+    private bool _fetchStarted;
+    private int _trackSending;
+    private MoreGameWnd2? _wnd;
 
     /// <summary>Promoted games whose icon is saved, without this game itself.</summary>
     public static List<MoreGame> DoneList { get; } = new();
@@ -114,7 +114,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
     }
 
     // Taps remembered from earlier runs whose games are installed now: one credit per game.
-    void CheckInstalls()
+    private void CheckInstalls()
     {
         int counter = 0;
         foreach (var game in _list)
@@ -130,7 +130,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         MsgSender.SendInt(MsgId.UpdateMatrixGame, counter);
     }
 
-    void Load()
+    private void Load()
     {
         _list.Clear();
         string text = GameHost.Current?.Prefs.GetString(MoreGameKey) ?? string.Empty;
@@ -166,7 +166,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         CanOpen = DoneList.Count > 0;
     }
 
-    static bool Keepable(MoreGame game, string source)
+    private static bool Keepable(MoreGame game, string source)
     {
         if (PackageNames.IsPlain(game.pkg_name))
             return true;
@@ -175,9 +175,9 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         return false;
     }
 
-    static string? Server() => ServerSettings.Usable(ServerSettings.MoreGameServerUrl, "MoreGameMgr: file server");
+    private static string? Server() => ServerSettings.Usable(ServerSettings.MoreGameServerUrl, "MoreGameMgr: file server");
 
-    void StartFetch()
+    private void StartFetch()
     {
         if (Server() is not { } server || GameHost.Current is not { } host)
             return;
@@ -190,7 +190,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         });
     }
 
-    void OnList(string text)
+    private void OnList(string text)
     {
         List<MoreGame>? games;
         try
@@ -236,7 +236,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         _advance = true;
     }
 
-    void IconStep()
+    private void IconStep()
     {
         if (_cursor >= _list.Count)
         {
@@ -275,7 +275,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         });
     }
 
-    static bool WriteIcon(MoreGame game, byte[] data)
+    private static bool WriteIcon(MoreGame game, byte[] data)
     {
         byte[]? png = PictureFile.ToPng(data, IconMaxSide);
         if (png == null)
@@ -299,7 +299,7 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         }
     }
 
-    MsgRst? OnMoreGameOpen(MsgBase msg)
+    private MsgRst? OnMoreGameOpen(MsgBase msg)
     {
         _wnd ??= new MoreGameWnd2();
         _wnd.Callback = (msg as MsgCallBackBool)?._Cb;
@@ -307,20 +307,20 @@ public sealed class MoreGameMgr : BaseMgr, IMgr, IUpdate
         return null;
     }
 
-    MsgRst? OnRefashMoreGame(MsgBase msg)
+    private MsgRst? OnRefashMoreGame(MsgBase msg)
     {
         if (_wnd != null && _wnd.IsOpen())
             _wnd.Rebuild();
         return null;
     }
 
-    MsgRst? OnSaveMoreGame(MsgBase msg)
+    private MsgRst? OnSaveMoreGame(MsgBase msg)
     {
         Save();
         return null;
     }
 
-    MsgRst? OnUpdateMatrixGame(MsgBase msg)
+    private MsgRst? OnUpdateMatrixGame(MsgBase msg)
     {
         if (GameHost.Current is not { } host)
             return null;

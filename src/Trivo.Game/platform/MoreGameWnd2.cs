@@ -11,12 +11,12 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class MoreGameWnd2 : BaseWnd
 {
-    static readonly System.Text.CompositeFormat ReferrerFormat = System.Text.CompositeFormat.Parse("&referrer=utm_source={0}&utm_medium={0}&utm_term={0}&utm_content={0}&utm_campaign={0}");
+    private static readonly System.Text.CompositeFormat ReferrerFormat = System.Text.CompositeFormat.Parse("&referrer=utm_source={0}&utm_medium={0}&utm_term={0}&utm_content={0}&utm_campaign={0}");
 
-    UiList? _list;
-    UiTextField? _desc;
-    int[] _order = [];
-    bool _toTask;
+    private UiList? _list;
+    private UiTextField? _desc;
+    private int[] _order = [];
+    private bool _toTask;
 
     /// <summary>The games shown: installed ones left out, one per group.</summary>
     public static List<MoreGame> DisplayList { get; } = new();
@@ -150,7 +150,7 @@ public sealed class MoreGameWnd2 : BaseWnd
         return true;
     }
 
-    void Fill()
+    private void Fill()
     {
         _order = Shuffle(DisplayList.Count);
         if (_list is { IsDisposed: false })
@@ -158,7 +158,7 @@ public sealed class MoreGameWnd2 : BaseWnd
         RefreshDesc();
     }
 
-    void RefreshDesc()
+    private void RefreshDesc()
     {
         if (_desc is not { IsDisposed: false })
             return;
@@ -167,7 +167,7 @@ public sealed class MoreGameWnd2 : BaseWnd
         _desc.Text = LocaleText.Format("已经下载了{0}个App", count);
     }
 
-    static int[] Shuffle(int n)
+    private static int[] Shuffle(int n)
     {
         var order = new int[n];
         for (int i = 0; i < n; i++)
@@ -181,10 +181,10 @@ public sealed class MoreGameWnd2 : BaseWnd
         return order;
     }
 
-    MoreGame? GameAt(int itemIndex) =>
+    private MoreGame? GameAt(int itemIndex) =>
         itemIndex >= 0 && itemIndex < _order.Length && _order[itemIndex] < DisplayList.Count ? DisplayList[_order[itemIndex]] : null;
 
-    void RenderItem(int index, UiObject item)
+    private void RenderItem(int index, UiObject item)
     {
         if (GameAt(index) is not { } game || item is not UiComponent card)
             return;
@@ -201,7 +201,7 @@ public sealed class MoreGameWnd2 : BaseWnd
             title.Text = game.name;
     }
 
-    void OnItemClick(UiObject item, EventContext context)
+    private void OnItemClick(UiObject item, EventContext context)
     {
         if (!InputAllowed() || _list == null || GameAt(_list.ItemIndexOf(item)) is not { } game)
             return;
@@ -212,21 +212,21 @@ public sealed class MoreGameWnd2 : BaseWnd
         MsgSender.SendNil(MsgId.SaveMoreGame);
     }
 
-    void OnDescClick()
+    private void OnDescClick()
     {
         MsgSender.UmengLog("JumpTask", "MoreGameToTaskWnd");
         _toTask = true;
         Close();
     }
 
-    void Act(Action action)
+    private void Act(Action action)
     {
         if (InputAllowed())
             action();
     }
 
     // Each folder name escaped, so a space or "%" in the data folder's path survives the loader's unescaping.
-    static string FileUrl(string path) =>
+    private static string FileUrl(string path) =>
         "file://" + string.Join('/', Path.GetFullPath(path).Split(Path.DirectorySeparatorChar).Select(Uri.EscapeDataString));
 
     /// <summary>Forgets the shown games, as at process start.</summary>

@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class NoFillAdNetwork : IAdNetwork
 {
-    readonly Queue<Action> _pending = new();
+    private readonly Queue<Action> _pending = new();
 
     public bool IsReachable => true;
 

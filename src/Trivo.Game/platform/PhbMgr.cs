@@ -9,7 +9,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class PhbMgr : BaseMgr, IMgr
 {
-    static readonly UserSDK NoService = new();
+    private static readonly UserSDK NoService = new();
 
     /// <summary>The configured leaderboards; built at InitMgr.</summary>
     public LeaderboardBook? Book { get; private set; }
@@ -32,9 +32,9 @@ public sealed class PhbMgr : BaseMgr, IMgr
     }
 
     // Without the sign-in component every call does nothing, as on a platform without a games service.
-    static UserSDK Sdk => UserSdkMgr.Instance?.Sdk ?? NoService;
+    private static UserSDK Sdk => UserSdkMgr.Instance?.Sdk ?? NoService;
 
-    MsgRst? OnReportScore(MsgBase msg)
+    private MsgRst? OnReportScore(MsgBase msg)
     {
         if (msg is not MsgStringLong m)
             return MsgRstInt.Done();
@@ -50,7 +50,7 @@ public sealed class PhbMgr : BaseMgr, IMgr
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenSourcePhb(MsgBase msg)
+    private MsgRst? OnOpenSourcePhb(MsgBase msg)
     {
         var sdk = Sdk;
         sdk.SignInActive(ok =>
@@ -61,14 +61,14 @@ public sealed class PhbMgr : BaseMgr, IMgr
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenCj(MsgBase msg)
+    private MsgRst? OnOpenCj(MsgBase msg)
     {
         Sdk.ShowAchievementsUI();
         return null;
     }
 
     // The same screen without asking the player to sign in.
-    MsgRst? OnOpenPhb(MsgBase msg)
+    private MsgRst? OnOpenPhb(MsgBase msg)
     {
         var sdk = Sdk;
         if (sdk.IsSignedIn)
@@ -76,7 +76,7 @@ public sealed class PhbMgr : BaseMgr, IMgr
         return null;
     }
 
-    MsgRst? OnBeginRealTimePhb(MsgBase msg)
+    private MsgRst? OnBeginRealTimePhb(MsgBase msg)
     {
         string id = msg is MsgString m ? m._Value : string.Empty;
         var tracker = Tracker ??= new RankTracker();
@@ -98,7 +98,7 @@ public sealed class PhbMgr : BaseMgr, IMgr
     }
 
     // The player's star total against the nearest better entry: overtaking it shows the rank tip.
-    MsgRst? OnCompareScore(MsgBase msg)
+    private MsgRst? OnCompareScore(MsgBase msg)
     {
         if (Tracker == null)
             return null;
@@ -108,11 +108,11 @@ public sealed class PhbMgr : BaseMgr, IMgr
         return null;
     }
 
-    MsgRst? OnGetRank(MsgBase msg) => MsgRstLong.Create(Tracker?.Better?.Rank ?? 0);
+    private MsgRst? OnGetRank(MsgBase msg) => MsgRstLong.Create(Tracker?.Better?.Rank ?? 0);
 
-    MsgRst? OnGetMyRank(MsgBase msg) => MsgRstLong.Create(Tracker?.MyRank ?? 0);
+    private MsgRst? OnGetMyRank(MsgBase msg) => MsgRstLong.Create(Tracker?.MyRank ?? 0);
 
-    MsgRst? OnGetPhbData(MsgBase msg)
+    private MsgRst? OnGetPhbData(MsgBase msg)
     {
         if (msg is not MsgPhbData m || m._UserData is not { } callback)
             return null;

@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class RankTracker
 {
-    readonly List<ScoreEntry> _page = new();
+    private readonly List<ScoreEntry> _page = new();
 
     public string LeaderboardId { get; private set; } = string.Empty;
 
@@ -57,7 +57,7 @@ public sealed class RankTracker
     }
 
     // From the end of the page up: the first entry met with more than the player is the nearest better one.
-    void Scan(long? value)
+    private void Scan(long? value)
     {
         BetterIndex = -1;
         if (value is not long mine || Own == null)

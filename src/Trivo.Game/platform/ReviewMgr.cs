@@ -14,12 +14,12 @@ public sealed class ReviewMgr : BaseMgr, IMgr, IUpdate
     /// <summary>Ms of play after which the offer is made.</summary>
     public const int OfferAfterMs = 360000;
 
-    const float ThanksHold = 0.8f;
+    private const float ThanksHold = 0.8f;
 
-    static ReviewMgr? _instance;
+    private static ReviewMgr? _instance;
 
-    GoodWnd? _wnd;
-    bool _offeredAtHome;
+    private GoodWnd? _wnd;
+    private bool _offeredAtHome;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static ReviewMgr? Instance => _instance;
@@ -59,7 +59,7 @@ public sealed class ReviewMgr : BaseMgr, IMgr, IUpdate
         }
     }
 
-    MsgRst? OnOpenGoodWnd(MsgBase msg)
+    private MsgRst? OnOpenGoodWnd(MsgBase msg)
     {
         int force = msg is MsgInt m ? m._Value : 0;
         if (force != 1 && !IsOfferDue)
@@ -69,7 +69,7 @@ public sealed class ReviewMgr : BaseMgr, IMgr, IUpdate
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnSendGood(MsgBase msg)
+    private MsgRst? OnSendGood(MsgBase msg)
     {
         OpenedStore = true;
         if (BridgeSettings.StorePageUrl.Length == 0)
@@ -79,7 +79,7 @@ public sealed class ReviewMgr : BaseMgr, IMgr, IUpdate
         return MsgRstInt.Done();
     }
 
-    static bool HomeIsOnTop()
+    private static bool HomeIsOnTop()
     {
         var open = WndMgr.Instance?.OpenWindows;
         return open is { Count: > 0 } && open[^1] is MainWnd main && main.Root() is { Visible: true };

@@ -14,10 +14,10 @@ public sealed class SDKUtils : Component
     /// <summary>The active native bridge; null before start.</summary>
     public static ISDKUtils? _inst;
 
-    static readonly Func<ISDKUtils> HeadlessFactory = () => new HeadlessUtils();
+    private static readonly Func<ISDKUtils> HeadlessFactory = () => new HeadlessUtils();
 
-    float _screenDue;
-    bool _screenPending;
+    private float _screenDue;
+    private bool _screenPending;
 
     /// <summary>Makes the platform's implementation; the desktop sets it before the first frame, headless runs keep the default.</summary>
     public static Func<ISDKUtils> Implementation { get; set; } = HeadlessFactory;

@@ -87,10 +87,10 @@ public static class ServerSettings
     public static string Join(string baseUrl, string path) =>
         baseUrl.EndsWith('/') ? baseUrl + path : baseUrl + "/" + path;
 
-    static bool IsLoopback(Uri uri) =>
+    private static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
 
-    static long Bytes(Func<string, string> get, string name, long fallback)
+    private static long Bytes(Func<string, string> get, string name, long fallback)
     {
         string text = get(name).Trim();
         if (text.Length == 0)

@@ -5,8 +5,8 @@ namespace Trivo.Game;
 /// <summary>The invitation to play with friends; its button copies the share text and closes the window.</summary>
 public sealed class ShareFriendWnd : BaseWnd
 {
-    UiObject? _desc1;
-    UiObject? _desc2;
+    private UiObject? _desc1;
+    private UiObject? _desc2;
 
     /// <summary>The share button.</summary>
     public UiButton? ShareButton { get; private set; }

@@ -8,7 +8,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class ShareMgr : BaseMgr, IMgr
 {
-    ShareFriendWnd? _wnd;
+    private ShareFriendWnd? _wnd;
 
     /// <summary>The invitation window; null until first opened.</summary>
     public ShareFriendWnd? Window => _wnd;
@@ -23,14 +23,14 @@ public sealed class ShareMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.OpenShareFriend, OnOpenShareFriend);
     }
 
-    MsgRst? OnShare(MsgBase msg)
+    private MsgRst? OnShare(MsgBase msg)
     {
         SDKUtils._inst?.Clipboard(LocaleText.Format("分享"), LocaleText.Format("据说IQ 130的才能可以达到这个水平！"));
         MsgSender.SendTaskType(MsgId.CompleteTask, TaskType.Daily_Share, 1, true);
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnYoutube(MsgBase msg)
+    private MsgRst? OnYoutube(MsgBase msg)
     {
         if (!HasChannel)
         {
@@ -45,7 +45,7 @@ public sealed class ShareMgr : BaseMgr, IMgr
         return null;
     }
 
-    MsgRst? OnOpenShareFriend(MsgBase msg)
+    private MsgRst? OnOpenShareFriend(MsgBase msg)
     {
         _wnd ??= new ShareFriendWnd();
         _wnd.Open();

@@ -33,7 +33,7 @@ public static class StoreAddress
     }
 
     // The page's own query is kept except its id (and language when one is asked for).
-    static string? WithQuery(string packageName, string? language)
+    private static string? WithQuery(string packageName, string? language)
     {
         if (ServerSettings.Usable(BridgeSettings.StorePageUrl, "store page") is not { } page)
             return null;

@@ -113,7 +113,7 @@ public static class SystemLocale
         }
     }
 
-    static string ChineseName(string name)
+    private static string ChineseName(string name)
     {
         string[] parts = name.Split('-');
         foreach (var part in parts.Skip(1))

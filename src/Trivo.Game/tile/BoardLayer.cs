@@ -6,12 +6,12 @@ namespace Trivo.Game;
 /// <summary>The tile widgets of one board layer, with the layer's place on the board.</summary>
 public sealed partial class BoardLayer
 {
-    const string ShuffleSound = "Tw3_开始洗牌";
+    private const string ShuffleSound = "Tw3_开始洗牌";
 
     /// <summary>Milliseconds from the first to the last tile of a layer's turning wave in a shuffle.</summary>
     public const int TurnWaveMs = 180;
 
-    readonly Action _playEntrySound;
+    private readonly Action _playEntrySound;
 
     public BoardLayer(BoardView board, int index)
     {
@@ -221,5 +221,5 @@ public sealed partial class BoardLayer
         Widgets.Clear();
     }
 
-    static void PlayEntrySound() => MsgSender.PlayClipSound(ShuffleSound);
+    private static void PlayEntrySound() => MsgSender.PlayClipSound(ShuffleSound);
 }

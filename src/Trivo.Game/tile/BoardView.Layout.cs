@@ -5,13 +5,13 @@ namespace Trivo.Game;
 // Fitting and centring the board in its area.
 public sealed partial class BoardView
 {
-    const float MaxFit = 1.12f;
-    const float FitMargin = 1.5f;
-    const int LastFittedLevel = 5;
+    private const float MaxFit = 1.12f;
+    private const float FitMargin = 1.5f;
+    private const int LastFittedLevel = 5;
 
-    readonly Matrix3x2 _rootRest;
-    readonly Vector2 _areaPos;
-    readonly Vector2 _areaSize;
+    private readonly Matrix3x2 _rootRest;
+    private readonly Vector2 _areaPos;
+    private readonly Vector2 _areaSize;
 
     /// <summary>
     /// Fits and centres the board of a level before its widgets are built. The board root scales to
@@ -72,7 +72,7 @@ public sealed partial class BoardView
 
     // The root scales about the area's centre: wherever its pivot lies, the root moves so that the
     // area's centre stays where it is at rest.
-    void ScaleRoot(float scale)
+    private void ScaleRoot(float scale)
     {
         _root.SetScale(scale, scale);
         var rest = Vector2.Transform(_areaPos, _rootRest);
@@ -82,7 +82,7 @@ public sealed partial class BoardView
         FitTouchArea();
     }
 
-    void FitTouchArea()
+    private void FitTouchArea()
     {
         var a = _root.ParentToLocal(_restMin);
         var b = _root.ParentToLocal(_restMax);
@@ -96,7 +96,7 @@ public sealed partial class BoardView
     // Tiles flying in show only inside the area, never over the bar or the tool buttons; a board
     // whose resting tiles reach past the area keeps them whole. Tiles that leave the board fly in the
     // window's fly root, tiles coming back from the bar on a render layer above the clip.
-    void ClipAround(bool restingTiles)
+    private void ClipAround(bool restingTiles)
     {
         var a = _root.ParentToLocal(_areaMin);
         var b = _root.ParentToLocal(_areaMax);
@@ -122,5 +122,5 @@ public sealed partial class BoardView
         _root.DrawClip = (min, max);
     }
 
-    static float Flag(bool on) => on ? 1f : 0f;
+    private static float Flag(bool on) => on ? 1f : 0f;
 }

@@ -45,7 +45,7 @@ public sealed partial class BoardView
         w.ScaleBy(1f);
     }
 
-    void OnTouchBegin(EventContext context) => Press(_root.GlobalToLocal(context.Position));
+    private void OnTouchBegin(EventContext context) => Press(_root.GlobalToLocal(context.Position));
 
-    void OnTouchEnd(EventContext context) => Release(_root.GlobalToLocal(context.Position));
+    private void OnTouchEnd(EventContext context) => Release(_root.GlobalToLocal(context.Position));
 }

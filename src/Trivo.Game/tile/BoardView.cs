@@ -23,17 +23,17 @@ public sealed partial class BoardView
     /// <summary>A release this close to the pressed tile chooses it; a touch this close to a free tile presses it.</summary>
     public const float DefaultPickRadius = 90f;
 
-    const int TapDelay = 25;
-    const int HintDelayStep = 10;
-    const float PressScale = 1.1f;
-    const string ChooseSound = "Tw3_选中方块";
+    private const int TapDelay = 25;
+    private const int HintDelayStep = 10;
+    private const float PressScale = 1.1f;
+    private const string ChooseSound = "Tw3_选中方块";
 
-    readonly UiComponent _root;
-    readonly UiComponent _touchArea;
-    readonly Vector2 _restMin;
-    readonly Vector2 _restMax;
-    readonly Vector2 _areaMin;
-    readonly Vector2 _areaMax;
+    private readonly UiComponent _root;
+    private readonly UiComponent _touchArea;
+    private readonly Vector2 _restMin;
+    private readonly Vector2 _restMax;
+    private readonly Vector2 _areaMin;
+    private readonly Vector2 _areaMax;
 
     /// <summary>The board root of the board view built last (the tutorial's pointer maps tiles through it).</summary>
     public static UiComponent? Root { get; private set; }
@@ -240,7 +240,7 @@ public sealed partial class BoardView
         }
     }
 
-    TrivoBoxUI Choose(TrivoBoxUI w, BoardLayer layer, int delay, int hintMark)
+    private TrivoBoxUI Choose(TrivoBoxUI w, BoardLayer layer, int delay, int hintMark)
     {
         // A tile the hint takes from under the finger must not be chosen again by the release.
         if (w == Pressed)
@@ -255,7 +255,7 @@ public sealed partial class BoardView
         return c;
     }
 
-    static bool HasTileOn(LevelData level, int layer)
+    private static bool HasTileOn(LevelData level, int layer)
     {
         var tiles = level.Tiles;
         for (int i = 0; i < tiles.Count; i++)
@@ -267,7 +267,7 @@ public sealed partial class BoardView
         return false;
     }
 
-    BoardLayer? LayerOf(int layer)
+    private BoardLayer? LayerOf(int layer)
     {
         if (layer >= 0 && layer < Layers.Length)
             return Layers[layer];
@@ -276,7 +276,7 @@ public sealed partial class BoardView
     }
 
     // The root's rectangle at rest in its parent's space; a root without a size takes the window's.
-    static (Vector2 Min, Vector2 Max) RestRect(UiComponent root, UiComponent content)
+    private static (Vector2 Min, Vector2 Max) RestRect(UiComponent root, UiComponent content)
     {
         if (root.Width > 0 && root.Height > 0)
         {
@@ -288,7 +288,7 @@ public sealed partial class BoardView
     }
 
     // The area's rectangle in the board root's parent space (the window's content holds both).
-    static (Vector2 Min, Vector2 Max) AreaRect(UiObject area, UiComponent content)
+    private static (Vector2 Min, Vector2 Max) AreaRect(UiObject area, UiComponent content)
     {
         if (area == content)
             return (Vector2.Zero, content.Size);
@@ -298,7 +298,7 @@ public sealed partial class BoardView
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    static UiComponent FindRoot(UiComponent content)
+    private static UiComponent FindRoot(UiComponent content)
     {
         if (content.GetChild(RootName) is UiComponent root)
             return root;

@@ -8,13 +8,13 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class ComboScore
 {
-    const int LastPoint = 7;
-    const int LastWindow = 4;
-    const int EffectStep = 7;
-    const float EffectSeconds = 6f;
+    private const int LastPoint = 7;
+    private const int LastWindow = 4;
+    private const int EffectStep = 7;
+    private const float EffectSeconds = 6f;
 
-    readonly Func<IPoolable?> _showEffect;
-    readonly Action _endEffect;
+    private readonly Func<IPoolable?> _showEffect;
+    private readonly Action _endEffect;
 
     /// <summary>A tracker that shows the <see cref="SuiPian"/> shard effect.</summary>
     public ComboScore()
@@ -86,7 +86,7 @@ public sealed class ComboScore
         ChainIndex = 0;
     }
 
-    void EndEffect()
+    private void EndEffect()
     {
         ObjectPool.Recycle(Effect);
         Effect = null;

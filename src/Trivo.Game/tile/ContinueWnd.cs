@@ -21,15 +21,15 @@ public sealed class ContinueWnd : BaseWnd
 
     public const string ReviveSound = "通用-复活";
 
-    UiButton? _buyBtn;
-    UiButton? _lookAdsBtn;
-    UiButton? _freeBtn;
-    UiObject? _descLab1;
-    UiObject? _descLab2;
-    UiObject? _capBack;
-    UiObject? _capSwitch;
-    bool _firstEver;
-    bool _closing;
+    private UiButton? _buyBtn;
+    private UiButton? _lookAdsBtn;
+    private UiButton? _freeBtn;
+    private UiObject? _descLab1;
+    private UiObject? _descLab2;
+    private UiObject? _capBack;
+    private UiObject? _capSwitch;
+    private bool _firstEver;
+    private bool _closing;
 
     /// <summary>What a continue does; run once the window has closed.</summary>
     public Action? OnContinue { get; private set; }
@@ -120,7 +120,7 @@ public sealed class ContinueWnd : BaseWnd
             _capSwitch._MText = "刷新";
     }
 
-    void OnBuyClick()
+    private void OnBuyClick()
     {
         if (!InputAllowed() || _closing)
             return;
@@ -134,7 +134,7 @@ public sealed class ContinueWnd : BaseWnd
         Choose();
     }
 
-    void OnLookAdsClick()
+    private void OnLookAdsClick()
     {
         if (!InputAllowed() || _closing)
             return;
@@ -146,14 +146,14 @@ public sealed class ContinueWnd : BaseWnd
         });
     }
 
-    void OnFreeClick()
+    private void OnFreeClick()
     {
         if (!InputAllowed() || _closing)
             return;
         Choose();
     }
 
-    void Choose()
+    private void Choose()
     {
         Chosen = true;
         Close();
@@ -176,7 +176,7 @@ public sealed class ContinueWnd : BaseWnd
         return true;
     }
 
-    void AfterClosing()
+    private void AfterClosing()
     {
         if (Chosen)
         {

@@ -26,9 +26,9 @@ public sealed class DealBoard
     /// <summary>The key of each tile; tiles are numbered in the order of the first load.</summary>
     public readonly (int Layer, int Column, int Row)[] Keys;
 
-    readonly Dictionary<(int, int, int), int> _index = new();
-    readonly int[] _free;
-    readonly int[] _freeAt;
+    private readonly Dictionary<(int, int, int), int> _index = new();
+    private readonly int[] _free;
+    private readonly int[] _freeAt;
 
     public DealBoard(LevelData level)
     {
@@ -226,14 +226,14 @@ public sealed class DealBoard
         AddFree(i);
     }
 
-    void AddFree(int i)
+    private void AddFree(int i)
     {
         _freeAt[i] = FreeCount;
         _free[FreeCount++] = i;
         FreeOfType[Type[i]]++;
     }
 
-    void RemoveFree(int i)
+    private void RemoveFree(int i)
     {
         int at = _freeAt[i];
         int last = _free[--FreeCount];

@@ -13,8 +13,8 @@ public sealed class DealCheck
     /// <summary>Draws a level start may try before it keeps the last one.</summary>
     public const int MaxDraws = 12;
 
-    readonly DealSolver _solver = new();
-    DealBoard? _board;
+    private readonly DealSolver _solver = new();
+    private DealBoard? _board;
 
     /// <summary>False turns the check off (the level tool measures raw draws with it off).</summary>
     public bool Enabled { get; set; } = true;

@@ -8,14 +8,14 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class DealSolver
 {
-    readonly HashSet<ulong> _lost = new();
-    readonly List<int> _scratch = new();
-    int[][] _order = [];
-    long[][] _score = [];
-    int _nodes;
-    int _limit;
-    bool _outOfBudget;
-    ulong _noise;
+    private readonly HashSet<ulong> _lost = new();
+    private readonly List<int> _scratch = new();
+    private int[][] _order = [];
+    private long[][] _score = [];
+    private int _nodes;
+    private int _limit;
+    private bool _outOfBudget;
+    private ulong _noise;
 
     /// <summary>Positions explored by the last search.</summary>
     public int Nodes => _nodes;
@@ -63,7 +63,7 @@ public sealed class DealSolver
     }
 
     /// <summary>Restart lengths of the Luby sequence (1, 1, 2, 1, 1, 2, 4, …) in units of 256 positions.</summary>
-    static int RestartLength(int restart)
+    private static int RestartLength(int restart)
     {
         int i = restart + 1;
         while (true)
@@ -77,7 +77,7 @@ public sealed class DealSolver
         }
     }
 
-    static ulong Mix(ulong x)
+    private static ulong Mix(ulong x)
     {
         x += 0x9E3779B97F4A7C15UL;
         x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
@@ -85,7 +85,7 @@ public sealed class DealSolver
         return x ^ (x >> 31);
     }
 
-    bool Search(DealBoard board, int depth, List<int> moves)
+    private bool Search(DealBoard board, int depth, List<int> moves)
     {
         if (board.Remaining == 0)
             return true;
@@ -131,7 +131,7 @@ public sealed class DealSolver
     }
 
     /// <summary>How promising taking free tile i looks; higher is tried first.</summary>
-    static long Score(DealBoard b, int i, ulong noise)
+    private static long Score(DealBoard b, int i, ulong noise)
     {
         int t = b.Type[i];
         int inBar = b.Bar[t];

@@ -24,10 +24,10 @@ public static class GameAutoPlayer
         Done,
     }
 
-    const int Completes = 10_000, Follows = 5_000, FreshTriple = 3_000, NoRoom = -100_000;
+    private const int Completes = 10_000, Follows = 5_000, FreshTriple = 3_000, NoRoom = -100_000;
 
-    static readonly int[] InBar = new int[LevelData.MaxType + 1];
-    static readonly int[] Free = new int[LevelData.MaxType + 1];
+    private static readonly int[] InBar = new int[LevelData.MaxType + 1];
+    private static readonly int[] Free = new int[LevelData.MaxType + 1];
 
     /// <summary>True when the last tap named was a tool button rather than a tile.</summary>
     public static bool LastWasTool { get; private set; }
@@ -88,7 +88,7 @@ public static class GameAutoPlayer
     // A picture the bar already holds twice comes first, then one it holds once with a partner free,
     // then a free triple; a picture is only started when the bar has room to finish it. Tiles that
     // uncover others are worth a little more.
-    static int Score(TileRecord t, LevelLoader loader, int freeSlots)
+    private static int Score(TileRecord t, LevelLoader loader, int freeSlots)
     {
         int inBar = InBar[t.Type];
         int free = Free[t.Type];
@@ -106,7 +106,7 @@ public static class GameAutoPlayer
         return score + Uncovers(t, loader) * 5;
     }
 
-    static int Uncovers(TileRecord t, LevelLoader loader)
+    private static int Uncovers(TileRecord t, LevelLoader loader)
     {
         var tiles = loader.Level.Tiles;
         int parity = loader.Level.ShiftParity;
@@ -123,7 +123,7 @@ public static class GameAutoPlayer
 
     // When no tile is safe: a hint collects the bar's picture, the extra slot makes room, a shuffle
     // brings new pictures up; each only while its button has a free use to spend.
-    static Move Tool(GameWnd wnd, SlotBar slots, out Vector2 rootPoint)
+    private static Move Tool(GameWnd wnd, SlotBar slots, out Vector2 rootPoint)
     {
         rootPoint = default;
         if (wnd.Hud is not { } hud)
@@ -144,7 +144,7 @@ public static class GameAutoPlayer
     }
 
     // A tile a person could take now: free in the model, its widget back at its place and showing the free look.
-    static TrivoBoxUI? Settled(BoardView board, TileRecord tile, ref bool anyMoving)
+    private static TrivoBoxUI? Settled(BoardView board, TileRecord tile, ref bool anyMoving)
     {
         if (tile.Covered || tile.Type <= 0 || tile.Type >= Free.Length)
             return null;
@@ -161,7 +161,7 @@ public static class GameAutoPlayer
         return w.IsCoveredLook() || GameMgr.Instance?.IsTileAllowed(w) == false ? null : w;
     }
 
-    static bool OnTop(GameWnd wnd)
+    private static bool OnTop(GameWnd wnd)
     {
         var open = WndMgr.Instance?.OpenWindows;
         return wnd.InputAllowed() && open is { Count: > 0 } && ReferenceEquals(open[^1], wnd);

@@ -7,11 +7,11 @@ namespace Trivo.Game;
 public sealed partial class GameHud
 {
     /// <summary>A progress bar running from one value to another over some seconds.</summary>
-    sealed class BarRun(UiProgressBar? bar)
+    private sealed class BarRun(UiProgressBar? bar)
     {
-        double _from, _to;
-        float _elapsed, _seconds;
-        bool _linear;
+        private double _from, _to;
+        private float _elapsed, _seconds;
+        private bool _linear;
 
         public UiProgressBar? Bar { get; } = bar;
 
@@ -55,14 +55,14 @@ public sealed partial class GameHud
         }
     }
 
-    BarRun? _scoreRun;
-    BarRun? _pigRun;
+    private BarRun? _scoreRun;
+    private BarRun? _pigRun;
 
-    BarRun ScoreRun => _scoreRun ??= new BarRun(ScoreBar);
+    private BarRun ScoreRun => _scoreRun ??= new BarRun(ScoreBar);
 
-    BarRun PigRun => _pigRun ??= new BarRun(PigBar);
+    private BarRun PigRun => _pigRun ??= new BarRun(PigBar);
 
-    void AdvanceBars(int ms)
+    private void AdvanceBars(int ms)
     {
         float dt = ms / 1000f;
         _scoreRun?.Advance(dt);

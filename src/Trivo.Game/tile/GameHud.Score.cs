@@ -18,15 +18,15 @@ public sealed partial class GameHud
     /// <summary>The guide line's fade-out in seconds.</summary>
     public const float GuideFadeSeconds = 0.25f;
 
-    const string ChallengeLabel = "挑战";
-    const string LevelLabelFormat = "关卡.{0}";
+    private const string ChallengeLabel = "挑战";
+    private const string LevelLabelFormat = "关卡.{0}";
 
-    static readonly float[] StarOutDelays = [0.39f, 0.25f, 0.11f];
+    private static readonly float[] StarOutDelays = [0.39f, 0.25f, 0.11f];
 
-    readonly UiComponent?[] _stars = new UiComponent?[3];
-    readonly bool[] _lit = new bool[3];
-    int _levelShown;
-    bool _challengeShown;
+    private readonly UiComponent?[] _stars = new UiComponent?[3];
+    private readonly bool[] _lit = new bool[3];
+    private int _levelShown;
+    private bool _challengeShown;
 
     /// <summary>Whether a star mark (0 to 2) is lit.</summary>
     public bool IsStarLit(int i) => _lit[i];
@@ -125,7 +125,7 @@ public sealed partial class GameHud
         }
     }
 
-    IEnumerable<UiObject> GuideParts()
+    private IEnumerable<UiObject> GuideParts()
     {
         if (GuideBg != null)
             yield return GuideBg;
@@ -133,7 +133,7 @@ public sealed partial class GameHud
             yield return GuideLabel;
     }
 
-    void SetLit(int i, bool lit, bool burst)
+    private void SetLit(int i, bool lit, bool burst)
     {
         if (_lit[i] == lit)
             return;

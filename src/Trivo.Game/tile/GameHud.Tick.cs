@@ -14,11 +14,11 @@ public sealed partial class GameHud
     public const int PulseRepeats = 9999;
 
     // Long combos are common for quick players; their titles are made once per process.
-    static readonly string[] ComboTitles = Enumerable.Range(0, 256).Select(i => "x" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] ComboTitles = Enumerable.Range(0, 256).Select(i => "x" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    int _comboShown;
-    int _coinsShown = -1;
-    UiObject? _pulsing;
+    private int _comboShown;
+    private int _coinsShown = -1;
+    private UiObject? _pulsing;
 
     /// <summary>The last combo level the bar showed.</summary>
     public int ComboShown => _comboShown;
@@ -39,7 +39,7 @@ public sealed partial class GameHud
 
     // The shop button is drawn as the coin counter, so it shows the balance; it changes when coins
     // land or are spent, and the text is made only then.
-    void CoinDisplay()
+    private void CoinDisplay()
     {
         if (ShopBtn == null)
             return;
@@ -50,7 +50,7 @@ public sealed partial class GameHud
         ShopBtn.Title = coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    void IdleNudge(int ms)
+    private void IdleNudge(int ms)
     {
         int before = TrivoBoxUI._LastResetTime;
         int now = before - ms;
@@ -84,7 +84,7 @@ public sealed partial class GameHud
         pick.TweenScale(new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(UiEase.Linear).SetRepeat(PulseRepeats, true);
     }
 
-    void PiggyClaim()
+    private void PiggyClaim()
     {
         if (PigBtn == null || PigBar == null)
             return;
@@ -104,7 +104,7 @@ public sealed partial class GameHud
             PigTip.Visible = full;
     }
 
-    void ComboDisplay()
+    private void ComboDisplay()
     {
         var bar = ComboBar;
         if (bar == null)
@@ -136,7 +136,7 @@ public sealed partial class GameHud
             big?.Play();
     }
 
-    void BonusBadges()
+    private void BonusBadges()
     {
         if (AddBtn != null)
             SetPage(AddBtn, "_Model", GameTools.LevelBonus(GameTools.AddTile) > 0 ? 1 : 0);
@@ -147,5 +147,5 @@ public sealed partial class GameHud
         }
     }
 
-    UiObject? ComboTitle { get; }
+    private UiObject? ComboTitle { get; }
 }

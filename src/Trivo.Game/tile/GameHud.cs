@@ -21,15 +21,15 @@ public sealed partial class GameHud
     /// <summary>Pages of the extra-slot area: locked, offered, in use.</summary>
     public const int SlotAreaLocked = 0, SlotAreaOffered = 1, SlotAreaUsed = 2;
 
-    const string PlusTitle = "+";
-    const string ClaimText = "领取";
+    private const string PlusTitle = "+";
+    private const string ClaimText = "领取";
 
-    static readonly string[] Counts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] Counts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    readonly GameWnd _wnd;
-    readonly UiComponent _root;
-    readonly UiButton?[] _tools = new UiButton?[3];
-    readonly int[] _lockPages = new int[3];
+    private readonly GameWnd _wnd;
+    private readonly UiComponent _root;
+    private readonly UiButton?[] _tools = new UiButton?[3];
+    private readonly int[] _lockPages = new int[3];
 
     public GameHud(GameWnd wnd, UiComponent root)
     {
@@ -186,7 +186,7 @@ public sealed partial class GameHud
             PauseBtn.Visible = visible;
     }
 
-    void Connect()
+    private void Connect()
     {
         for (int i = 0; i < _tools.Length; i++)
         {
@@ -228,7 +228,7 @@ public sealed partial class GameHud
         RefreshTools();
     }
 
-    void OnPigWndClosed()
+    private void OnPigWndClosed()
     {
         if (_root.IsDisposed)
             return;
@@ -236,12 +236,12 @@ public sealed partial class GameHud
         RefreshTools();
     }
 
-    static Vector2? CentreOf(UiObject? o) =>
+    private static Vector2? CentreOf(UiObject? o) =>
         o is { IsDisposed: false } ? o.LocalToRoot(new Vector2(o.Width * 0.5f, o.Height * 0.5f)) : null;
 
-    static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
+    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
 
-    static void SetPage(UiComponent c, string controller, int page)
+    private static void SetPage(UiComponent c, string controller, int page)
     {
         if (c.GetController(controller) is { } ctrl)
             ctrl.SelectedIndex = page;

@@ -48,7 +48,7 @@ public static class GameKeys
         _ => null,
     };
 
-    static bool IsTopAndListening(GameWnd wnd)
+    private static bool IsTopAndListening(GameWnd wnd)
     {
         if (!wnd.IsOpen() || !wnd.InputAllowed() || wnd.Root() is not { Visible: true })
             return false;

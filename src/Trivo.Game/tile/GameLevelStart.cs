@@ -47,7 +47,7 @@ public sealed class GameLevelStart : Component, IMessageReceiver
         MsgSender.SendNil(MsgId.OpenTrivo);
     }
 
-    static void TakeDownSplash()
+    private static void TakeDownSplash()
     {
         var core = MainScript.Instance?.Boot?.MgrCtrl?.CoreMgrs;
         if (core == null)

@@ -8,9 +8,9 @@ namespace Trivo.Game;
 public static class GameRandom
 {
     [ThreadStatic]
-    static Random? _random;
+    private static Random? _random;
 
-    static Random Generator => _random ??= new Random();
+    private static Random Generator => _random ??= new Random();
 
     /// <summary>Restarts this thread's sequence from a seed.</summary>
     public static void Seed(int seed) => _random = new Random(seed);

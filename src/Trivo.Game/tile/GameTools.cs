@@ -9,14 +9,14 @@ public static class GameTools
     /// <summary>Tool numbers, as the tools window knows them.</summary>
     public const int Back = 0, Tips = 1, Switch = 2, AddTile = 3;
 
-    static readonly int[] GuideLevels =
+    private static readonly int[] GuideLevels =
         [GameDataMgr.BackTutorialLevel, GameDataMgr.TipsTutorialLevel, GameDataMgr.SwitchTutorialLevel, GameDataMgr.AddTileTutorialLevel];
 
-    static readonly int[] Prices = [75, 100, 125, 150];
+    private static readonly int[] Prices = [75, 100, 125, 150];
 
-    static readonly string[] Icons = ["shop_dj2", "shop_dj3", "shop_dj1", "jgz_gz"];
+    private static readonly string[] Icons = ["shop_dj2", "shop_dj3", "shop_dj1", "jgz_gz"];
 
-    static readonly string[] Sounds = ["Tw3_撤回", "Tw3_提示", "Tw3_刷新洗牌", "Tw3_加1格"];
+    private static readonly string[] Sounds = ["Tw3_撤回", "Tw3_提示", "Tw3_刷新洗牌", "Tw3_加1格"];
 
     /// <summary>Coins for one use, as the HUD and the tools window show it.</summary>
     public static int Price(int tool) => Prices[tool];

@@ -95,7 +95,7 @@ public partial class GameWnd
         OpenTools(GameTools.AddTile, null);
     }
 
-    void UndoOne(bool consume)
+    private void UndoOne(bool consume)
     {
         if (Slots?.TakeLast() is not { } w)
             return;
@@ -108,7 +108,7 @@ public partial class GameWnd
         }
     }
 
-    void ShuffleOne(bool consume)
+    private void ShuffleOne(bool consume)
     {
         Mgr.Shuffle();
         if (consume)
@@ -119,7 +119,7 @@ public partial class GameWnd
     }
 
     // The tools window sells uses; what it gained is stored at once, and its close may use one.
-    void OpenTools(int tool, Action<GameWnd>? useOnClose)
+    private void OpenTools(int tool, Action<GameWnd>? useOnClose)
     {
         Mgr.OpenGetTools(GameTools.IconUrl(tool), GameTools.Price(tool), tool,
             n =>

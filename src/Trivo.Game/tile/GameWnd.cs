@@ -6,13 +6,22 @@ namespace Trivo.Game;
 /// <summary>
 /// The window in which a level is played: it owns the board view, the slot bar and the HUD, passes
 /// every board event to the game manager and carries out the four tools. The tutorial window derives
-/// from it and replaces the operations that only make sense with a HUD.
+/// from it and replaces the operations that only make sense with a HUD. The culling of hidden tiles
+/// (<see cref="BoardCull"/>) and the piggy's coins (<see cref="Trivo.Game.PigFeed"/>) keep their own
+/// state; the four tools (<c>GameWnd.Tools.cs</c>) are the window's own operations on its board, bar
+/// and HUD and hold no state of their own.
 /// </summary>
 public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
 {
     public const string WindowName = "GameWnd";
 
-    public GameWnd(GameMgr mgr) => Mgr = mgr;
+    private readonly BoardCull _cull = new();
+
+    public GameWnd(GameMgr mgr)
+    {
+        Mgr = mgr;
+        PigFeed = new PigFeed(this);
+    }
 
     /// <summary>The board of the current build; null before the first open.</summary>
     public BoardView? Board { get; private set; }
@@ -25,8 +34,14 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
 
     public GameMgr Mgr { get; }
 
+    /// <summary>The piggy bank's share of every elimination; kept across builds.</summary>
+    public PigFeed PigFeed { get; }
+
     /// <summary>Eliminations left until a big coin may fly to the piggy bank again; kept across builds.</summary>
-    public int PigCooldown { get; set; }
+    public int PigCooldown { get => PigFeed.Cooldown; set => PigFeed.Cooldown = value; }
+
+    /// <summary>Widgets currently left out of the drawing because a resting tile covers them whole.</summary>
+    public int CulledCount => _cull.CulledCount;
 
     protected override string PackageName() => TrivoBoxUI.PackageName;
 
@@ -53,7 +68,7 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     /// <summary>The board and the bar give their widgets back before the window closes.</summary>
     public override void Close()
     {
-        ShowCulled();
+        _cull.ShowAll();
         Board?.Clear();
         Slots?.Clear();
         base.Close();
@@ -65,8 +80,7 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     public override bool DestroyWnd()
     {
         base.DestroyWnd();
-        _cullLower.Clear();
-        _cullUpper.Clear();
+        _cull.Clear();
         Board = null;
         Slots = null;
         Hud = null;
@@ -87,8 +101,8 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
             Slots?.Tick(deltaMs);
         }
 
-        UpdateCull();
-        TickPops(deltaMs);
+        _cull.Update(Board);
+        PigFeed.Tick(deltaMs);
         Hud?.Tick(deltaMs, playing);
     }
 
@@ -99,7 +113,7 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     public virtual Vector2 SlotOffset() => new(54, 52);
 
     /// <summary>Coins for the piggy bank after an elimination at this point (UI root units).</summary>
-    public virtual void JoinPig(Vector2 position) => FeedPig(position);
+    public virtual void JoinPig(Vector2 position) => PigFeed.Feed(position);
 
     public virtual float TileScale() => 1f;
 
@@ -112,20 +126,20 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     public void Build(LevelData level, bool immediateLook)
     {
         Board?.Build(level, immediateLook);
-        RebuildCull();
+        _cull.Rebuild(Board);
     }
 
     public void EnterView()
     {
         Board?.EnterView();
-        UpdateCull();
+        _cull.Update(Board);
     }
 
     /// <summary>After a shuffle: the tiles turn over where they lie, layer by layer, to their new pictures.</summary>
     public void ShuffleView(LevelData level)
     {
         Board?.ShuffleView(level);
-        RebuildCull();
+        _cull.Rebuild(Board);
     }
 
     public void SetLevelLabel(int level) => Hud?.SetLevelLabel(level, GameDataMgr.ChallengeDay != 0);
@@ -136,7 +150,7 @@ public partial class GameWnd : BaseWnd, IBoardHost, ISlotBarHost
     public void SortAll()
     {
         Board?.SortAll();
-        RebuildCull();
+        _cull.Rebuild(Board);
     }
 
     /// <summary>The level's points on the score bar; nothing without a HUD.</summary>

@@ -22,12 +22,12 @@ public sealed class GetToolsWnd : BaseWnd
     /// <summary>Window titles by tool number: undo, hint, shuffle, extra slot.</summary>
     public static readonly IReadOnlyList<string> Titles = ["撤回[大]", "提示[大]", "刷新[大]", "加格子"];
 
-    UiLoader? _icon1;
-    UiLoader? _icon2;
-    UiButton? _useCoinBtn;
-    UiButton? _lookAdsBtn;
-    UiController? _model;
-    bool _closing;
+    private UiLoader? _icon1;
+    private UiLoader? _icon2;
+    private UiButton? _useCoinBtn;
+    private UiButton? _lookAdsBtn;
+    private UiController? _model;
+    private bool _closing;
 
     /// <summary>Takes the number of uses gained.</summary>
     public Action<int>? Gain { get; private set; }
@@ -93,7 +93,7 @@ public sealed class GetToolsWnd : BaseWnd
         SetToolTitle();
     }
 
-    void SetToolTitle()
+    private void SetToolTitle()
     {
         if (ToolNumber < 0 || ToolNumber >= Titles.Count)
         {
@@ -109,7 +109,7 @@ public sealed class GetToolsWnd : BaseWnd
             _model.SelectedIndex = ToolNumber == AddTileTool ? 1 : 0;
     }
 
-    void OnUseCoinClick()
+    private void OnUseCoinClick()
     {
         if (!InputAllowed() || _closing)
             return;
@@ -125,7 +125,7 @@ public sealed class GetToolsWnd : BaseWnd
         Close();
     }
 
-    void OnLookAdsClick()
+    private void OnLookAdsClick()
     {
         if (!InputAllowed() || _closing)
             return;

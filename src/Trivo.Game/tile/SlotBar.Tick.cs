@@ -18,7 +18,7 @@ public sealed partial class SlotBar
 
     // A tile whose wait is over goes right after the last tile of its picture (or to the end), and
     // the tiles from there on slide one slot right at once.
-    void JoinPending(int ms, Vector2 origin)
+    private void JoinPending(int ms, Vector2 origin)
     {
         for (int i = Pending.Count - 1; i >= 0; i--)
         {
@@ -40,7 +40,7 @@ public sealed partial class SlotBar
         }
     }
 
-    int InsertIndex(int type)
+    private int InsertIndex(int type)
     {
         for (int k = Bar.Count - 1; k >= 0; k--)
         {
@@ -52,7 +52,7 @@ public sealed partial class SlotBar
     }
 
     // Runs of three arrived tiles of one picture; a tile still flying breaks a run.
-    void FindTriples(int ms)
+    private void FindTriples(int ms)
     {
         int run = 0;
         int runType = -1;
@@ -82,7 +82,7 @@ public sealed partial class SlotBar
     }
 
     // A triple whose three tiles have landed shrinks away, the bar closes up, and the game scores it.
-    void RemoveTriples(Vector2 origin)
+    private void RemoveTriples(Vector2 origin)
     {
         for (int g = Removing.Count - RunLength; g >= 0; g -= RunLength)
         {
@@ -102,7 +102,7 @@ public sealed partial class SlotBar
         }
     }
 
-    int ArrivedCount()
+    private int ArrivedCount()
     {
         int n = 0;
         for (int i = 0; i < Bar.Count; i++)
@@ -114,10 +114,10 @@ public sealed partial class SlotBar
         return n;
     }
 
-    void Relayout() => Relayout(SlotOrigin());
+    private void Relayout() => Relayout(SlotOrigin());
 
     // Every tile slides to the slot of its list index; a tile that had landed waits 250 ms first.
-    void Relayout(Vector2 origin)
+    private void Relayout(Vector2 origin)
     {
         for (int k = 0; k < Bar.Count; k++)
             Bar[k].ShiftToSlot(origin, k, RelayoutDelay);

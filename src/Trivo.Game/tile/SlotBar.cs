@@ -18,14 +18,14 @@ public sealed partial class SlotBar
     /// <summary>Name of the window child that holds every widget that left the board.</summary>
     public const string FlyRootName = "_FlyRoot";
 
-    const string ClearSound = "Tw3_消除方块";
-    const string NothingToUndo = "没有可撤销的方块";
-    const int RunLength = 3;
-    const int RelayoutDelay = 250;
-    const float VanishDelay = 0.1f;
+    private const string ClearSound = "Tw3_消除方块";
+    private const string NothingToUndo = "没有可撤销的方块";
+    private const int RunLength = 3;
+    private const int RelayoutDelay = 250;
+    private const float VanishDelay = 0.1f;
 
-    readonly UiComponent _flyRoot;
-    readonly UiComponent? _boardRoot;
+    private readonly UiComponent _flyRoot;
+    private readonly UiComponent? _boardRoot;
 
     /// <summary>The fly root of the slot bar built last.</summary>
     public static UiComponent? FlyRoot { get; private set; }
@@ -192,7 +192,7 @@ public sealed partial class SlotBar
         return rowPos + Window.SlotOffset();
     }
 
-    TrivoBoxUI At(int i)
+    private TrivoBoxUI At(int i)
     {
         if (i < Bar.Count)
             return Bar[i];
@@ -200,7 +200,7 @@ public sealed partial class SlotBar
         return i < Pending.Count ? Pending[i] : Removing[i - Pending.Count];
     }
 
-    static void RecycleAll(List<TrivoBoxUI> list)
+    private static void RecycleAll(List<TrivoBoxUI> list)
     {
         for (int i = list.Count - 1; i >= 0; i--)
             ObjectPool.Recycle(list[i]);

@@ -22,11 +22,11 @@ public sealed class TipsWnd2 : BaseWnd
     /// <summary>What the extra slot does, on its own line under the greeting.</summary>
     public const string ToolLine = "加格子让方块栏在本关多出一格。";
 
-    UiObject? _icon;
-    UiButton? _playBtn;
-    UiObject? _descLab;
-    bool _flying;
-    bool _closing;
+    private UiObject? _icon;
+    private UiButton? _playBtn;
+    private UiObject? _descLab;
+    private bool _flying;
+    private bool _closing;
 
     /// <summary>The picture that flies to the button when the window closes; null once it has landed.</summary>
     public UiObject? FlyingIcon => _icon is { IsDisposed: false } icon ? icon : null;
@@ -101,7 +101,7 @@ public sealed class TipsWnd2 : BaseWnd
         icon.TweenMove(aim, FlyTime).SetEase(UiEase.QuadInOut).OnComplete(Landed);
     }
 
-    void Landed()
+    private void Landed()
     {
         CloseNow();
         MsgSender.PlayClipSound(LandSound);
@@ -109,7 +109,7 @@ public sealed class TipsWnd2 : BaseWnd
         _icon = null;
     }
 
-    void CloseNow()
+    private void CloseNow()
     {
         _closing = true;
         base.Close();

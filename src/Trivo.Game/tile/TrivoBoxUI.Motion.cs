@@ -7,27 +7,27 @@ namespace Trivo.Game;
 // Motion, entry, vanishing and pool bookkeeping of a tile widget.
 public sealed partial class TrivoBoxUI
 {
-    const int BoardSpeed = 1440;
-    const int SlotSpeed = 1200;
-    const int ShiftSpeed = 800;
-    const int EntrySpeed = 3500;
-    const int Acceleration = 60;
-    const int EntryLookHold = 571;
-    const float EntryDistance = 2000f;
-    const float ArriveDistance = 0.00001f;
-    const float VanishSeconds = 0.1f;
-    static readonly Vector2 Parked = new(50000f, 50000f);
+    private const int BoardSpeed = 1440;
+    private const int SlotSpeed = 1200;
+    private const int ShiftSpeed = 800;
+    private const int EntrySpeed = 3500;
+    private const int Acceleration = 60;
+    private const int EntryLookHold = 571;
+    private const float EntryDistance = 2000f;
+    private const float ArriveDistance = 0.00001f;
+    private const float VanishSeconds = 0.1f;
+    private static readonly Vector2 Parked = new(50000f, 50000f);
 
     /// <summary>Milliseconds of one tile's turn in a shuffle: folding flat, then unfolding with the new picture.</summary>
     public const int TurnMs = 220;
 
-    const float TurnThinnest = 0.06f;
-    const float TurnLift = 0.06f;
+    private const float TurnThinnest = 0.06f;
+    private const float TurnLift = 0.06f;
 
-    int _turnClock;
-    bool _turning;
-    bool _turnAboutVertical;
-    bool _oldFace;
+    private int _turnClock;
+    private bool _turning;
+    private bool _turnAboutVertical;
+    private bool _oldFace;
 
     /// <summary>
     /// Render layer of a widget flying back from the bar: drawn after the normal UI, so the board's clip
@@ -117,7 +117,7 @@ public sealed partial class TrivoBoxUI
         TickTurn(ms);
     }
 
-    void TickTurn(int ms)
+    private void TickTurn(int ms)
     {
         if (!_turning)
             return;
@@ -144,7 +144,7 @@ public sealed partial class TrivoBoxUI
     }
 
     // One frame of motion: ms drives the delays, the engine's frame time the movement.
-    void TickMotion(int ms)
+    private void TickMotion(int ms)
     {
         // Counters stop once spent, so a widget resting for days cannot wrap them around.
         if (!LookApplied)
@@ -279,11 +279,11 @@ public sealed partial class TrivoBoxUI
 
     public void SetInPool(bool inPool) => InPool = inPool;
 
-    static Vector2 SlotCentre(Vector2 origin, int k, float s) => origin + new Vector2(k * _W * s, 0f);
+    private static Vector2 SlotCentre(Vector2 origin, int k, float s) => origin + new Vector2(k * _W * s, 0f);
 
-    Vector2 SlotCentre(Vector2 origin, int k) => SlotCentre(origin, k, TileScale);
+    private Vector2 SlotCentre(Vector2 origin, int k) => SlotCentre(origin, k, TileScale);
 
-    static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {
         var d = to - from;
         float sq = d.LengthSquared();
@@ -292,7 +292,7 @@ public sealed partial class TrivoBoxUI
         return from + d * (maxStep / MathF.Sqrt(sq));
     }
 
-    static float FrameTime() => GameHost.Current?.Time.DeltaTime ?? 0f;
+    private static float FrameTime() => GameHost.Current?.Time.DeltaTime ?? 0f;
 
-    static int NowMs() => GameHost.Current is { } host ? (int)(host.Time.RealTime * 1000f) : 0;
+    private static int NowMs() => GameHost.Current is { } host ? (int)(host.Time.RealTime * 1000f) : 0;
 }

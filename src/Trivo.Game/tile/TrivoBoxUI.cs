@@ -28,7 +28,7 @@ public sealed partial class TrivoBoxUI : IPoolable
 
     public const string BoxItem = "box";
 
-    static bool _missingBoxLogged;
+    private static bool _missingBoxLogged;
 
     /// <summary>Idle countdown in ms; the HUD counts it down and nudges the player when it runs out.</summary>
     public static int _LastResetTime;
@@ -96,9 +96,9 @@ public sealed partial class TrivoBoxUI : IPoolable
     /// <summary>1 when the hint tool sent it to the bar.</summary>
     public int HintMark;
 
-    UiObject? _icon;
-    bool _coveredLook;
-    readonly Action _recycle;
+    private UiObject? _icon;
+    private bool _coveredLook;
+    private readonly Action _recycle;
 
     public TrivoBoxUI() => _recycle = () => ObjectPool.Recycle(this);
 
@@ -221,9 +221,9 @@ public sealed partial class TrivoBoxUI : IPoolable
         _LastResetTime = 0;
     }
 
-    UiComponent Picture => _Box ?? EnsurePicture();
+    private UiComponent Picture => _Box ?? EnsurePicture();
 
-    UiComponent EnsurePicture()
+    private UiComponent EnsurePicture()
     {
         if (_Box is { IsDisposed: false })
             return _Box;
@@ -236,7 +236,7 @@ public sealed partial class TrivoBoxUI : IPoolable
         return box;
     }
 
-    static UiComponent CreateBox()
+    private static UiComponent CreateBox()
     {
         var item = UiPackage.GetByName(PackageName)?.GetItem(BoxItem);
         if (item is { Type: PackageItemType.Component } && UiPackage.CreateObject(item) is { } box)
@@ -252,7 +252,7 @@ public sealed partial class TrivoBoxUI : IPoolable
         return empty;
     }
 
-    void ShowIcon(string url)
+    private void ShowIcon(string url)
     {
         _oldFace = false;
         if (_icon != null)
@@ -262,7 +262,7 @@ public sealed partial class TrivoBoxUI : IPoolable
     }
 
     /// <summary>The tile theme of the progress store.</summary>
-    sealed class ThemeSkin : ITileSkin
+    private sealed class ThemeSkin : ITileSkin
     {
         public static readonly ThemeSkin Instance = new();
 

@@ -41,7 +41,7 @@ public abstract partial class BaseWnd : IWnd
     /// <summary>The banner code windows ask for unless they say otherwise: the bottom banner.</summary>
     public const byte DefaultAdsPos = 4;
 
-    UiComponent? _root;
+    private UiComponent? _root;
 
     /// <summary>The open and close transitions of the current build.</summary>
     protected WndTransitions Transitions { get; private set; } = new();
@@ -170,7 +170,7 @@ public abstract partial class BaseWnd : IWnd
 
     public void OnBgChanged() => RefreshBg();
 
-    bool Build()
+    private bool Build()
     {
         var mgr = WndMgr.Instance;
         if (mgr == null)
@@ -205,7 +205,7 @@ public abstract partial class BaseWnd : IWnd
     }
 
     /// <summary>Sizes the root to the usable screen and centres it there, keeping the component's own pivot.</summary>
-    static void FitToScreen(UiComponent root)
+    private static void FitToScreen(UiComponent root)
     {
         var ui = UiRoot.Instance;
         Vector2 size, centre;

@@ -14,7 +14,7 @@ public abstract partial class BaseWnd
     /// <summary>Side of the occluder in UI units: far larger than any screen.</summary>
     public const float OccluderSize = 10000;
 
-    UiComponent? _occluder;
+    private UiComponent? _occluder;
 
     /// <summary>The child "_CoinBtn": shows the balance, opens the shop.</summary>
     protected UiButton? CoinBtn { get; set; }
@@ -84,7 +84,7 @@ public abstract partial class BaseWnd
     /// <summary>What a click on the coin button does: open the shop on its first page.</summary>
     protected static void OnCoinBtnClick() => MsgSender.SendInt(MsgId.OpenShop, 0);
 
-    void SetUpCoinBtn()
+    private void SetUpCoinBtn()
     {
         CoinBtn = _root!.GetChild("_CoinBtn") as UiButton;
         if (CoinBtn == null)
@@ -99,7 +99,7 @@ public abstract partial class BaseWnd
         }
     }
 
-    void SetUpBtmPanel()
+    private void SetUpBtmPanel()
     {
         var panel = BtmPanel;
         if (panel == null)
@@ -116,7 +116,7 @@ public abstract partial class BaseWnd
         }
     }
 
-    void StartDelayedClose()
+    private void StartDelayedClose()
     {
         if (PendingClose != null)
             return;
@@ -128,7 +128,7 @@ public abstract partial class BaseWnd
         });
     }
 
-    void ShowBackground()
+    private void ShowBackground()
     {
         var loader = BgLoader;
         if (loader == null || loader.IsDisposed)
@@ -151,7 +151,7 @@ public abstract partial class BaseWnd
         }
     }
 
-    UiComponent? EnsureOccluder()
+    private UiComponent? EnsureOccluder()
     {
         if (Occluder != null || _root is not { IsDisposed: false } root)
             return Occluder;
@@ -167,7 +167,7 @@ public abstract partial class BaseWnd
         return _occluder;
     }
 
-    void ForgetChildren()
+    private void ForgetChildren()
     {
         CoinBtn = null;
         CloseBtn = null;

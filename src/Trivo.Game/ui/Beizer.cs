@@ -24,13 +24,13 @@ public sealed class Beizer : PooledEffect
     public static readonly Vector2 Parked = new(-5000, -5000);
 
     // The sampled curve lives in one array per flight record, reused by every flight it makes.
-    readonly Vector3[] _buffer = new Vector3[SegmentNum];
-    Vector3[]? _points;
-    Action? _callback;
-    float _delay;
-    int _segment;
-    float _scale = 1;
-    Vector2 _position = Parked;
+    private readonly Vector3[] _buffer = new Vector3[SegmentNum];
+    private Vector3[]? _points;
+    private Action? _callback;
+    private float _delay;
+    private int _segment;
+    private float _scale = 1;
+    private Vector2 _position = Parked;
 
     /// <summary>The icon object, a "iconfly_Nolight" of "UtilsPkg"; made at the first launch and kept.</summary>
     public UiComponent? _Go { get; private set; }
@@ -132,7 +132,7 @@ public sealed class Beizer : PooledEffect
 
     public override void Dispose() => _Go?.Dispose();
 
-    void Launch()
+    private void Launch()
     {
         var root = UiRoot.Instance;
         if (_Go == null || _Go.IsDisposed)
@@ -158,9 +158,9 @@ public sealed class Beizer : PooledEffect
         _Go.SetScale(_scale, _scale);
     }
 
-    static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
+    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
 
-    static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
     {
         var d = to - from;
         float dist = d.Length();

@@ -20,9 +20,9 @@ public sealed class BeizerMgr : BaseMgr, IMgr, IUpdate
     public const int LandVibrationMs = 15;
     public const int LandVibrationAmplitude = 170;
 
-    static BeizerMgr? _instance;
+    private static BeizerMgr? _instance;
 
-    readonly List<Beizer> _active = new();
+    private readonly List<Beizer> _active = new();
 
     /// <summary>The running fly manager; null before its InitMgr.</summary>
     public static BeizerMgr? Instance => _instance;
@@ -59,7 +59,7 @@ public sealed class BeizerMgr : BaseMgr, IMgr, IUpdate
     }
 
     /// <summary><c>_Num</c> + 1 icons, 100 ms apart; the request's callback runs when the last one lands.</summary>
-    MsgRst? OnPlayLoopBeizer(MsgBase msg)
+    private MsgRst? OnPlayLoopBeizer(MsgBase msg)
     {
         var m = (MsgCbVec2Img)msg;
         for (int i = 0; i <= m._Num; i++)
@@ -72,7 +72,7 @@ public sealed class BeizerMgr : BaseMgr, IMgr, IUpdate
     }
 
     /// <summary>A burst of 21 icons leaving within half a second along differently bent curves; the callback goes with the last one made.</summary>
-    MsgRst? OnPlayBeizer(MsgBase msg)
+    private MsgRst? OnPlayBeizer(MsgBase msg)
     {
         var m = (MsgCbVec2Img)msg;
         var rng = UiUtil.Random;

@@ -18,7 +18,7 @@ public sealed class ButtonFlashMgr : IMgr
     public const float DefaultLoopTime = 3.3f;
     public const int DefaultInterval = 3;
 
-    static ButtonFlashMgr? _instance;
+    private static ButtonFlashMgr? _instance;
 
     /// <summary>The running manager; null before its InitMgr.</summary>
     public static ButtonFlashMgr? Instance => _instance;

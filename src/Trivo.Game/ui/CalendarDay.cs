@@ -20,7 +20,7 @@ public static class CalendarDay
         Fill(root, today);
     }
 
-    static void Fill(UiComponent parent, string today)
+    private static void Fill(UiComponent parent, string today)
     {
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)

@@ -5,7 +5,7 @@ namespace Trivo.Game;
 /// <summary>The particle templates the shared effects use, each read once from its resource path.</summary>
 public static class EffectTemplates
 {
-    static readonly Dictionary<string, EffectTemplate> Loaded = new();
+    private static readonly Dictionary<string, EffectTemplate> Loaded = new();
 
     /// <summary>The template at a resource path ("Box/smallstar_tx"); null (logged by the loader) when it is missing or damaged.</summary>
     public static EffectTemplate? Get(string path)

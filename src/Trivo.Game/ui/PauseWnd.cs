@@ -9,13 +9,13 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class PauseWnd : BaseWnd
 {
-    UiButton? _music;
-    UiButton? _sound;
-    UiButton? _vib;
-    UiButton? _home;
-    UiButton? _restart;
-    UiButton? _continue;
-    UiButton? _theme;
+    private UiButton? _music;
+    private UiButton? _sound;
+    private UiButton? _vib;
+    private UiButton? _home;
+    private UiButton? _restart;
+    private UiButton? _continue;
+    private UiButton? _theme;
 
     /// <summary>The action of the button that closed the window; <see cref="PauseAction.None"/> resumes the level.</summary>
     public PauseAction Action { get; private set; }
@@ -56,7 +56,7 @@ public sealed class PauseWnd : BaseWnd
     }
 
     /// <summary>The vibration switch; a window without the button goes without.</summary>
-    void InitVibration()
+    private void InitVibration()
     {
         _vib = WndToggles.Find<UiButton>(BtmPanel, Root(), "_VibBtn");
         WndToggles.Bind(_vib, MsgId.VibratorStatus, MsgId.OpenVibrator);
@@ -106,13 +106,13 @@ public sealed class PauseWnd : BaseWnd
         return true;
     }
 
-    void CloseWith(PauseAction action)
+    private void CloseWith(PauseAction action)
     {
         Action = action;
         Close();
     }
 
-    void OnClick(UiButton? button, System.Action action)
+    private void OnClick(UiButton? button, System.Action action)
     {
         if (button != null)
             button.OnClick += _ =>
@@ -123,7 +123,7 @@ public sealed class PauseWnd : BaseWnd
     }
 
     // The button texts are set once, when the window is built.
-    static void SetText(UiButton? button, string key)
+    private static void SetText(UiButton? button, string key)
     {
         if (button != null)
             button._MText = key;

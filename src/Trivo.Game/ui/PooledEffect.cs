@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public abstract class PooledEffect : IPoolable
 {
-    bool _inPool;
+    private bool _inPool;
 
     public Type GetPoolType() => GetType();
 

@@ -33,7 +33,7 @@ public sealed class Pop2Txt : PopTextBase
         return pop;
     }
 
-    void SetUp(Vector2 position, string text, float hold, UiComponent parent, int height)
+    private void SetUp(Vector2 position, string text, float hold, UiComponent parent, int height)
     {
         var label = Begin(position, hold, parent, 0.4f, 2f);
         if (label == null)

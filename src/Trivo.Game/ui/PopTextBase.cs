@@ -12,9 +12,9 @@ public abstract class PopTextBase : PooledEffect
     /// <summary>Where an idle label waits, far off screen.</summary>
     public static readonly Vector2 Parked = new(-5000, -5000);
 
-    readonly Action _afterFade;
-    readonly Action _finish;
-    float _hold;
+    private readonly Action _afterFade;
+    private readonly Action _finish;
+    private float _hold;
 
     protected PopTextBase()
     {

@@ -12,7 +12,7 @@ public sealed class PopTxt : PopTextBase
     /// <summary>UI units the text drifts.</summary>
     public const float Drift = 70;
 
-    static readonly string[] TitleNames = ["title1", "title2", "title3", "title4"];
+    private static readonly string[] TitleNames = ["title1", "title2", "title3", "title4"];
 
     protected override string ComponentName => "HitTxt";
 
@@ -31,7 +31,7 @@ public sealed class PopTxt : PopTextBase
     /// <summary>The title field a style writes to.</summary>
     public static string TitleOf(int style) => style is >= 1 and <= 3 ? TitleNames[style - 1] : TitleNames[3];
 
-    void SetUp(Vector2 position, string text, float hold, int style, UiComponent parent, bool moveUp)
+    private void SetUp(Vector2 position, string text, float hold, int style, UiComponent parent, bool moveUp)
     {
         var label = Begin(position, hold, parent, 0.75f, 0.95f);
         if (label == null)

@@ -14,8 +14,8 @@ public sealed class SettingMgr : BaseMgr, IMgr
     /// <summary>Dashes of the line under which the player is asked to write nothing.</summary>
     public const int RuleLength = 51;
 
-    SettingWnd? _setting;
-    LanguageWnd? _language;
+    private SettingWnd? _setting;
+    private LanguageWnd? _language;
 
     /// <summary>The settings window; null until first opened.</summary>
     public SettingWnd? Setting => _setting;
@@ -36,21 +36,21 @@ public sealed class SettingMgr : BaseMgr, IMgr
     public static string EmailBody() =>
         "\n\n\n\n\n" + new string('-', RuleLength) + "\n" + ProductName + "\n" + LocaleText.Format("请勿修改水平线下方的内容，谢谢");
 
-    MsgRst? OnOpenSettingWnd(MsgBase msg)
+    private MsgRst? OnOpenSettingWnd(MsgBase msg)
     {
         _setting ??= new SettingWnd();
         _setting.Open();
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenLanguageWnd(MsgBase msg)
+    private MsgRst? OnOpenLanguageWnd(MsgBase msg)
     {
         _language ??= new LanguageWnd();
         _language.Open();
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnSendEmail(MsgBase msg)
+    private MsgRst? OnSendEmail(MsgBase msg)
     {
         string address = BridgeSettings.SupportEmail;
         if (address.Length == 0)
@@ -60,13 +60,13 @@ public sealed class SettingMgr : BaseMgr, IMgr
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenHelpWnd(MsgBase msg)
+    private MsgRst? OnOpenHelpWnd(MsgBase msg)
     {
         MsgSender.SendInt2(MsgId.OpenGuide, (int)GuideType.HowToPlay, 1);
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenPrivacyUrl(MsgBase msg)
+    private MsgRst? OnOpenPrivacyUrl(MsgBase msg)
     {
         if (ScreenInfo.PrivacyURL.Length == 0)
             Log.Info("no privacy page is set; nothing opened");

@@ -8,14 +8,14 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class SettingWnd : BaseWnd
 {
-    UiButton? _help;
-    UiButton? _contact;
-    UiButton? _sound;
-    UiButton? _music;
-    UiButton? _language;
-    UiButton? _star;
-    UiButton? _exit;
-    UiButton? _vib;
+    private UiButton? _help;
+    private UiButton? _contact;
+    private UiButton? _sound;
+    private UiButton? _music;
+    private UiButton? _language;
+    private UiButton? _star;
+    private UiButton? _exit;
+    private UiButton? _vib;
 
     protected override string PackageName() => "Trivo";
 
@@ -49,7 +49,7 @@ public sealed class SettingWnd : BaseWnd
     }
 
     /// <summary>The vibration switch; a window without the button goes without.</summary>
-    void InitVibration()
+    private void InitVibration()
     {
         _vib = WndToggles.Find<UiButton>(BtmPanel, Root(), "_VibBtn");
         WndToggles.Bind(_vib, MsgId.VibratorStatus, MsgId.OpenVibrator);
@@ -83,7 +83,7 @@ public sealed class SettingWnd : BaseWnd
         return true;
     }
 
-    void Send(UiButton? button, MsgId id)
+    private void Send(UiButton? button, MsgId id)
     {
         if (button != null)
             button.OnClick += _ =>
@@ -93,7 +93,7 @@ public sealed class SettingWnd : BaseWnd
             };
     }
 
-    static void SetText(UiButton? button, string key)
+    private static void SetText(UiButton? button, string key)
     {
         if (button != null)
             button._MText = key;

@@ -11,7 +11,7 @@ public sealed class SmallStarEffect : PooledEffect
     /// <summary>Seconds a burst is kept before it returns to the pool.</summary>
     public const float Lifetime = 1f;
 
-    readonly Action _done;
+    private readonly Action _done;
 
     public SmallStarEffect() => _done = Recycle;
 
@@ -26,7 +26,7 @@ public sealed class SmallStarEffect : PooledEffect
         return fx;
     }
 
-    void Start(Vector2 position, float scale)
+    private void Start(Vector2 position, float scale)
     {
         if (Particles == null || Particles.IsDisposed)
             Particles = EffectTemplates.CreateOnRoot(TemplatePath);

@@ -11,11 +11,11 @@ public sealed class SoundMgr : BaseMgr, IMgr
     /// <summary>The music that starts as soon as the managers exist.</summary>
     public const string BgMusic = "通用-背景音乐";
 
-    static SoundMgr? _instance;
-    bool _musicHeld;
+    private static SoundMgr? _instance;
+    private bool _musicHeld;
 
     // Clips are decoded once; the sound table and the asset files do not change while the game runs.
-    readonly Dictionary<string, AudioClip?> _clips = new();
+    private readonly Dictionary<string, AudioClip?> _clips = new();
 
     /// <summary>Effects switch (1 on, 0 off); also the volume of effects and the loop effect.</summary>
     public int sound_value;
@@ -68,7 +68,7 @@ public sealed class SoundMgr : BaseMgr, IMgr
         MsgSender.SendString(MsgId.PlayBgSound, BgMusic);
     }
 
-    MsgRst? OnPlayClipSound(MsgBase msg)
+    private MsgRst? OnPlayClipSound(MsgBase msg)
     {
         string name = ((MsgString)msg)._Value;
         var clip = Clip(name);
@@ -79,14 +79,14 @@ public sealed class SoundMgr : BaseMgr, IMgr
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnSwitchSoundStatus(MsgBase msg)
+    private MsgRst? OnSwitchSoundStatus(MsgBase msg)
     {
         // A loop effect already playing keeps its volume; the switch applies from the next request.
         _SoundValue = ((MsgInt)msg)._Value;
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnSwitchBgSoundStatus(MsgBase msg)
+    private MsgRst? OnSwitchBgSoundStatus(MsgBase msg)
     {
         _BgSoundValue = ((MsgInt)msg)._Value;
         if (_BgClip != null)
@@ -94,20 +94,20 @@ public sealed class SoundMgr : BaseMgr, IMgr
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnPlayLoopSound(MsgBase msg)
+    private MsgRst? OnPlayLoopSound(MsgBase msg)
     {
         _LoopClip ??= CreateLoopSource();
         Play(_LoopClip, ((MsgString)msg)._Value, sound_value);
         return null;
     }
 
-    MsgRst? OnStopLoopSound(MsgBase msg)
+    private MsgRst? OnStopLoopSound(MsgBase msg)
     {
         _LoopClip?.Stop();
         return null;
     }
 
-    MsgRst? OnPlayBgSound(MsgBase msg)
+    private MsgRst? OnPlayBgSound(MsgBase msg)
     {
         _musicHeld = false;
         _BgClip ??= CreateLoopSource();
@@ -144,7 +144,7 @@ public sealed class SoundMgr : BaseMgr, IMgr
     public bool MusicHeld => _musicHeld;
 
     /// <summary>A name without a clip plays silence without a message: the source simply has no clip.</summary>
-    void Play(IAudioSource? source, string name, int switchValue)
+    private void Play(IAudioSource? source, string name, int switchValue)
     {
         if (source == null)
             return;
@@ -153,7 +153,7 @@ public sealed class SoundMgr : BaseMgr, IMgr
         source.Volume = Volume(switchValue);
     }
 
-    AudioClip? Clip(string name)
+    private AudioClip? Clip(string name)
     {
         if (!_clips.TryGetValue(name, out var clip))
         {
@@ -164,7 +164,7 @@ public sealed class SoundMgr : BaseMgr, IMgr
         return clip;
     }
 
-    static IAudioSource? CreateLoopSource()
+    private static IAudioSource? CreateLoopSource()
     {
         var source = Audio()?.CreateSource();
         if (source != null)
@@ -172,10 +172,10 @@ public sealed class SoundMgr : BaseMgr, IMgr
         return source;
     }
 
-    static IAudioDevice? Audio() => GameHost.Current?.Audio;
+    private static IAudioDevice? Audio() => GameHost.Current?.Audio;
 
     // The switches are 0 or 1; a stored value outside that must not turn into a gain above full volume.
-    static float Volume(int switchValue) => Math.Clamp(switchValue, 0, 1);
+    private static float Volume(int switchValue) => Math.Clamp(switchValue, 0, 1);
 
     /// <summary>Forgets the running manager, for tests.</summary>
     internal static void ResetForTests() => _instance = null;

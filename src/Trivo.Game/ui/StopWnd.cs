@@ -13,9 +13,9 @@ public sealed class StopWnd : BaseWnd
     /// <summary>Whole seconds open from which the close asks for an interstitial.</summary>
     public const int InterstitialFromSeconds = 10;
 
-    float _openedAt;
-    UiObject? _titleLab;
-    UiObject? _descLab;
+    private float _openedAt;
+    private UiObject? _titleLab;
+    private UiObject? _descLab;
 
     /// <summary>The close button, a direct child of the root.</summary>
     public UiButton? CloseButton { get; private set; }
@@ -74,5 +74,5 @@ public sealed class StopWnd : BaseWnd
         return true;
     }
 
-    static float Now() => GameHost.Current?.Time.GameTime ?? 0f;
+    private static float Now() => GameHost.Current?.Time.GameTime ?? 0f;
 }

@@ -21,7 +21,7 @@ public sealed class SuiPian : PooledEffect
         return fx;
     }
 
-    void Activate()
+    private void Activate()
     {
         if (Particles == null || Particles.IsDisposed)
             Particles = EffectTemplates.CreateOnRoot(TemplatePath);

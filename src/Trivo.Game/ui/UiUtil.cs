@@ -9,8 +9,8 @@ public static class UiUtil
     /// <summary>Seconds between the entrances of two components in <see cref="PopIn"/>.</summary>
     public const float PopInStagger = 0.15f;
 
-    static readonly List<int> Order = new();
-    static readonly List<int> OrderPool = new();
+    private static readonly List<int> Order = new();
+    private static readonly List<int> OrderPool = new();
 
     /// <summary>The random source of the window frame and its effects; tests seed it.</summary>
     internal static Random Random { get; set; } = new();

@@ -32,7 +32,7 @@ public sealed class VibratorMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.VibratorStatus, _ => MsgRstInt.Create(enabled ? 1 : 0));
     }
 
-    MsgRst? OnSetVibrator(MsgBase msg)
+    private MsgRst? OnSetVibrator(MsgBase msg)
     {
         if (enabled)
         {
@@ -44,7 +44,7 @@ public sealed class VibratorMgr : BaseMgr, IMgr
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnOpenVibrator(MsgBase msg)
+    private MsgRst? OnOpenVibrator(MsgBase msg)
     {
         int value = ((MsgInt)msg)._Value;
         enabled = value == 1;

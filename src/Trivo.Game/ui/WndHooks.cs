@@ -7,7 +7,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class WndHooks
 {
-    static readonly int[] FirstBackground = [BaseWnd.BgInUse];
+    private static readonly int[] FirstBackground = [BaseWnd.BgInUse];
 
     /// <summary>Hides the tutorial's pointing hand; called when a touch ends an idle spell.</summary>
     public static Action? HideHintHand { get; set; }
@@ -19,7 +19,7 @@ public static class WndHooks
     /// </summary>
     public static Func<IReadOnlyList<int>> BackgroundStatus { get; set; } = DefaultBackgrounds;
 
-    static IReadOnlyList<int> DefaultBackgrounds() =>
+    private static IReadOnlyList<int> DefaultBackgrounds() =>
         GameDataMgr.BgStatus.Count > 0 ? GameDataMgr.BgStatus : FirstBackground;
 
     internal static void ResetForTests()

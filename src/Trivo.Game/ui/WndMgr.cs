@@ -24,16 +24,16 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
 
     public const string ClickSound = "通用-点击（界面）";
 
-    static WndMgr? _instance;
+    private static WndMgr? _instance;
 
-    readonly List<IWnd> _open = new();
+    private readonly List<IWnd> _open = new();
     // Windows may open or close others while being ticked or refreshed, and a refresh may start
     // another one; each pass runs over its own copy of the list.
-    readonly Stack<List<IWnd>> _spare = new();
-    UiComponent? _layer;
-    int _idleMs;
-    bool _idle;
-    int _adsPosMs;
+    private readonly Stack<List<IWnd>> _spare = new();
+    private UiComponent? _layer;
+    private int _idleMs;
+    private bool _idle;
+    private int _adsPosMs;
 
     /// <summary>The running window manager; null before its InitMgr.</summary>
     public static WndMgr? Instance => _instance;
@@ -149,7 +149,7 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
         return null;
     }
 
-    UiComponent CreateLayer()
+    private UiComponent CreateLayer()
     {
         var root = UiRoot.Instance;
         var layer = new UiComponent { Name = "WndLayer" };
@@ -161,7 +161,7 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
         return layer;
     }
 
-    void OnTouch(EventContext context)
+    private void OnTouch(EventContext context)
     {
         _idleMs = 0;
         if (_idle)
@@ -171,7 +171,7 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
         }
     }
 
-    void OnLayerClick(EventContext context)
+    private void OnLayerClick(EventContext context)
     {
         // A click that some child listened to first (a button) clicks audibly; a tap on a window's
         // bare background reaches the layer alone and stays silent.
@@ -181,26 +181,26 @@ public sealed class WndMgr : BaseMgr, IMgr, IUpdate
         ZenkoUtilsAds.isTouch = true;
     }
 
-    MsgRst? OnRefashCoin(MsgBase msg)
+    private MsgRst? OnRefashCoin(MsgBase msg)
     {
         ForEachOpen(((MsgInt)msg)._Value, static (wnd, coins) => wnd.OnCoinChanged(coins));
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnChangeLge(MsgBase msg)
+    private MsgRst? OnChangeLge(MsgBase msg)
     {
         ForEachOpen(0, static (wnd, _) => wnd.RefreshText());
         return MsgRstInt.Done();
     }
 
-    MsgRst? OnRefashBg(MsgBase msg)
+    private MsgRst? OnRefashBg(MsgBase msg)
     {
         ForEachOpen(0, static (wnd, _) => wnd.OnBgChanged());
         return null;
     }
 
     /// <summary>Calls every open window in list order; a window that left the list during the pass is skipped.</summary>
-    void ForEachOpen(int value, Action<IWnd, int> call)
+    private void ForEachOpen(int value, Action<IWnd, int> call)
     {
         var pass = _spare.Count > 0 ? _spare.Pop() : new List<IWnd>();
         pass.AddRange(_open);

@@ -3,8 +3,8 @@ namespace Trivo.Ui;
 /// <summary>The easing functions: progress 0…1 in, eased progress out (back eases overshoot).</summary>
 public static class UiEasing
 {
-    const float Back = 1.70158f;
-    const float BackInOutK = Back * 1.525f;
+    private const float Back = 1.70158f;
+    private const float BackInOutK = Back * 1.525f;
 
     public static float Evaluate(UiEase ease, float t)
     {
@@ -40,7 +40,7 @@ public static class UiEasing
     public static bool TryParse(string name, out UiEase ease) =>
         Enum.TryParse(name, ignoreCase: true, out ease) && Enum.IsDefined(ease);
 
-    static float Sq(float x) => x * x;
+    private static float Sq(float x) => x * x;
 
-    static float Cube(float x) => x * x * x;
+    private static float Cube(float x) => x * x * x;
 }

@@ -3,7 +3,7 @@ namespace Trivo.Ui;
 /// <summary>Delayed and repeating calls in UI seconds, advanced by <see cref="UiRoot.Advance"/>.</summary>
 public static class UiTimers
 {
-    static readonly List<UiTimer> Active = new();
+    private static readonly List<UiTimer> Active = new();
 
     public static int Count => Active.Count;
 

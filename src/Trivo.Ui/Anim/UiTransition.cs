@@ -9,11 +9,11 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiTransition : IUiTickable
 {
-    readonly List<UiTransitionTrack> _tracks = new();
-    Action? _onComplete;
-    float _elapsed, _delay;
-    int _times;
-    bool _reversed;
+    private readonly List<UiTransitionTrack> _tracks = new();
+    private Action? _onComplete;
+    private float _elapsed, _delay;
+    private int _times;
+    private bool _reversed;
 
     public UiTransition(string name) => Name = name;
 
@@ -55,7 +55,7 @@ public sealed class UiTransition : IUiTickable
     /// <summary>Plays from the end back to the start.</summary>
     public void PlayReverse(Action? onComplete = null, int times = 1, float delay = 0) => Start(onComplete, times, delay, true);
 
-    void Start(Action? onComplete, int times, float delay, bool reversed)
+    private void Start(Action? onComplete, int times, float delay, bool reversed)
     {
         if (Owner == null || Owner.IsDisposed)
         {
@@ -123,13 +123,13 @@ public sealed class UiTransition : IUiTickable
         return true;
     }
 
-    void ApplyAt(float time)
+    private void ApplyAt(float time)
     {
         for (int i = 0; i < _tracks.Count; i++)
             _tracks[i].Apply(time);
     }
 
-    UiTransitionTrack Track(string target, UiTransitionProp prop)
+    private UiTransitionTrack Track(string target, UiTransitionProp prop)
     {
         foreach (var t in _tracks)
         {

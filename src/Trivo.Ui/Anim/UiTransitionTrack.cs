@@ -5,9 +5,9 @@ namespace Trivo.Ui;
 /// <summary>The keys of one property of one target within a transition.</summary>
 internal sealed class UiTransitionTrack
 {
-    readonly List<(float Time, Vector4 Value, UiEase Ease)> _keys = new();
-    UiObject? _target;
-    bool _visibleAtStart;
+    private readonly List<(float Time, Vector4 Value, UiEase Ease)> _keys = new();
+    private UiObject? _target;
+    private bool _visibleAtStart;
 
     public UiTransitionTrack(string targetName, UiTransitionProp prop)
     {
@@ -53,7 +53,7 @@ internal sealed class UiTransitionTrack
         Write(o, ValueAt(time));
     }
 
-    Vector4 ValueAt(float time)
+    private Vector4 ValueAt(float time)
     {
         if (time <= _keys[0].Time)
             return _keys[0].Value;
@@ -72,7 +72,7 @@ internal sealed class UiTransitionTrack
         return _keys[^1].Value;
     }
 
-    void Write(UiObject o, Vector4 v)
+    private void Write(UiObject o, Vector4 v)
     {
         switch (Prop)
         {

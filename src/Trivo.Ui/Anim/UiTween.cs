@@ -8,12 +8,12 @@ namespace Trivo.Ui;
 /// </summary>
 public static class UiTween
 {
-    static readonly List<UiTweener> Active = new();
+    private static readonly List<UiTweener> Active = new();
 
     // Ended recyclable tweens waiting to be reused; capped so one burst of effects does not keep
     // its tweens alive forever.
-    static readonly Stack<UiTweener> Pool = new();
-    const int PoolCap = 512;
+    private static readonly Stack<UiTweener> Pool = new();
+    private const int PoolCap = 512;
 
     /// <summary>Tweens currently running (or waiting for their delay).</summary>
     public static int Count => Active.Count;
@@ -69,9 +69,9 @@ public static class UiTween
         return null;
     }
 
-    static UiTweener? Reuse() => Pool.Count > 0 ? Pool.Pop() : null;
+    private static UiTweener? Reuse() => Pool.Count > 0 ? Pool.Pop() : null;
 
-    static void Ended(UiTweener t)
+    private static void Ended(UiTweener t)
     {
         if (!t.IsRecyclable || Pool.Count >= PoolCap)
             return;
@@ -79,7 +79,7 @@ public static class UiTween
         Pool.Push(t);
     }
 
-    static UiTweener Add(UiTweener t)
+    private static UiTweener Add(UiTweener t)
     {
         Active.Add(t);
         return t;

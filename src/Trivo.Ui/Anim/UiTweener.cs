@@ -16,11 +16,11 @@ public sealed class UiTweener
         Delay,
     }
 
-    Kind _kind;
-    Vector4 _start, _end, _value;
-    float _elapsed;
-    Action? _onComplete;
-    Action<UiTweener>? _onUpdate;
+    private Kind _kind;
+    private Vector4 _start, _end, _value;
+    private float _elapsed;
+    private Action? _onComplete;
+    private Action<UiTweener>? _onUpdate;
 
     internal UiTweener() { }
 
@@ -209,9 +209,9 @@ public sealed class UiTweener
         return true;
     }
 
-    Vector4 FinalValue() => Yoyo && Repeat > 0 && (Repeat & 1) == 1 ? _start : _end;
+    private Vector4 FinalValue() => Yoyo && Repeat > 0 && (Repeat & 1) == 1 ? _start : _end;
 
-    void Finish()
+    private void Finish()
     {
         IsCompleted = true;
         var done = _onComplete;
@@ -220,7 +220,7 @@ public sealed class UiTweener
         done?.Invoke();
     }
 
-    void Apply()
+    private void Apply()
     {
         if (_kind == Kind.Delay)
             return;
@@ -229,7 +229,7 @@ public sealed class UiTweener
         _onUpdate?.Invoke(this);
     }
 
-    void Write(UiObject o)
+    private void Write(UiObject o)
     {
         switch (Prop)
         {

@@ -8,13 +8,13 @@ namespace Trivo.Ui;
 /// </summary>
 public partial class UiComponent : UiObject
 {
-    readonly List<UiObject> _children = new();
-    readonly List<UiController> _controllers = new();
-    readonly List<UiTransition> _transitions = new();
+    private readonly List<UiObject> _children = new();
+    private readonly List<UiController> _controllers = new();
+    private readonly List<UiTransition> _transitions = new();
     internal readonly List<UiLook> Looks = new();
-    bool _clip;
-    (Vector2 Min, Vector2 Max)? _drawClip;
-    uint _background;
+    private bool _clip;
+    private (Vector2 Min, Vector2 Max)? _drawClip;
+    private uint _background;
 
     /// <summary>The children in drawing order, for the renderer and for walking the tree.</summary>
     public IReadOnlyList<UiObject> Children => _children;
@@ -233,7 +233,7 @@ public partial class UiComponent : UiObject
     }
 
     // The children stay sorted by sorting order; this is the index range of one order's run.
-    (int Lo, int Hi) OrderRange(int order)
+    private (int Lo, int Hi) OrderRange(int order)
     {
         int lo = 0;
         while (lo < _children.Count && _children[lo].SortingOrder < order)

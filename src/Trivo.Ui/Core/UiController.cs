@@ -6,8 +6,8 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiController
 {
-    readonly List<string> _pages = new();
-    int _selected;
+    private readonly List<string> _pages = new();
+    private int _selected;
 
     public UiController(string name, params string[] pages)
     {

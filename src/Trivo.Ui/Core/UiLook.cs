@@ -8,7 +8,7 @@ namespace Trivo.Ui;
 /// </summary>
 internal sealed class UiLook
 {
-    readonly Dictionary<int, LookValue> _pages = new();
+    private readonly Dictionary<int, LookValue> _pages = new();
 
     public UiLook(UiObject target, UiController controller, UiLookProperty property)
     {

@@ -9,14 +9,14 @@ namespace Trivo.Ui;
 /// </summary>
 public partial class UiObject
 {
-    float _x, _y, _width, _height;
-    float _pivotX, _pivotY;
-    bool _pivotAsAnchor;
-    float _scaleX = 1, _scaleY = 1, _rotation;
-    float _alpha = 1;
-    bool _visible = true;
-    bool _grayed;
-    int _sortingOrder, _renderLayer;
+    private float _x, _y, _width, _height;
+    private float _pivotX, _pivotY;
+    private bool _pivotAsAnchor;
+    private float _scaleX = 1, _scaleY = 1, _rotation;
+    private float _alpha = 1;
+    private bool _visible = true;
+    private bool _grayed;
+    private int _sortingOrder, _renderLayer;
 
     public string Name { get; set; } = string.Empty;
 

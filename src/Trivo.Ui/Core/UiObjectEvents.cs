@@ -40,7 +40,7 @@ public partial class UiObject
     /// <summary>Sends a click from code, as if the object was tapped (bubbling like a real one).</summary>
     public void FireClick() => UiRoot.Instance.Input.DispatchFromCode(this, UiEventType.Click);
 
-    void ClearEvents()
+    private void ClearEvents()
     {
         OnTouchBegin = null;
         OnTouchMove = null;

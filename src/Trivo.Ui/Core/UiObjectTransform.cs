@@ -136,7 +136,7 @@ public partial class UiObject
         }
     }
 
-    static Matrix3x2 Invert(Matrix3x2 m)
+    private static Matrix3x2 Invert(Matrix3x2 m)
     {
         // A zero scale collapses the object: nothing maps back onto it, so answer a far-away point.
         return Matrix3x2.Invert(m, out var inv) ? inv : new Matrix3x2(0, 0, 0, 0, float.MaxValue, float.MaxValue);

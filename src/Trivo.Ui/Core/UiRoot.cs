@@ -10,9 +10,9 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiRoot : UiComponent
 {
-    static UiRoot? _instance;
+    private static UiRoot? _instance;
 
-    UiRoot()
+    private UiRoot()
     {
         Name = "root";
         Input = new UiInput(this);
@@ -35,7 +35,7 @@ public sealed class UiRoot : UiComponent
         old?.Dispose();
     }
 
-    UiInputText? _focused;
+    private UiInputText? _focused;
 
     internal UiInput Input { get; }
 

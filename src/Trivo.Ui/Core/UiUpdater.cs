@@ -6,7 +6,7 @@ namespace Trivo.Ui;
 /// </summary>
 internal sealed class UiUpdater
 {
-    readonly List<IUiTickable> _items = new();
+    private readonly List<IUiTickable> _items = new();
 
     public int Count => _items.Count;
 

@@ -51,8 +51,8 @@ public sealed class EffectTemplate
     // Bounds of every number a template sets, so a damaged file can neither freeze the frame (an emission
     // rate of 10^9 spawns forever) nor fill the screen: the most particles an effect holds (per second for
     // the rate), a minute for times, sizes up to the design width and speeds that cross it in a tenth of a second.
-    const int MaxCount = 4096;
-    const float MaxRate = MaxCount, MaxSeconds = 60, MaxSpeed = 10_000, MaxGravity = 10_000, MaxSize = 1024, MaxDegrees = 3600;
+    private const int MaxCount = 4096;
+    private const float MaxRate = MaxCount, MaxSeconds = 60, MaxSpeed = 10_000, MaxGravity = 10_000, MaxSize = 1024, MaxDegrees = 3600;
 
     /// <summary>
     /// Reads a template; a damaged one logs one line naming its source and answers null. Numbers outside
@@ -99,7 +99,7 @@ public sealed class EffectTemplate
         }
     }
 
-    static readonly Dictionary<string, EffectTemplate> Cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, EffectTemplate> Cache = new(StringComparer.Ordinal);
 
     /// <summary>Loads a template by resource path ("Effect/suipian"), once; a missing one answers null.</summary>
     public static EffectTemplate? Load(string resourcePath)
@@ -115,7 +115,7 @@ public sealed class EffectTemplate
     /// <summary>Forgets loaded templates (after the assets changed on disk).</summary>
     public static void ClearCache() => Cache.Clear();
 
-    static EffectTemplate? Read(string resourcePath)
+    private static EffectTemplate? Read(string resourcePath)
     {
         var host = GameHost.Current;
         var text = host?.Resources.LoadText(resourcePath);
@@ -142,11 +142,11 @@ public sealed class EffectTemplate
     }
 
     // Read as double: a number beyond float's range then shows as infinite and is clamped, instead of failing the template.
-    static float Num(JsonElement r, string name, float fallback) =>
+    private static float Num(JsonElement r, string name, float fallback) =>
         r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? (float)v.GetDouble() : fallback;
 
     /// <summary>The value inside [min, max]; a value outside is clamped (a non-finite one takes the fallback) and noted.</summary>
-    static float Bound(float value, string name, float min, float max, float fallback, List<string> clamped)
+    private static float Bound(float value, string name, float min, float max, float fallback, List<string> clamped)
     {
         if (value >= min && value <= max)
             return value;
@@ -157,13 +157,13 @@ public sealed class EffectTemplate
         return used;
     }
 
-    static EffectRange Bound(EffectRange range, string name, float min, float max, float fallback, List<string> clamped) =>
+    private static EffectRange Bound(EffectRange range, string name, float min, float max, float fallback, List<string> clamped) =>
         new(Bound(range.Min, name, min, max, fallback, clamped), Bound(range.Max, name, min, max, fallback, clamped));
 
-    static EffectRange Range(JsonElement r, string name, float fallback) =>
+    private static EffectRange Range(JsonElement r, string name, float fallback) =>
         r.TryGetProperty(name, out var v) ? ReadRange(v) : new EffectRange(fallback);
 
-    static EffectRange ReadRange(JsonElement v)
+    private static EffectRange ReadRange(JsonElement v)
     {
         if (v.ValueKind == JsonValueKind.Number)
             return new EffectRange((float)v.GetDouble());
@@ -172,7 +172,7 @@ public sealed class EffectTemplate
         throw new FormatException("expected a number or a [min, max] pair, found " + v.GetRawText());
     }
 
-    static uint Color(JsonElement r, string name, uint fallback)
+    private static uint Color(JsonElement r, string name, uint fallback)
     {
         if (!r.TryGetProperty(name, out var v))
             return fallback;

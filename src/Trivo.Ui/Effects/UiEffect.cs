@@ -6,10 +6,10 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiEffect : UiObject, IUiTickable
 {
-    readonly UiParticle[] _particles;
-    Random _random;
-    float _emitTime, _emitCarry;
-    bool _emitting;
+    private readonly UiParticle[] _particles;
+    private Random _random;
+    private float _emitTime, _emitCarry;
+    private bool _emitting;
 
     public UiEffect(EffectTemplate template, int seed = 0)
     {
@@ -79,7 +79,7 @@ public sealed class UiEffect : UiObject, IUiTickable
         return IsAlive;
     }
 
-    void Emit(float dt)
+    private void Emit(float dt)
     {
         if (!_emitting)
             return;
@@ -109,13 +109,13 @@ public sealed class UiEffect : UiObject, IUiTickable
         }
     }
 
-    void Burst()
+    private void Burst()
     {
         for (int i = 0; i < _particles.Length; i++)
             Spawn();
     }
 
-    void Spawn()
+    private void Spawn()
     {
         if (ParticleCount >= _particles.Length)
             return;
@@ -137,7 +137,7 @@ public sealed class UiEffect : UiObject, IUiTickable
         p.Color = t.StartColor;
     }
 
-    void Simulate(float dt)
+    private void Simulate(float dt)
     {
         var t = Template;
         int n = ParticleCount;

@@ -62,7 +62,7 @@ public static class GalleryScene
         return main;
     }
 
-    static void RenderRow(int index, UiObject item)
+    private static void RenderRow(int index, UiObject item)
     {
         item.Text = "Row " + (index + 1);
         if (item is UiComponent c && c.GetController("odd") is { } odd)

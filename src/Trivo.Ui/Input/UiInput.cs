@@ -9,11 +9,11 @@ namespace Trivo.Ui;
 /// </summary>
 internal sealed class UiInput
 {
-    readonly UiRoot _root;
-    readonly Stack<EventContext> _pool = new();
-    readonly List<UiObject> _path = new();
-    UiObject? _down;
-    bool _clickCancelled;
+    private readonly UiRoot _root;
+    private readonly Stack<EventContext> _pool = new();
+    private readonly List<UiObject> _path = new();
+    private UiObject? _down;
+    private bool _clickCancelled;
 
     public UiInput(UiRoot root) => _root = root;
 
@@ -69,7 +69,7 @@ internal sealed class UiInput
     /// <summary>The top-most visible, touchable object under a window pixel, or null.</summary>
     public UiObject? HitTest(Vector2 global) => Hit(_root, global);
 
-    static UiObject? Hit(UiObject o, Vector2 inParent)
+    private static UiObject? Hit(UiObject o, Vector2 inParent)
     {
         if (!o.Visible || !o.Touchable || o.IsDisposed)
             return null;
@@ -93,7 +93,7 @@ internal sealed class UiInput
         return o.HitTest(local) ? o : null;
     }
 
-    void Dispatch(UiObject target, UiEventType type, Vector2 global)
+    private void Dispatch(UiObject target, UiEventType type, Vector2 global)
     {
         var ctx = _pool.Count > 0 ? _pool.Pop() : new EventContext();
         ctx.Reset(type, target, global, _root.ScreenToRoot(global));

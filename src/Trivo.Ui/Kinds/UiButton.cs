@@ -9,10 +9,10 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiButton : UiLabel
 {
-    bool _selected, _pressed, _enabled = true;
-    UiController? _related;
-    bool _scaled;
-    Vector2 _scaleBeforePress;
+    private bool _selected, _pressed, _enabled = true;
+    private UiController? _related;
+    private bool _scaled;
+    private Vector2 _scaleBeforePress;
 
     public ButtonMode Mode { get; set; }
 
@@ -94,7 +94,7 @@ public sealed class UiButton : UiLabel
         }
     }
 
-    void Clicked()
+    private void Clicked()
     {
         if (Mode == ButtonMode.Check)
         {
@@ -111,9 +111,9 @@ public sealed class UiButton : UiLabel
             _related.SelectedIndex = RelatedPage;
     }
 
-    void OnRelatedChanged(UiController c) => Selected = c.SelectedIndex == RelatedPage;
+    private void OnRelatedChanged(UiController c) => Selected = c.SelectedIndex == RelatedPage;
 
-    void SetPressed(bool pressed)
+    private void SetPressed(bool pressed)
     {
         if (pressed == _pressed)
             return;

@@ -6,16 +6,16 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiGraph : UiObject, IUiColored
 {
-    GraphShape _shape;
-    float _radius;
-    uint _fill = 0xFFFFFFFF;
-    uint? _gradientStart, _gradientEnd;
-    float _gradientAngle = 90;
-    float _strokeWidth;
-    uint _strokeColor = 0xFF000000;
-    float _shadowBlur, _shadowX, _shadowY;
-    uint _shadowColor;
-    UiEffect? _effect;
+    private GraphShape _shape;
+    private float _radius;
+    private uint _fill = 0xFFFFFFFF;
+    private uint? _gradientStart, _gradientEnd;
+    private float _gradientAngle = 90;
+    private float _strokeWidth;
+    private uint _strokeColor = 0xFF000000;
+    private float _shadowBlur, _shadowX, _shadowY;
+    private uint _shadowColor;
+    private UiEffect? _effect;
 
     public GraphShape Shape { get => _shape; set => Set(ref _shape, value); }
 
@@ -96,7 +96,7 @@ public sealed class UiGraph : UiObject, IUiColored
         base.OnDisposing();
     }
 
-    void Set<T>(ref T field, T value)
+    private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;

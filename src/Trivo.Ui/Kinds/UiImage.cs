@@ -3,16 +3,16 @@ namespace Trivo.Ui;
 /// <summary>An image item of a package, tinted, optionally 9-sliced, flipped, partly filled or flashing.</summary>
 public sealed class UiImage : UiObject, IUiColored
 {
-    PackageItem? _texture;
-    uint _color = 0xFFFFFFFF;
-    NineSlice? _grid;
-    bool _gridSet;
-    FillMethod _fill;
-    int _fillOrigin;
-    float _fillAmount = 1;
-    bool _fillClockwise = true;
-    bool _flipX, _flipY;
-    ButtonFlashLook? _flash;
+    private PackageItem? _texture;
+    private uint _color = 0xFFFFFFFF;
+    private NineSlice? _grid;
+    private bool _gridSet;
+    private FillMethod _fill;
+    private int _fillOrigin;
+    private float _fillAmount = 1;
+    private bool _fillClockwise = true;
+    private bool _flipX, _flipY;
+    private ButtonFlashLook? _flash;
 
     /// <summary>The image item; setting it on an image without a size takes the item's size.</summary>
     public PackageItem? Texture
@@ -82,7 +82,7 @@ public sealed class UiImage : UiObject, IUiColored
     /// <summary>The sweeping shine look, or null for the plain image.</summary>
     public ButtonFlashLook? Flash { get => _flash; set => Set(ref _flash, value); }
 
-    void Set<T>(ref T field, T value)
+    private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;

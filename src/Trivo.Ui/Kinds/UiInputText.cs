@@ -14,11 +14,11 @@ public sealed class UiInputText : UiTextField
     /// <summary>Drawn after the value while the field has the focus.</summary>
     public const string Caret = "|";
 
-    string _value = string.Empty;
-    string _placeholder = string.Empty;
-    int _maxLength = 32;
-    bool _showingPlaceholder;
-    uint _typedColor;
+    private string _value = string.Empty;
+    private string _placeholder = string.Empty;
+    private int _maxLength = 32;
+    private bool _showingPlaceholder;
+    private uint _typedColor;
 
     public UiInputText()
     {
@@ -120,7 +120,7 @@ public sealed class UiInputText : UiTextField
         base.OnDisposing();
     }
 
-    void Show()
+    private void Show()
     {
         Markup = false;
         bool placeholder = _value.Length == 0 && _placeholder.Length > 0;
@@ -138,7 +138,7 @@ public sealed class UiInputText : UiTextField
             base.Text = Focused ? _value + Caret : _value;
     }
 
-    static string Clean(string? text, int maxLength)
+    private static string Clean(string? text, int maxLength)
     {
         if (string.IsNullOrEmpty(text))
             return string.Empty;

@@ -3,8 +3,8 @@ namespace Trivo.Ui;
 /// <summary>A component whose text and icon live in its children "title" and "icon".</summary>
 public class UiLabel : UiComponent
 {
-    string _title = string.Empty;
-    string _icon = string.Empty;
+    private string _title = string.Empty;
+    private string _icon = string.Empty;
 
     public string Title
     {

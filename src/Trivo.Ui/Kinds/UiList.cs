@@ -9,13 +9,13 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed partial class UiList : UiComponent
 {
-    readonly List<UiObject> _free = new();
-    int _numItems;
-    bool _virtual;
-    Vector2 _itemSize;
-    Vector2 _contentSize;
-    Vector2 _scroll;
-    string _defaultItem = string.Empty;
+    private readonly List<UiObject> _free = new();
+    private int _numItems;
+    private bool _virtual;
+    private Vector2 _itemSize;
+    private Vector2 _contentSize;
+    private Vector2 _scroll;
+    private string _defaultItem = string.Empty;
 
     public UiList()
     {
@@ -159,7 +159,7 @@ public sealed partial class UiList : UiComponent
         }
     }
 
-    UiObject? MakeItem(string? url = null)
+    private UiObject? MakeItem(string? url = null)
     {
         UiObject? item = null;
         if (url == null && _free.Count > 0)
@@ -183,24 +183,24 @@ public sealed partial class UiList : UiComponent
         return item;
     }
 
-    void Recycle(UiObject item)
+    private void Recycle(UiObject item)
     {
         RemoveChild(item);
         item.ListItemIndex = -1;
         _free.Add(item);
     }
 
-    void Render(int index, UiObject item)
+    private void Render(int index, UiObject item)
     {
         item.ListItemIndex = index;
         ItemRenderer?.Invoke(index, item);
     }
 
-    float Along(Vector2 v) => Vertical ? v.Y : v.X;
+    private float Along(Vector2 v) => Vertical ? v.Y : v.X;
 
-    bool Vertical => ScrollDirection == ScrollDirection.Vertical || (ScrollDirection == ScrollDirection.None && Layout != ListLayout.Row);
+    private bool Vertical => ScrollDirection == ScrollDirection.Vertical || (ScrollDirection == ScrollDirection.None && Layout != ListLayout.Row);
 
-    int GridColumns(float itemWidth)
+    private int GridColumns(float itemWidth)
     {
         if (Layout == ListLayout.Column)
             return 1;
@@ -212,7 +212,7 @@ public sealed partial class UiList : UiComponent
     }
 
     /// <summary>Where an item sits in content space (before scrolling), with its size.</summary>
-    (Vector2 Pos, Vector2 Size) ItemRect(int index)
+    private (Vector2 Pos, Vector2 Size) ItemRect(int index)
     {
         if (!_virtual && index < NumChildren && Layout != ListLayout.Grid)
         {
@@ -231,7 +231,7 @@ public sealed partial class UiList : UiComponent
         return (new Vector2(col * (size.X + ColumnGap), row * (size.Y + LineGap)), size);
     }
 
-    void UpdateContentSize()
+    private void UpdateContentSize()
     {
         int count = NumItems;
         if (count == 0)
@@ -258,7 +258,7 @@ public sealed partial class UiList : UiComponent
     }
 
     /// <summary>Places every existing item for the current scroll position.</summary>
-    void LayoutItems()
+    private void LayoutItems()
     {
         UpdateContentSize();
         ClampScroll();
@@ -283,7 +283,7 @@ public sealed partial class UiList : UiComponent
         }
     }
 
-    static void PlaceItem(UiObject item, Vector2 topLeft)
+    private static void PlaceItem(UiObject item, Vector2 topLeft)
     {
         if (item.PivotAsAnchor)
             item.SetXY(topLeft.X + item.PivotX * item.Width, topLeft.Y + item.PivotY * item.Height);
@@ -292,7 +292,7 @@ public sealed partial class UiList : UiComponent
     }
 
     /// <summary>Virtual mode: keeps exactly the items in view, reusing the others; rebinds all when asked.</summary>
-    void Rebind(bool all)
+    private void Rebind(bool all)
     {
         if (!_virtual)
             return;
@@ -330,7 +330,7 @@ public sealed partial class UiList : UiComponent
         LayoutItems();
     }
 
-    (int First, int Last) VisibleRange()
+    private (int First, int Last) VisibleRange()
     {
         if (_numItems == 0 || _itemSize == Vector2.Zero)
             return (0, -1);

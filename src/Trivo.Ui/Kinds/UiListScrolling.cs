@@ -9,14 +9,14 @@ public sealed partial class UiList : IUiTickable
     public const float DragThreshold = 10;
 
     /// <summary>Fraction of the fling speed left after one second.</summary>
-    const float InertiaKeepPerSecond = 0.05f;
+    private const float InertiaKeepPerSecond = 0.05f;
 
-    bool _tracking, _dragging;
-    Vector2 _dragStartLocal, _dragStartScroll, _lastLocal, _velocity;
-    double _lastTime;
-    bool _animating;
-    Vector2 _animFrom, _animTo;
-    float _animTime;
+    private bool _tracking, _dragging;
+    private Vector2 _dragStartLocal, _dragStartScroll, _lastLocal, _velocity;
+    private double _lastTime;
+    private bool _animating;
+    private Vector2 _animFrom, _animTo;
+    private float _animTime;
 
     bool IUiTickable.Scheduled { get; set; }
 
@@ -121,7 +121,7 @@ public sealed partial class UiList : IUiTickable
         return true;
     }
 
-    void SetScroll(Vector2 value)
+    private void SetScroll(Vector2 value)
     {
         var clamped = Vector2.Clamp(value, Vector2.Zero, MaxScroll);
         if (ScrollDirection == ScrollDirection.Vertical)
@@ -138,7 +138,7 @@ public sealed partial class UiList : IUiTickable
         OnScroll?.Invoke(this);
     }
 
-    void ClampScroll() => _scroll = Vector2.Clamp(_scroll, Vector2.Zero, MaxScroll);
+    private void ClampScroll() => _scroll = Vector2.Clamp(_scroll, Vector2.Zero, MaxScroll);
 
     internal override void HandleOwn(EventContext context)
     {
@@ -177,7 +177,7 @@ public sealed partial class UiList : IUiTickable
         }
     }
 
-    void Drag(Vector2 local)
+    private void Drag(Vector2 local)
     {
         var moved = local - _dragStartLocal;
         float along = Vertical ? moved.Y : moved.X;
@@ -204,7 +204,7 @@ public sealed partial class UiList : IUiTickable
         SetScroll(_dragStartScroll - (Vertical ? new Vector2(0, moved.Y) : new Vector2(moved.X, 0)));
     }
 
-    void ClickedItem(EventContext context)
+    private void ClickedItem(EventContext context)
     {
         if (OnClickItem == null)
             return;

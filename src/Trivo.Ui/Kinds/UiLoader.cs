@@ -9,12 +9,12 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiLoader : UiObject, IUiColored
 {
-    string _url = string.Empty;
-    LoaderFill _fill;
-    UiAlign _align = UiAlign.Center;
-    UiVAlign _valign = UiVAlign.Middle;
-    uint _color = 0xFFFFFFFF;
-    Vector2 _natural;
+    private string _url = string.Empty;
+    private LoaderFill _fill;
+    private UiAlign _align = UiAlign.Center;
+    private UiVAlign _valign = UiVAlign.Middle;
+    private uint _color = 0xFFFFFFFF;
+    private Vector2 _natural;
 
     /// <summary>The image item shown, or null.</summary>
     public PackageItem? Texture { get; private set; }
@@ -72,7 +72,7 @@ public sealed class UiLoader : UiObject, IUiColored
         Invalidate();
     }
 
-    void Release()
+    private void Release()
     {
         Texture = null;
         FilePath = null;
@@ -81,7 +81,7 @@ public sealed class UiLoader : UiObject, IUiColored
         _natural = Vector2.Zero;
     }
 
-    void Load()
+    private void Load()
     {
         Release();
         if (_url.StartsWith("file://", StringComparison.Ordinal))
@@ -131,7 +131,7 @@ public sealed class UiLoader : UiObject, IUiColored
 
     protected override void OnSizeChanged() => Layout();
 
-    void Layout()
+    private void Layout()
     {
         float w = Width, h = Height, cw = _natural.X, ch = _natural.Y;
         float sx = 1, sy = 1;

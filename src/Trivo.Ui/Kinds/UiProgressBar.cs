@@ -9,9 +9,9 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiProgressBar : UiComponent
 {
-    double _min, _max = 100, _value = 50, _shown = 50;
-    float _barFullWidth = -1;
-    UiTweener? _tween;
+    private double _min, _max = 100, _value = 50, _shown = 50;
+    private float _barFullWidth = -1;
+    private UiTweener? _tween;
 
     public ProgressTitleType TitleType { get; set; }
 
@@ -61,7 +61,7 @@ public sealed class UiProgressBar : UiComponent
         return t;
     }
 
-    void StopTween()
+    private void StopTween()
     {
         if (_tween != null && !_tween.IsCompleted)
             _tween.Kill();
@@ -90,10 +90,10 @@ public sealed class UiProgressBar : UiComponent
     }
 
     // A running bar rewrites its title every frame; cached number texts keep that free of allocations.
-    static readonly string[] Numbers = new string[1024];
-    static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    private static readonly string[] Numbers = new string[1024];
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
-    static string Number(double v)
+    private static string Number(double v)
     {
         double r = Math.Round(v);
         if (r < 0 || r >= Numbers.Length)
@@ -102,7 +102,7 @@ public sealed class UiProgressBar : UiComponent
         return Numbers[i] ??= i.ToString(CultureInfo.InvariantCulture);
     }
 
-    string TitleText()
+    private string TitleText()
     {
         switch (TitleType)
         {

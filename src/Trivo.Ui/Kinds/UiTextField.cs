@@ -9,12 +9,12 @@ namespace Trivo.Ui;
 /// </summary>
 public class UiTextField : UiObject, IUiColored
 {
-    string _text = string.Empty;
-    TextFormat _format = new();
-    TextAutoSize _autoSize = TextAutoSize.Both;
-    bool _wrap, _singleLine, _markup;
-    bool _sizing;
-    ITextMeasurer? _measuredWith;
+    private string _text = string.Empty;
+    private TextFormat _format = new();
+    private TextAutoSize _autoSize = TextAutoSize.Both;
+    private bool _wrap, _singleLine, _markup;
+    private bool _sizing;
+    private ITextMeasurer? _measuredWith;
 
     /// <summary>
     /// The longest text a content file may give a field (component files, locale files): ten times the
@@ -145,14 +145,14 @@ public class UiTextField : UiObject, IUiColored
         }
     }
 
-    const float FitSlack = 0.5f;
-    const float MinShrink = 0.25f;
+    private const float FitSlack = 0.5f;
+    private const float MinShrink = 0.25f;
 
     /// <summary>
     /// The largest scale at which the text fits the box: a single line scales to the box, a wrapping text
     /// is laid out wider (at width / scale) until it fits the height without cutting a word in two.
     /// </summary>
-    float FitScale(Vector2 size, bool wrap)
+    private float FitScale(Vector2 size, bool wrap)
     {
         if (_text.Length == 0 || size.X <= 0 || size.Y <= 0 || Width <= 0 || Height <= 0)
             return 1;
@@ -176,7 +176,7 @@ public class UiTextField : UiObject, IUiColored
         return Math.Min(MinShrink, Math.Min(Width / widest.X, Height / widest.Y));
     }
 
-    bool Fits(float scale, Vector2 size) =>
+    private bool Fits(float scale, Vector2 size) =>
         size.X * scale <= Width + FitSlack && size.Y * scale <= Height + FitSlack
         && !Measurer.SplitsWords(_text, _markup, _format, Width / scale);
 

@@ -7,11 +7,11 @@ namespace Trivo.Ui;
 internal static partial class ComponentBuilder
 {
     /// <summary>Components nested deeper than this are refused, cycle or not.</summary>
-    const int MaxDepth = 24;
+    private const int MaxDepth = 24;
 
     // The components being built on this thread, outermost first: one met again contains itself.
     // A list's items are built through the same entry, so a list holding its own component is caught too.
-    [ThreadStatic] static HashSet<PackageItem>? _building;
+    [ThreadStatic] private static HashSet<PackageItem>? _building;
 
     public static UiComponent? Build(PackageItem item, int depth)
     {
@@ -42,7 +42,7 @@ internal static partial class ComponentBuilder
         }
     }
 
-    static UiComponent Build(PackageItem item, ComponentDescription d, int depth)
+    private static UiComponent Build(PackageItem item, ComponentDescription d, int depth)
     {
         var root = d.Root;
         var c = (string?)root.Attribute("extends") switch
@@ -104,7 +104,7 @@ internal static partial class ComponentBuilder
         return c;
     }
 
-    static void FinishKind(UiComponent c, XElement root)
+    private static void FinishKind(UiComponent c, XElement root)
     {
         switch (c)
         {
@@ -133,7 +133,7 @@ internal static partial class ComponentBuilder
         }
     }
 
-    static UiObject? BuildChild(ComponentDescription d, UiComponent parent, XElement e, int depth)
+    private static UiObject? BuildChild(ComponentDescription d, UiComponent parent, XElement e, int depth)
     {
         UiObject? o = e.Name.LocalName switch
         {
@@ -153,7 +153,7 @@ internal static partial class ComponentBuilder
         return o;
     }
 
-    static void ApplyCommon(UiObject o, XElement e)
+    private static void ApplyCommon(UiObject o, XElement e)
     {
         o.Name = (string?)e.Attribute("name") ?? string.Empty;
         if (e.Attribute("size") is { } size)
@@ -176,7 +176,7 @@ internal static partial class ComponentBuilder
         o.SortingOrder = XmlValues.Int((string?)e.Attribute("sortingOrder"), 0);
     }
 
-    static UiComponent BuildNested(ComponentDescription d, UiComponent parent, XElement e, int depth)
+    private static UiComponent BuildNested(ComponentDescription d, UiComponent parent, XElement e, int depth)
     {
         string src = (string?)e.Attribute("src") ?? string.Empty;
         var item = d.Package.Resolve(src);
@@ -215,10 +215,10 @@ internal static partial class ComponentBuilder
     }
 
     /// <summary>A bare item name in a component file means the item of the same package.</summary>
-    static string Qualify(ComponentDescription d, string reference) =>
+    private static string Qualify(ComponentDescription d, string reference) =>
         reference.Length == 0 || reference.Contains("://", StringComparison.Ordinal) ? reference : "ui://" + d.Package.Name + "/" + reference;
 
-    static void AddLook(ComponentDescription d, UiComponent owner, UiObject child, XElement look)
+    private static void AddLook(ComponentDescription d, UiComponent owner, UiObject child, XElement look)
     {
         var ctl = owner.GetController((string?)look.Attribute("controller") ?? string.Empty);
         if (ctl == null)
@@ -247,7 +247,7 @@ internal static partial class ComponentBuilder
         }
     }
 
-    static UiLook FindLook(UiComponent owner, UiObject child, UiController ctl, UiLookProperty prop)
+    private static UiLook FindLook(UiComponent owner, UiObject child, UiController ctl, UiLookProperty prop)
     {
         foreach (var l in owner.Looks)
         {
@@ -260,7 +260,7 @@ internal static partial class ComponentBuilder
         return look;
     }
 
-    static LookValue LookValueOf(UiLookProperty prop, string text) => prop switch
+    private static LookValue LookValueOf(UiLookProperty prop, string text) => prop switch
     {
         UiLookProperty.Visible => new LookValue { Flag = XmlValues.Bool(text, true) },
         UiLookProperty.Position or UiLookProperty.Size or UiLookProperty.Scale => new LookValue { Vector = XmlValues.Vector(text, Vector2.Zero) },
@@ -269,7 +269,7 @@ internal static partial class ComponentBuilder
         _ => new LookValue { Text = text },
     };
 
-    static UiTransition BuildTransition(XElement e)
+    private static UiTransition BuildTransition(XElement e)
     {
         var t = new UiTransition((string?)e.Attribute("name") ?? string.Empty)
         {

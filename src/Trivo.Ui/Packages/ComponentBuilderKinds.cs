@@ -7,9 +7,9 @@ namespace Trivo.Ui;
 // The kind-specific attributes of component file children.
 internal static partial class ComponentBuilder
 {
-    static string? Attr(XElement e, string name) => (string?)e.Attribute(name);
+    private static string? Attr(XElement e, string name) => (string?)e.Attribute(name);
 
-    static UiImage BuildImage(ComponentDescription d, XElement e)
+    private static UiImage BuildImage(ComponentDescription d, XElement e)
     {
         var img = new UiImage();
         var src = Attr(e, "src");
@@ -39,7 +39,7 @@ internal static partial class ComponentBuilder
         return img;
     }
 
-    static UiGraph BuildGraph(XElement e)
+    private static UiGraph BuildGraph(XElement e)
     {
         var g = new UiGraph
         {
@@ -84,7 +84,7 @@ internal static partial class ComponentBuilder
         return g;
     }
 
-    static UiTextField BuildText(UiTextField t, XElement e)
+    private static UiTextField BuildText(UiTextField t, XElement e)
     {
         var f = new TextFormat
         {
@@ -136,7 +136,7 @@ internal static partial class ComponentBuilder
         return t;
     }
 
-    static UiTextField BuildInput(XElement e)
+    private static UiTextField BuildInput(XElement e)
     {
         var input = new UiInputText();
         if (Attr(e, "maxLength") is { } most)
@@ -144,7 +144,7 @@ internal static partial class ComponentBuilder
         return BuildText(input, e);
     }
 
-    static UiLoader BuildLoader(ComponentDescription d, XElement e)
+    private static UiLoader BuildLoader(ComponentDescription d, XElement e)
     {
         var l = new UiLoader
         {
@@ -167,7 +167,7 @@ internal static partial class ComponentBuilder
         return l;
     }
 
-    static UiList BuildList(ComponentDescription d, XElement e)
+    private static UiList BuildList(ComponentDescription d, XElement e)
     {
         var list = new UiList();
         if (e.Attribute("size") is { } size)
@@ -176,7 +176,7 @@ internal static partial class ComponentBuilder
         return list;
     }
 
-    static void ConfigureList(ComponentDescription d, UiList list, XElement e)
+    private static void ConfigureList(ComponentDescription d, UiList list, XElement e)
     {
         list.Layout = Attr(e, "layout") switch { "row" => ListLayout.Row, "grid" => ListLayout.Grid, _ => ListLayout.Column };
         list.Columns = XmlValues.Int(Attr(e, "columns"), 0);

@@ -20,7 +20,7 @@ internal static class ComponentCycles
         }
     }
 
-    static void Visit(UiPackage package, PackageItem item, HashSet<PackageItem> done, List<PackageItem> path)
+    private static void Visit(UiPackage package, PackageItem item, HashSet<PackageItem> done, List<PackageItem> path)
     {
         if (done.Contains(item) || item.Description is not { } d)
             return;
@@ -50,7 +50,7 @@ internal static class ComponentCycles
     }
 
     /// <summary>Every attribute of a component file that names a component to build inside it.</summary>
-    static List<(XElement Element, XAttribute Attribute)> References(XElement root)
+    private static List<(XElement Element, XAttribute Attribute)> References(XElement root)
     {
         var found = new List<(XElement, XAttribute)>();
         foreach (var e in root.DescendantsAndSelf())

@@ -10,10 +10,10 @@ namespace Trivo.Ui;
 /// </summary>
 internal sealed class ComponentDescription
 {
-    readonly HashSet<string> _childNames = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string[]> _controllers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _childNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _controllers = new(StringComparer.Ordinal);
 
-    ComponentDescription(UiPackage package, PackageItem item, XElement root)
+    private ComponentDescription(UiPackage package, PackageItem item, XElement root)
     {
         Package = package;
         Item = item;
@@ -56,9 +56,9 @@ internal sealed class ComponentDescription
         return d;
     }
 
-    void Error(XObject where, string message) => Package.Error(File, where, message);
+    private void Error(XObject where, string message) => Package.Error(File, where, message);
 
-    void Check()
+    private void Check()
     {
         if (Root.Name.LocalName != "component")
         {
@@ -93,7 +93,7 @@ internal sealed class ComponentDescription
         }
     }
 
-    void CheckChild(XElement e, string kind, Dictionary<string, string> schema)
+    private void CheckChild(XElement e, string kind, Dictionary<string, string> schema)
     {
         CheckAttributes(e, schema);
         if (kind == "component" && string.IsNullOrEmpty((string?)e.Attribute("src")))
@@ -121,7 +121,7 @@ internal sealed class ComponentDescription
         }
     }
 
-    void CheckController(XElement e)
+    private void CheckController(XElement e)
     {
         CheckAttributes(e, ComponentSchema.Elements["controller"]);
         var name = (string?)e.Attribute("name");
@@ -143,7 +143,7 @@ internal sealed class ComponentDescription
         }
     }
 
-    void CheckLook(XElement look)
+    private void CheckLook(XElement look)
     {
         CheckAttributes(look, ComponentSchema.Elements["look"]);
         var controller = (string?)look.Attribute("controller");
@@ -170,7 +170,7 @@ internal sealed class ComponentDescription
         }
     }
 
-    void CheckTransition(XElement t)
+    private void CheckTransition(XElement t)
     {
         CheckAttributes(t, ComponentSchema.Elements["transition"]);
         if (string.IsNullOrEmpty((string?)t.Attribute("name")))
@@ -215,7 +215,7 @@ internal sealed class ComponentDescription
         _ => ComponentSchema.Num,
     };
 
-    void CheckAttributes(XElement e, Dictionary<string, string> schema)
+    private void CheckAttributes(XElement e, Dictionary<string, string> schema)
     {
         foreach (var a in e.Attributes().ToList())
         {
@@ -251,7 +251,7 @@ internal sealed class ComponentDescription
             CheckRef(Root, "defaultItem", PackageItemType.Component);
     }
 
-    void CheckRef(XElement e, string attribute, PackageItemType type)
+    private void CheckRef(XElement e, string attribute, PackageItemType type)
     {
         var a = e.Attribute(attribute);
         // Items of other packages are looked up when the component is built; that package may load later.
@@ -265,7 +265,7 @@ internal sealed class ComponentDescription
         }
     }
 
-    void Drop(XElement e, string message)
+    private void Drop(XElement e, string message)
     {
         Error(e, message);
         e.Remove();
@@ -282,7 +282,7 @@ internal sealed class ComponentDescription
         return XmlValues.TryInt(page, out var n) && n >= 0 && n < pages.Count ? n : -1;
     }
 
-    sealed class LineInfo(int line) : IXmlLineInfo
+    private sealed class LineInfo(int line) : IXmlLineInfo
     {
         public int LineNumber => line;
 

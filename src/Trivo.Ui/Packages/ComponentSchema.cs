@@ -17,14 +17,14 @@ internal static class ComponentSchema
     public const string GraphShadow = "blur,dx,dy,#colour";
     public const string Gradient = "#colour,#colour,angle";
 
-    static readonly Dictionary<string, string> Common = new()
+    private static readonly Dictionary<string, string> Common = new()
     {
         ["name"] = Text, ["xy"] = Vec, ["size"] = Vec, ["pivot"] = Vec, ["anchor"] = Flag, ["scale"] = Vec,
         ["rotation"] = Num, ["alpha"] = Num, ["visible"] = Flag, ["touchable"] = Flag, ["grayed"] = Flag,
         ["sortingOrder"] = Whole,
     };
 
-    static readonly Dictionary<string, string> ListAttributes = new()
+    private static readonly Dictionary<string, string> ListAttributes = new()
     {
         ["defaultItem"] = Text, ["layout"] = "column|row|grid", ["columns"] = Whole, ["lineGap"] = Num,
         ["colGap"] = Num, ["scroll"] = "vertical|horizontal|none", ["virtual"] = Flag, ["items"] = Whole,
@@ -95,7 +95,7 @@ internal static class ComponentSchema
         _ => Array.IndexOf(form.Split('|'), value) >= 0,
     };
 
-    static Dictionary<string, string> TextAttributes() => new()
+    private static Dictionary<string, string> TextAttributes() => new()
     {
         ["text"] = Text, ["fontSize"] = Num, ["color"] = Colour, ["bold"] = Flag, ["italic"] = Flag,
         ["align"] = "left|center|right", ["valign"] = "top|middle|bottom", ["font"] = Text, ["lineSpacing"] = Num,
@@ -103,7 +103,7 @@ internal static class ComponentSchema
         ["autoSize"] = "none|both|height|shrink", ["singleLine"] = Flag, ["wrap"] = Flag, ["ubb"] = Flag,
     };
 
-    static Dictionary<string, string> With(Dictionary<string, string> a, Dictionary<string, string> b)
+    private static Dictionary<string, string> With(Dictionary<string, string> a, Dictionary<string, string> b)
     {
         var d = new Dictionary<string, string>(a);
         foreach (var kv in b)

@@ -10,12 +10,12 @@ namespace Trivo.Ui;
 internal static class PackageXml
 {
     /// <summary>The longest XML file read, in characters: some forty times the largest package file.</summary>
-    const long MaxCharacters = 2 * 1024 * 1024;
+    private const long MaxCharacters = 2 * 1024 * 1024;
 
     /// <summary>The longest text an attribute may carry; longer ones are cut at load with a line (see <see cref="UiTextField.MaxLoadedLength"/>).</summary>
     public static int MaxTextLength => UiTextField.MaxLoadedLength;
 
-    static readonly XmlReaderSettings Settings = new()
+    private static readonly XmlReaderSettings Settings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,

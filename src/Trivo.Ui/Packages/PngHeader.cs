@@ -11,7 +11,7 @@ public static class PngHeader
     /// </summary>
     public const int MaxSide = 4096;
 
-    static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The size in pixels, or null when the file is missing or not a PNG.</summary>
     public static (int Width, int Height)? ReadSize(string path)

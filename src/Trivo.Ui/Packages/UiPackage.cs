@@ -11,12 +11,12 @@ namespace Trivo.Ui;
 /// </summary>
 public sealed class UiPackage
 {
-    static readonly List<UiPackage> Loaded = new();
-    readonly List<PackageItem> _items = new();
-    readonly Dictionary<string, PackageItem> _byName = new(StringComparer.Ordinal);
-    readonly Dictionary<string, PackageItem> _byId = new(StringComparer.Ordinal);
+    private static readonly List<UiPackage> Loaded = new();
+    private readonly List<PackageItem> _items = new();
+    private readonly Dictionary<string, PackageItem> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PackageItem> _byId = new(StringComparer.Ordinal);
 
-    UiPackage(string id, string name, string folder, string key)
+    private UiPackage(string id, string name, string folder, string key)
     {
         Id = id;
         Name = name;
@@ -186,7 +186,7 @@ public sealed class UiPackage
         Log.Error("UI package " + Name + ": " + ShowPath(file) + line + ": " + message);
     }
 
-    static UiPackage? Load(string folder, string key)
+    private static UiPackage? Load(string folder, string key)
     {
         string file = Path.Combine(folder, "package.xml");
         XDocument doc;
@@ -227,7 +227,7 @@ public sealed class UiPackage
         return pkg;
     }
 
-    void ReadItem(string file, XElement e)
+    private void ReadItem(string file, XElement e)
     {
         string kind = e.Name.LocalName;
         if (kind != "image" && kind != "component")
@@ -274,13 +274,13 @@ public sealed class UiPackage
         _byName.TryAdd(name, item);
     }
 
-    string ItemRoot()
+    private string ItemRoot()
     {
         var root = GameHost.Current?.Resources.Root;
         return root != null && (Folder == root || Folder.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) ? root : Folder;
     }
 
-    void ReadImage(string file, XElement e, PackageItem item)
+    private void ReadImage(string file, XElement e, PackageItem item)
     {
         var size = PngHeader.ReadSize(item.File);
         if (size == null)

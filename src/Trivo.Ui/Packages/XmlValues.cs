@@ -6,7 +6,7 @@ namespace Trivo.Ui;
 /// <summary>Parses the value forms of component files: numbers, pairs, booleans, colours, lists.</summary>
 internal static class XmlValues
 {
-    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static bool TryFloat(string s, out float value) =>
         float.TryParse(s.Trim(), NumberStyles.Float, Inv, out value) && float.IsFinite(value);

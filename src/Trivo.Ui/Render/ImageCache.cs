@@ -11,13 +11,18 @@ namespace Trivo.Ui.Render;
 /// at their on-screen size costs a fraction. The painter asks for a copy only once an object has been
 /// drawn at one size for a few frames (<see cref="LookStreaks"/>), so an image animating through sizes
 /// is drawn scaled instead of filling the cache. Copies unused for a few seconds are dropped.
-/// Decoded images are kept up to <see cref="DecodedBudgetBytes"/> of pixels; past it the ones drawn
-/// longest ago go (with their copies) and are decoded again when next drawn, so a long session that
-/// shows every background and picture of the game does not keep them all.
+/// A decoded image not drawn for <see cref="KeepDecodedFrames"/> frames goes too (with its copies), and
+/// all of them together, with their half-size chains, are kept to <see cref="DecodedBudgetBytes"/> of
+/// pixels, past which the ones drawn longest ago go; either way they are decoded again when next drawn.
+/// Levels deal tiles from a few hundred pictures, so without the first rule a long session would keep
+/// every tile it ever dealt.
 /// </remarks>
 public sealed class ImageCache : IDisposable
 {
     private const int KeepFrames = 300;
+
+    /// <summary>Frames a decoded image stays undrawn before it is let go: a minute at 60 frames a second.</summary>
+    public const int KeepDecodedFrames = 3600;
 
     /// <summary>Pixels of decoded images kept at most: the backgrounds on screen and the tiles of several themes.</summary>
     public const long DecodedBudgetBytes = 64L * 1024 * 1024;
@@ -32,8 +37,9 @@ public sealed class ImageCache : IDisposable
     }
 
     private readonly Dictionary<string, SKImage?> _decoded = new(StringComparer.Ordinal);
-    // The frame each decoded image was last asked for, and the pixel bytes they hold together.
+    // The frame each decoded image was last asked for, and the pixel bytes they and their halves hold together.
     private readonly Dictionary<string, long> _decodedUse = new(StringComparer.Ordinal);
+    private readonly List<string> _expired = new(64);
     private long _decodedBytes;
     private readonly Dictionary<SizedKey, Sized> _sized = [];
     // Half-size copies by source id: the image's own mip chain, built once. Skia's CPU backend would
@@ -63,7 +69,7 @@ public sealed class ImageCache : IDisposable
 
     public long Frame => _frame;
 
-    /// <summary>Decoded images kept and the bytes of their pixels.</summary>
+    /// <summary>Decoded images kept and the bytes of their pixels, half-size chains included.</summary>
     public (int Count, long Bytes) Decoded
     {
         get
@@ -73,7 +79,7 @@ public sealed class ImageCache : IDisposable
         }
     }
 
-    /// <summary>Starts a frame: ages the resampled copies and drops those unused for a while.</summary>
+    /// <summary>Starts a frame: ages the resampled copies and decoded images and drops those unused for a while.</summary>
     public void BeginFrame()
     {
         lock (_gate)
@@ -92,6 +98,15 @@ public sealed class ImageCache : IDisposable
                 entry.Image?.Dispose();
             }
             _stale.Clear();
+            // A file that failed stays known as failed, so it is not logged again every minute.
+            foreach (var (key, used) in _decodedUse)
+            {
+                if (_frame - used > KeepDecodedFrames && _decoded[key] != null)
+                    _expired.Add(key);
+            }
+            foreach (var key in _expired)
+                RemoveLocked(key);
+            _expired.Clear();
         }
     }
 
@@ -141,7 +156,15 @@ public sealed class ImageCache : IDisposable
         _decodedUse[key] = _frame;
         if (image == null)
             return;
-        _decodedBytes += (long)image.Width * image.Height * 4;
+        _decodedBytes += Bytes(image);
+        TrimLocked();
+    }
+
+    private static long Bytes(SKImage image) => (long)image.Width * image.Height * 4;
+
+    /// <summary>Past the budget, lets go of the images drawn longest ago, never one drawn in this frame (under the gate).</summary>
+    private void TrimLocked()
+    {
         while (_decodedBytes > DecodedBudgetBytes)
         {
             string? oldest = null;
@@ -171,7 +194,7 @@ public sealed class ImageCache : IDisposable
         _decodedUse.Remove(path);
         if (!_decoded.Remove(path, out var image) || image == null)
             return;
-        _decodedBytes -= (long)image.Width * image.Height * 4;
+        _decodedBytes -= Bytes(image);
         foreach (var (key, entry) in _sized)
         {
             if (key.Source == image.UniqueId)
@@ -241,6 +264,8 @@ public sealed class ImageCache : IDisposable
             // Bilinear at exactly half samples between four pixels: a box filter.
             half = Redraw(source, source.Width / 2, source.Height / 2, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
             _halves[source.UniqueId] = half;
+            _decodedBytes += Bytes(half);
+            TrimLocked();
             return half;
         }
     }
@@ -264,6 +289,7 @@ public sealed class ImageCache : IDisposable
         while (_halves.Remove(id, out var half))
         {
             id = half.UniqueId;
+            _decodedBytes -= Bytes(half);
             half.Dispose();
         }
     }
@@ -356,7 +382,11 @@ public sealed class ImageCache : IDisposable
             return null;
         }
 
-        var image = SKImage.FromEncodedData(data)?.ToRasterImage(true);
+        // The encoded image is lazy and would hold its data until a finalizer ran; only its raster copy is kept.
+        var encoded = SKImage.FromEncodedData(data);
+        var image = encoded?.ToRasterImage(true);
+        if (encoded != null && !ReferenceEquals(encoded, image))
+            encoded.Dispose();
         if (image == null)
             Log.Error(what + " could not be decoded; it is not drawn.");
         return image;

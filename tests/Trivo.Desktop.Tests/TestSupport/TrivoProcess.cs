@@ -7,7 +7,7 @@ public static class TrivoProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     /// <summary>The games service folder every child of this test run uses unless a test names its own.</summary>
     public static string GamesServiceDir { get; } = Path.Combine(Path.GetTempPath(), "trivo-desktop-games-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -76,7 +76,7 @@ public static class TrivoProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    static string? FindOnPath(string name)
+    private static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {

@@ -6,7 +6,7 @@ namespace Trivo.Desktop.Tests;
 public sealed class PauseScenarioTests
 {
     // A returning player past every tutorial, in the middle of the game.
-    static void SeedPlayer(string dataDir)
+    private static void SeedPlayer(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
         using var store = SqlitePrefsStore.Open(Path.Combine(dataDir, "prefs.db"));

@@ -5,7 +5,7 @@ namespace Trivo.Engine.Tests;
 /// <summary>A host on a manual clock with its own temporary data and assets folders, stepped by a frame runner.</summary>
 internal sealed class TestHost : IDisposable
 {
-    readonly TempDir _dir = new();
+    private readonly TempDir _dir = new();
 
     public TestHost(bool persistentPrefs = false, bool logFile = false)
     {

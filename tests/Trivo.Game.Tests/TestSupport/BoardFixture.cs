@@ -3,7 +3,7 @@ using System.Text;
 namespace Trivo.Game.Tests;
 
 /// <summary>Small boards for the loader tests: level texts and hand-laid tile lists.</summary>
-static class BoardFixture
+internal static class BoardFixture
 {
     /// <summary>The text of a level file with these tiles and level values.</summary>
     public static string Text(IEnumerable<(int Layer, int Column, int Row)> tiles, int parity, int typeCount, int drawMode)

@@ -21,8 +21,8 @@ internal sealed class BoardTestHost : IDisposable
     /// <summary>Top-left corner of the slot row "_PaodaoBtn".</summary>
     public static readonly Vector2 SlotRowAt = new(60, 1050);
 
-    readonly CoreTestHost _core = new();
-    readonly string _packageDir;
+    private readonly CoreTestHost _core = new();
+    private readonly string _packageDir;
 
     public BoardTestHost()
     {
@@ -199,9 +199,9 @@ internal sealed class BoardTestHost : IDisposable
         _core.Dispose();
     }
 
-    static Vector2 ToPixels(Vector2 board) => UiRoot.Instance.RootToScreen(board);
+    private static Vector2 ToPixels(Vector2 board) => UiRoot.Instance.RootToScreen(board);
 
-    static UiComponent MakeContent()
+    private static UiComponent MakeContent()
     {
         var content = new UiComponent { Name = "GameWnd" };
         content.SetSize(720, 1280);
@@ -223,7 +223,7 @@ internal sealed class BoardTestHost : IDisposable
         return content;
     }
 
-    static void WritePackage(string dir)
+    private static void WritePackage(string dir)
     {
         Directory.CreateDirectory(Path.Combine(dir, "images"));
         var items = new System.Text.StringBuilder();
@@ -251,7 +251,7 @@ internal sealed class BoardTestHost : IDisposable
             """);
     }
 
-    static void WritePng(string path)
+    private static void WritePng(string path)
     {
         using var bmp = new SKBitmap(8, 8);
         bmp.Erase(SKColors.Orange);
@@ -259,5 +259,5 @@ internal sealed class BoardTestHost : IDisposable
         File.WriteAllBytes(path, data.ToArray());
     }
 
-    sealed record TestSkin(int SkinId, string SkinPrefix) : ITileSkin;
+    private sealed record TestSkin(int SkinId, string SkinPrefix) : ITileSkin;
 }

@@ -11,7 +11,7 @@ namespace Trivo.Game.Tests;
 internal sealed class EndsTestHost : GameProcess
 {
     /// <summary>The screens the level-end and tool windows hand over to, answered by the recorder.</summary>
-    static readonly MsgId[] Screens = [MsgId.OpenPtGameWndOnOver, MsgId.CloseTrivo, MsgId.OpenChallengeWnd, MsgId.OpenMain, MsgId.OpenTaskWnd];
+    private static readonly MsgId[] Screens = [MsgId.OpenPtGameWndOnOver, MsgId.CloseTrivo, MsgId.OpenChallengeWnd, MsgId.OpenMain, MsgId.OpenTaskWnd];
 
     /// <param name="unbound">Screens left without a receiver, as parts of the game that are not there.</param>
     public EndsTestHost(params MsgId[] unbound)

@@ -12,8 +12,8 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal abstract class GameProcess : IDisposable
 {
-    readonly TempDir _dir;
-    FrameRunner? _runner;
+    private readonly TempDir _dir;
+    private FrameRunner? _runner;
 
     /// <param name="name">Names the temporary folder, so that a left-over one shows which tests made it.</param>
     protected GameProcess(string name)

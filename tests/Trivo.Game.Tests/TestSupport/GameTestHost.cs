@@ -10,7 +10,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class GameTestHost : GameProcess
 {
-    readonly bool _persistent;
+    private readonly bool _persistent;
 
     public GameTestHost(bool persistent = false)
         : base("feature")
@@ -29,7 +29,7 @@ internal sealed class GameTestHost : GameProcess
         Start();
     }
 
-    void Start()
+    private void Start()
     {
         Directory.CreateDirectory(AssetsDir);
         Boot(Path.Combine(Dir, "data"), _persistent);

@@ -12,7 +12,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class GamesTestHost : GameProcess
 {
-    readonly bool _tasks;
+    private readonly bool _tasks;
 
     /// <param name="tasks">Also runs the task manager, whose chains bring achievements.</param>
     public GamesTestHost(string profile = "profile-a", bool tasks = false)
@@ -62,7 +62,7 @@ internal sealed class GamesTestHost : GameProcess
         Launch(profile ?? Profile);
     }
 
-    void Launch(string profile)
+    private void Launch(string profile)
     {
         Profile = profile;
         ScoreTips.Clear();
@@ -85,7 +85,7 @@ internal sealed class GamesTestHost : GameProcess
     }
 
     /// <summary>Writes down the rank tips the leaderboard asks for.</summary>
-    sealed class TipRecorder(List<int> tips) : BaseMgr, IMgr
+    private sealed class TipRecorder(List<int> tips) : BaseMgr, IMgr
     {
         public void InitMgr() => RegisterMsg(MsgId.ShowScoreTip, m =>
         {

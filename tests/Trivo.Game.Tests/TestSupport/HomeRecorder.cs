@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class HomeRecorder : BaseMgr, IMgr
 {
-    static readonly MsgId[] Watched =
+    private static readonly MsgId[] Watched =
     [
         MsgId.OpenFreeCoins, MsgId.OpenStarWnd, MsgId.OpenSourcePhb, MsgId.OpenSettingWnd, MsgId.TrivoRestart,
         MsgId.OpenPtGameWnd, MsgId.MoreGameOpen, MsgId.OpenTrivo, MsgId.ChangeTheme,
@@ -27,7 +27,7 @@ internal sealed class HomeRecorder : BaseMgr, IMgr
     /// <summary>Videos asked for so far.</summary>
     public int VideoRequests { get; private set; }
 
-    bool _videoAnswer;
+    private bool _videoAnswer;
 
     public int TaskRed { get; set; }
 

@@ -12,11 +12,11 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class HomeTestHost : GameProcess
 {
-    readonly bool _persistent;
-    readonly IEnumerable<ShopMgr.WndRoute> _routes;
-    readonly bool _withGame;
-    readonly bool _withTasks;
-    readonly bool _houseAds;
+    private readonly bool _persistent;
+    private readonly IEnumerable<ShopMgr.WndRoute> _routes;
+    private readonly bool _withGame;
+    private readonly bool _withTasks;
+    private readonly bool _houseAds;
 
     /// <param name="withGame">Also runs the game manager, for flows through real levels.</param>
     /// <param name="withTasks">Also runs the task and achievement managers (which then answer the task dot).</param>
@@ -85,7 +85,7 @@ internal sealed class HomeTestHost : GameProcess
         Launch();
     }
 
-    void Launch()
+    private void Launch()
     {
         var routes = _routes;
         var features = new List<Func<IMgr>>

@@ -83,7 +83,7 @@ internal sealed class LaunchHost : GameProcess
     }
 
     /// <summary>A new process on the same data folder: the statics cleared, the log lines of the last launch forgotten.</summary>
-    GameObject NewProcess()
+    private GameObject NewProcess()
     {
         Logged.Clear();
         LevelStart = null;
@@ -112,7 +112,7 @@ internal sealed class LaunchHost : GameProcess
         return null;
     }
 
-    static UiObject? Find(UiComponent c, string name)
+    private static UiObject? Find(UiComponent c, string name)
     {
         if (c.GetChild(name) is { } hit)
             return hit;

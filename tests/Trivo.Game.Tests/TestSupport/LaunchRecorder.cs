@@ -7,7 +7,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class LaunchRecorder : BaseMgr
 {
-    static readonly MsgId[] Watched =
+    private static readonly MsgId[] Watched =
     [
         MsgId.InitMgrCtrl, MsgId.OpenMain, MsgId.OpenTrivo, MsgId.TrivoRestart, MsgId.AutoOpenWnd,
         MsgId.OpenSignWnd, MsgId.OpenGoodWnd, MsgId.OpenGuide, MsgId.GuideStep1, MsgId.GuideStep2, MsgId.UnGuideStep2,
@@ -33,7 +33,7 @@ internal sealed class LaunchRecorder : BaseMgr
     /// <summary>Answers the table-ready question after the real one, so this answer is the one the sender reads.</summary>
     public void AnswerTables(Func<bool> ready) => RegisterMsg(MsgId.GetTableStatus, _ => MsgRstBool.Create(ready()));
 
-    MsgRst? Record(MsgId id, MsgBase msg)
+    private MsgRst? Record(MsgId id, MsgBase msg)
     {
         Messages.Add((id, MsgPayload.IntOf(msg)));
         return null;

@@ -9,7 +9,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal static class MenuGame
 {
-    static readonly Func<IMgr>[] Features =
+    private static readonly Func<IMgr>[] Features =
     [
         static () => new UiPackageMgr(),
         static () => new PauseMgr(),

@@ -16,7 +16,7 @@ internal sealed class PlayHost : GameProcess
     public const int StepMs = 16;
 
     // What a level needs: the packages, the fly manager and the game manager.
-    static readonly Func<IMgr>[] LevelFeatures = [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()];
+    private static readonly Func<IMgr>[] LevelFeatures = [static () => new UiPackageMgr(), static () => new BeizerMgr(), static () => new GameMgr()];
 
     /// <param name="bind">Messages the recorder binds besides its own (a tutorial or pause window standing by).</param>
     public PlayHost(params MsgId[] bind)
@@ -31,7 +31,7 @@ internal sealed class PlayHost : GameProcess
     {
     }
 
-    PlayHost(IReadOnlyList<Func<IMgr>> features, bool houseAds, MsgId[] bind)
+    private PlayHost(IReadOnlyList<Func<IMgr>> features, bool houseAds, MsgId[] bind)
         : base("play")
     {
         var core = new List<Func<IMgr>> { static () => new MsgDispatcher(), static () => new WndMgr() };

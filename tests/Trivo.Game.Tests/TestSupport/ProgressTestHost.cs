@@ -50,7 +50,7 @@ internal sealed class ProgressTestHost : GameProcess
     /// stop), and twenty backgrounds: 1 in use, 2 for a video, 3 for 500 coins, 4 to 7 locked by puzzles,
     /// the rest owned.
     /// </summary>
-    void WriteTables()
+    private void WriteTables()
     {
         WriteAsset("cfg/Image.txt", "themes\nID\tSort\tResName\tImgName\tUnlockCoin\n1\t1\tfruit\timg_fruit\t0\n2\t2\tsweets\timg_sweets\t800\n3\t3\tpets\timg_pets\t1200\n4\t4\tsea\timg_sea\t1500\n");
         WriteAsset("cfg/MasterRoad.txt", "road\nID\tStar\tCoin\tRewardImg\tTips\tBack\tRefash\n1\t10\t100\t\t1\t0\t0\n2\t20\t100\timg_sweets\t0\t1\t0\n3\t40\t100\timg_pets\t0\t0\t1\n");
@@ -74,7 +74,7 @@ internal sealed class ProgressTestHost : GameProcess
             RegisterMsg(MsgId.GetCoin, _ => MsgRstInt.Create(t.Coins));
         }
 
-        static MsgRst? Note(ProgressTestHost t, string line)
+        private static MsgRst? Note(ProgressTestHost t, string line)
         {
             t.Sent.Add(line);
             return null;

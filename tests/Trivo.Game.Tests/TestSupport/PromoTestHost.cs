@@ -13,7 +13,7 @@ internal sealed class PromoTestHost : GameProcess
 {
     public const string OwnPackage = "com.trivo.game";
 
-    readonly bool _persistent;
+    private readonly bool _persistent;
 
     public PromoTestHost(bool persistent = false)
         : base("promo")
@@ -122,7 +122,7 @@ internal sealed class PromoTestHost : GameProcess
         Server.Dispose();
     }
 
-    void Launch()
+    private void Launch()
     {
         MakeGame(new GameOptions
         {

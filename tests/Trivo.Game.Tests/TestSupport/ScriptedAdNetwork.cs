@@ -7,7 +7,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class ScriptedAdNetwork : IAdNetwork
 {
-    readonly Queue<Action> _next = new();
+    private readonly Queue<Action> _next = new();
 
     public bool IsReachable { get; set; } = true;
 

@@ -93,7 +93,7 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
         Bind(screens);
     }
 
-    void BindAds()
+    private void BindAds()
     {
         RegisterMsg(MsgId.HasVideo, _ => MsgRstBool.Create(VideoReady));
         RegisterMsg(MsgId.ShowVideo, m =>
@@ -127,7 +127,7 @@ internal sealed class StandInRecorder(params MsgId[] screens) : BaseMgr, IMgr
 
     public int Count(MsgId id) => Screens.Count(s => s.Id == id);
 
-    MsgRstInt? Screen(MsgId id, MsgBase m)
+    private MsgRstInt? Screen(MsgId id, MsgBase m)
     {
         Screens.Add((id, MsgPayload.IntOf(m)));
         return MsgRstInt.Done();

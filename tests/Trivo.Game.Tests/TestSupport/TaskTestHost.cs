@@ -66,7 +66,7 @@ internal sealed class TaskTestHost : GameProcess
 
     public static void Count(TaskType type, int amount = 1) => MsgSender.SendTaskType(MsgId.CompleteTask, type, amount, true);
 
-    void Launch()
+    private void Launch()
     {
         MakeGame(new GameOptions
         {

@@ -13,7 +13,7 @@ internal static class WndFixture
     public const string Package = "WndTest";
 
     // One transition per name; the open ones fade the window in over 0.3 s, the close ones out.
-    static string Transitions(params string[] names) => string.Concat(names.Select(n => n switch
+    private static string Transitions(params string[] names) => string.Concat(names.Select(n => n switch
     {
         WndTransitions.UpIn => """
             <transition name="up_in">
@@ -41,12 +41,12 @@ internal static class WndFixture
             """,
     }));
 
-    static string Window(string inner) =>
+    private static string Window(string inner) =>
         "<component size=\"720,1280\">\n" + inner + "\n</component>\n";
 
-    const string Body = """<graph name="body" xy="60,300" size="600,600" shape="roundrect" radius="30" fill="#FFFFFBF0" />""";
+    private const string Body = """<graph name="body" xy="60,300" size="600,600" shape="roundrect" radius="30" fill="#FFFFFBF0" />""";
 
-    const string Dialog = """
+    private const string Dialog = """
         <component name="bg" src="BgBtn" xy="0,0" size="720,1280" />
         <component name="_BtmPanel" src="BtmPanel" xy="0,0" />
         <component name="_CoinBtn" src="ui://Trivo/coin_pill" xy="470,40" />

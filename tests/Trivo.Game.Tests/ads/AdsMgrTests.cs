@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class AdsMgrTests
 {
-    static AdEvent[] Events(string list) =>
+    private static AdEvent[] Events(string list) =>
         list.Length == 0 ? [] : list.Split(',').Select(Enum.Parse<AdEvent>).ToArray();
 
     [Theory]
@@ -344,7 +344,7 @@ public sealed class AdsMgrTests
         Assert.False(t.Bridge.IsOpenAdAvailable());
     }
 
-    static void MakeOpenAdAvailable(AdsTestHost t)
+    private static void MakeOpenAdAvailable(AdsTestHost t)
     {
         PlayerPrefsMgr.SetInt(ISDKUtils.OpenScreenNumKey, 5, false);
         t.Bridge.SetAbOpen(true);

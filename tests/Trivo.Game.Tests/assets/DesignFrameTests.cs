@@ -6,9 +6,9 @@ namespace Trivo.Game.Tests;
 /// <summary>Every part of every full-screen component, shown or waiting to be shown, lies inside the design frame.</summary>
 public sealed class DesignFrameTests : IDisposable
 {
-    const float Width = 720, Height = 1280;
+    private const float Width = 720, Height = 1280;
 
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public DesignFrameTests()
     {
@@ -25,9 +25,9 @@ public sealed class DesignFrameTests : IDisposable
 
     // A light burst behind a prize turns and spills past the edges on purpose; the toast slides in from
     // above the frame and rests inside it.
-    static readonly string[] MeantToLeave = ["/rays", "TipWnd/tips"];
+    private static readonly string[] MeantToLeave = ["/rays", "TipWnd/tips"];
 
-    static IEnumerable<(string Path, UiObject Obj)> Parts(UiObject obj, string path)
+    private static IEnumerable<(string Path, UiObject Obj)> Parts(UiObject obj, string path)
     {
         yield return (path, obj);
         if (obj is UiComponent component)

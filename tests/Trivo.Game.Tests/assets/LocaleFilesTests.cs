@@ -8,9 +8,9 @@ public sealed class LocaleFilesTests
 {
     public static TheoryData<string> Codes => new(ShippedAssets.LocaleCodes);
 
-    static readonly Regex Markup = new(@"\{\d+\}|\[大\]|\[/?color[^\]]*\]|\[/?b\]|\[/?size[^\]]*\]|\[/?img\]");
+    private static readonly Regex Markup = new(@"\{\d+\}|\[大\]|\[/?color[^\]]*\]|\[/?b\]|\[/?size[^\]]*\]|\[/?img\]");
 
-    static List<string> MarkupOf(string text) => Markup.Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal).ToList();
+    private static List<string> MarkupOf(string text) => Markup.Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal).ToList();
 
     [Theory]
     [MemberData(nameof(Codes))]

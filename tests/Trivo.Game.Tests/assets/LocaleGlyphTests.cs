@@ -7,7 +7,7 @@ namespace Trivo.Game.Tests;
 /// <summary>Every shipped text must draw with real glyphs from the fonts the game falls back to, never boxes.</summary>
 public sealed class LocaleGlyphTests
 {
-    static readonly string LocaleDir = Path.Combine(AppContext.BaseDirectory, "assets", "cfg", "locales");
+    private static readonly string LocaleDir = Path.Combine(AppContext.BaseDirectory, "assets", "cfg", "locales");
 
     public static TheoryData<string> Codes()
     {
@@ -43,7 +43,7 @@ public sealed class LocaleGlyphTests
         Assert.Empty(missing);
     }
 
-    static bool HasGlyph(int codepoint)
+    private static bool HasGlyph(int codepoint)
     {
         using var typeface = SKFontManager.Default.MatchCharacter(codepoint);
         if (typeface == null)

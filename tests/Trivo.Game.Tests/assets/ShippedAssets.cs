@@ -9,8 +9,8 @@ namespace Trivo.Game.Tests;
 /// </summary>
 internal sealed class ShippedAssets : IDisposable
 {
-    readonly LogCapture _log = new();
-    readonly TempDir _data = new("asset-tests");
+    private readonly LogCapture _log = new();
+    private readonly TempDir _data = new("asset-tests");
 
     public ShippedAssets()
     {

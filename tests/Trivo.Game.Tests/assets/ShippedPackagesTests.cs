@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The UI packages the generator writes load in the toolkit, and every item the game addresses is there.</summary>
 public sealed class ShippedPackagesTests : IDisposable
 {
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public ShippedPackagesTests() => UiPackage.RemoveAllPackages();
 
@@ -15,7 +15,7 @@ public sealed class ShippedPackagesTests : IDisposable
         _a.Dispose();
     }
 
-    static IEnumerable<string> PackagePaths() =>
+    private static IEnumerable<string> PackagePaths() =>
         new[] { "UI/Trivo", "UI/UtilsPkg" }.Concat(Enumerable.Range(1, 20).Select(i => $"UI/bj_{i}"));
 
     [Fact]

@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>Every sound the game plays has a table row and a 16-bit PCM clip that is neither silent nor clipped.</summary>
 public sealed class ShippedSoundsTests : IDisposable
 {
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public void Dispose() => _a.Dispose();
 

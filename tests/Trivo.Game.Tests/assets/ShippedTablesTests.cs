@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The config tables that ship with the game: they parse cleanly and hold every row the game looks up.</summary>
 public sealed class ShippedTablesTests : IDisposable
 {
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public void Dispose() => _a.Dispose();
 

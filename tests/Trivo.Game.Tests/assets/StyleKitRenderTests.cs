@@ -11,7 +11,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class StyleKitRenderTests : IDisposable
 {
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public StyleKitRenderTests()
     {
@@ -27,7 +27,7 @@ public sealed class StyleKitRenderTests : IDisposable
         _a.Dispose();
     }
 
-    static T Place<T>(string component, float x, float y, string? title = null) where T : UiObject
+    private static T Place<T>(string component, float x, float y, string? title = null) where T : UiObject
     {
         var obj = (T)(UiObject)UiPackage.CreateObject("Trivo", component)!;
         obj.SetXY(x, y);
@@ -37,7 +37,7 @@ public sealed class StyleKitRenderTests : IDisposable
         return obj;
     }
 
-    static float Saturation(SKColor c) => (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue))) / 255f;
+    private static float Saturation(SKColor c) => (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue))) / 255f;
 
     [Fact]
     public void Kit_components_draw_with_their_titles_states_and_fill()
@@ -85,7 +85,7 @@ public sealed class StyleKitRenderTests : IDisposable
         Assert.True(filled.Green > filled.Red && empty.Red > empty.Green, $"fill {filled}, track {empty}");
     }
 
-    static string TileSkinTestsRoot()
+    private static string TileSkinTestsRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))

@@ -15,10 +15,10 @@ namespace Trivo.Game.Tests;
 public sealed partial class TextFitTests : IDisposable
 {
     // Ink may reach this far past the box: antialiasing plus the field's own outline and shadow.
-    const float InkSlack = 2f;
-    const int Margin = 40;
+    private const float InkSlack = 2f;
+    private const int Margin = 40;
 
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public TextFitTests()
     {
@@ -38,7 +38,7 @@ public sealed partial class TextFitTests : IDisposable
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
 
-    static IEnumerable<UiTextField> Fields(UiObject obj)
+    private static IEnumerable<UiTextField> Fields(UiObject obj)
     {
         if (obj is UiTextField field)
             yield return field;
@@ -53,7 +53,7 @@ public sealed partial class TextFitTests : IDisposable
     }
 
     /// <summary>(component, field name, key) of every boxed field whose designed text is a key of the locale files.</summary>
-    static List<(string Component, string Field, string Key, UiTextField Model)> KeyedFields(IEnumerable<string> packages, HashSet<string> keys)
+    private static List<(string Component, string Field, string Key, UiTextField Model)> KeyedFields(IEnumerable<string> packages, HashSet<string> keys)
     {
         var found = new List<(string, string, string, UiTextField)>();
         foreach (string package in packages)
@@ -72,7 +72,7 @@ public sealed partial class TextFitTests : IDisposable
         return found;
     }
 
-    static UiTextField Copy(UiTextField model, string text)
+    private static UiTextField Copy(UiTextField model, string text)
     {
         var field = new UiTextField { Markup = model.Markup, SingleLine = model.SingleLine, Wrap = model.Wrap };
         field.SetFormat(model.Format);
@@ -131,7 +131,7 @@ public sealed partial class TextFitTests : IDisposable
         Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
     }
 
-    static SKPointI? InkOutside(SKBitmap bitmap, SKRectI area, SKRect box, SKColor background)
+    private static SKPointI? InkOutside(SKBitmap bitmap, SKRectI area, SKRect box, SKColor background)
     {
         for (int y = area.Top; y < area.Bottom; y++)
         {

@@ -10,17 +10,17 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class TileSkinTests : IDisposable
 {
-    readonly ShippedAssets _a = new();
+    private readonly ShippedAssets _a = new();
 
     public void Dispose() => _a.Dispose();
 
-    static string PicturePath(Dictionary<string, (string Kind, string Id, string File)> items, string name) =>
+    private static string PicturePath(Dictionary<string, (string Kind, string Id, string File)> items, string name) =>
         ShippedAssets.PathOf("UI/Trivo/" + items[name].File);
 
-    static SKBitmap Decode(string path) => SKBitmap.Decode(path) ?? throw new InvalidDataException(path);
+    private static SKBitmap Decode(string path) => SKBitmap.Decode(path) ?? throw new InvalidDataException(path);
 
     /// <summary>The picture shrunk to 24 × 24 grey-and-alpha values: what tells pictures apart at a glance.</summary>
-    static float[] Thumb(string path)
+    private static float[] Thumb(string path)
     {
         using var full = Decode(path);
         using var small = full.Resize(new SKImageInfo(24, 24, SKColorType.Rgba8888, SKAlphaType.Unpremul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear))!;
@@ -115,7 +115,7 @@ public sealed class TileSkinTests : IDisposable
         }
     }
 
-    static string RepositoryRoot()
+    private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))

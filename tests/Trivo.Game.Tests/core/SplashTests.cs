@@ -5,16 +5,16 @@ namespace Trivo.Game.Tests;
 public sealed class SplashTests : IDisposable
 {
     // Long enough for the bridge's 0.1 s wait, the logo's "show" and the close that follows.
-    const double SplashMs = 3000;
+    private const double SplashMs = 3000;
 
-    static readonly MsgId[] HandOver = [MsgId.InitMgrCtrl, MsgId.OpenMain, MsgId.OpenTrivo, MsgId.AutoOpenWnd];
+    private static readonly MsgId[] HandOver = [MsgId.InitMgrCtrl, MsgId.OpenMain, MsgId.OpenTrivo, MsgId.AutoOpenWnd];
 
-    readonly LaunchHost _t = new();
+    private readonly LaunchHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     // What the splash itself sends; the level it opens goes on to send its own messages.
-    IEnumerable<MsgId> HandOverIds => _t.Seen.Ids.Where(HandOver.Contains);
+    private IEnumerable<MsgId> HandOverIds => _t.Seen.Ids.Where(HandOver.Contains);
 
     [Fact]
     public void The_first_launch_goes_from_the_splash_straight_into_the_first_level_and_greets_with_nothing()

@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class LanguageSettingTests : IDisposable
 {
-    readonly GameTestHost _t = new();
+    private readonly GameTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

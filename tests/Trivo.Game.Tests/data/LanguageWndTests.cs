@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class LanguageWndTests : IDisposable
 {
-    readonly TestGame _t = new(new GameOptions
+    private readonly TestGame _t = new(new GameOptions
     {
         Language = "English",
         Core = [static () => new MsgDispatcher(), static () => new WndMgr()],
@@ -25,7 +25,7 @@ public sealed class LanguageWndTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    LanguageWnd Open()
+    private LanguageWnd Open()
     {
         var wnd = new LanguageWnd();
         wnd.Open();
@@ -34,13 +34,13 @@ public sealed class LanguageWndTests : IDisposable
         return wnd;
     }
 
-    static UiButton[] Buttons(LanguageWnd wnd)
+    private static UiButton[] Buttons(LanguageWnd wnd)
     {
         var list = (UiList)wnd.Root()!.GetChild("_List")!;
         return Enumerable.Range(0, list.NumItems).Select(i => (UiButton)list.GetItemObject(i)!).ToArray();
     }
 
-    static string Title(LanguageWnd wnd) => ((UiComponent)wnd.Root()!.GetChild("_BtmPanel")!).GetChild("title")!.Text;
+    private static string Title(LanguageWnd wnd) => ((UiComponent)wnd.Root()!.GetChild("_BtmPanel")!).GetChild("title")!.Text;
 
     [Fact]
     public void The_list_shows_the_thirteen_languages_by_their_own_names_with_the_active_one_selected()

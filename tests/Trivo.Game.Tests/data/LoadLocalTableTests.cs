@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class LoadLocalTableTests : IDisposable
 {
-    readonly DataTestHost _t = new();
+    private readonly DataTestHost _t = new();
 
     public LoadLocalTableTests() => BaseTableMgr.ResetAllForTests();
 
@@ -40,7 +40,7 @@ public sealed class LoadLocalTableTests : IDisposable
         public override int Key() => ID;
     }
 
-    Kinds[] Read(string text, string name = "Kinds")
+    private Kinds[] Read(string text, string name = "Kinds")
     {
         _t.WriteAsset("cfg/" + name + ".txt", text);
         return (Kinds[])LoadLocalTable.ProcessTable(typeof(Kinds), name)!;
@@ -63,7 +63,7 @@ public sealed class LoadLocalTableTests : IDisposable
         Assert.Empty(_t.Errors);
     }
 
-    static string[] Describe(Kinds[] rows) =>
+    private static string[] Describe(Kinds[] rows) =>
         rows.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.ID} {r.Text} {r.F}")).ToArray();
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class LocaleExtensionsTests : IDisposable
 {
-    readonly GameTestHost _t = new();
+    private readonly GameTestHost _t = new();
 
     public LocaleExtensionsTests()
     {
@@ -17,7 +17,7 @@ public sealed class LocaleExtensionsTests : IDisposable
 
     public static TheoryData<string> TextKinds => ["field", "rich", "button", "label"];
 
-    static UiObject Make(string kind) => kind switch
+    private static UiObject Make(string kind) => kind switch
     {
         "field" => new UiTextField(),
         "rich" => new UiRichText(),

@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class LocaleTextTests : IDisposable
 {
-    readonly GameTestHost _t = new();
+    private readonly GameTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class PlayerPrefsMgrTests : IDisposable
 {
-    readonly DataTestHost _t = new();
+    private readonly DataTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -175,7 +175,7 @@ public sealed class PlayerPrefsMgrTests : IDisposable
         Assert.Equal(["begin", "int k=8", "commit"], store.Calls);
     }
 
-    sealed class RecordingStore : IPrefsStore
+    private sealed class RecordingStore : IPrefsStore
     {
         public List<string> Calls { get; } = new();
 

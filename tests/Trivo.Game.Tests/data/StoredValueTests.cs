@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>Stored values written with another type, out of range or near the ends of an int, as a damaged or hand-edited store holds them.</summary>
 public sealed class StoredValueTests : IDisposable
 {
-    readonly ProgressTestHost _t = new();
+    private readonly ProgressTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -140,7 +140,7 @@ public sealed class StoredValueTests : IDisposable
         Assert.Equal(int.MaxValue, _t.StoreInt(GameDataMgr.FreeTipKey));
     }
 
-    void Put(string key, object value)
+    private void Put(string key, object value)
     {
         switch (value)
         {
@@ -150,7 +150,7 @@ public sealed class StoredValueTests : IDisposable
         }
     }
 
-    object Read(string key, object like) => like switch
+    private object Read(string key, object like) => like switch
     {
         float => _t.Host.Prefs.GetFloat(key, -1f),
         string => _t.Host.Prefs.GetString(key),

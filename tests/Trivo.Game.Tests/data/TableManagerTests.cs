@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class TableManagerTests : IDisposable
 {
-    readonly DataTestHost _t = new();
+    private readonly DataTestHost _t = new();
 
     public TableManagerTests() => BaseTableMgr.ResetAllForTests();
 

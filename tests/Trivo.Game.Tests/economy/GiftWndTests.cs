@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The returning-player gift, the free coins, the free gift and the shop's cards that lead to them.</summary>
 public sealed class GiftWndTests
 {
-    static DateTimeOffset At(int year, int month, int day) => new(year, month, day, 12, 0, 0, TimeSpan.Zero);
+    private static DateTimeOffset At(int year, int month, int day) => new(year, month, day, 12, 0, 0, TimeSpan.Zero);
 
     [Theory]
     [InlineData(7, true)]

@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The puzzle screen: pieces cut from the picture, the newest piece, stage chest, video offer, theme button and exits.</summary>
 public sealed class PtGameWndTests
 {
-    static PtGameWnd OpenPuzzle(HomeTestHost host, int pieces, bool animate = false)
+    private static PtGameWnd OpenPuzzle(HomeTestHost host, int pieces, bool animate = false)
     {
         for (int i = 0; i < pieces; i++)
             GameDataMgr.GrantPuzzlePiece();
@@ -16,11 +16,11 @@ public sealed class PtGameWndTests
         return wnd;
     }
 
-    static UiComponent Item(PtGameWnd wnd, int stage) => (UiComponent)wnd.List!.GetItemObject(stage)!;
+    private static UiComponent Item(PtGameWnd wnd, int stage) => (UiComponent)wnd.List!.GetItemObject(stage)!;
 
-    static UiComponent Pieces(PtGameWnd wnd, int stage) => (UiComponent)Item(wnd, stage).GetChild("_ImgRoot")!;
+    private static UiComponent Pieces(PtGameWnd wnd, int stage) => (UiComponent)Item(wnd, stage).GetChild("_ImgRoot")!;
 
-    static List<string> Notices() => UiRoot.Instance.Children.OfType<UiComponent>()
+    private static List<string> Notices() => UiRoot.Instance.Children.OfType<UiComponent>()
         .Select(c => c.GetChild("title1"))
         .Where(t => t is { Visible: true } && t.Parent!.X > 0)
         .Select(t => t!.Text)

@@ -5,10 +5,10 @@ namespace Trivo.Game.Tests;
 /// <summary>The coin balance, its broadcasts and task reports, the login days and the online countdown.</summary>
 public sealed class ShopMgrTests
 {
-    const int DailyGetCoin = 6;
-    const int LJUseCoin = 13;
+    private const int DailyGetCoin = 6;
+    private const int LJUseCoin = 13;
 
-    static DateTimeOffset At(int year, int month, int day, int hour = 12) => new(year, month, day, hour, 0, 0, TimeSpan.Zero);
+    private static DateTimeOffset At(int year, int month, int day, int hour = 12) => new(year, month, day, hour, 0, 0, TimeSpan.Zero);
 
     [Fact]
     public void A_fresh_install_has_100_coins_and_keeps_the_balance_across_a_restart()
@@ -186,7 +186,7 @@ public sealed class ShopMgrTests
         Assert.True(first.IsOpen());
     }
 
-    static RouteWnd Track(List<RouteWnd> list)
+    private static RouteWnd Track(List<RouteWnd> list)
     {
         var wnd = new RouteWnd();
         list.Add(wnd);

@@ -4,12 +4,12 @@ namespace Trivo.Game.Tests;
 /// <summary>The daily sign-in: the seven-day cycle over consecutive days, its restarts, video doubling and the greeting at start.</summary>
 public sealed class SignWndTests
 {
-    static DateTimeOffset At(int year, int month, int day) => new(year, month, day, 12, 0, 0, TimeSpan.Zero);
+    private static DateTimeOffset At(int year, int month, int day) => new(year, month, day, 12, 0, 0, TimeSpan.Zero);
 
-    static (int Coins, int Undos, int Hints) Wallet() => (MsgSender.GetCoin(), GameDataMgr.FreeBackNum, GameDataMgr.FreeTipNum);
+    private static (int Coins, int Undos, int Hints) Wallet() => (MsgSender.GetCoin(), GameDataMgr.FreeBackNum, GameDataMgr.FreeTipNum);
 
     /// <summary>Opens the sign-in on a day and claims it plainly or by video; returns what the claim added.</summary>
-    static (int Coins, int Undos, int Hints) SignIn(HomeTestHost host, bool video = false)
+    private static (int Coins, int Undos, int Hints) SignIn(HomeTestHost host, bool video = false)
     {
         var before = Wallet();
         MsgSender.SendNil(MsgId.OpenSignWnd);

@@ -45,7 +45,7 @@ public sealed class SpinWndTests
         Assert.Equal(1, wheel.StopCount);
     }
 
-    static int Tools(SpinWnd.Prize prize) => prize switch
+    private static int Tools(SpinWnd.Prize prize) => prize switch
     {
         SpinWnd.Prize.Hint => GameDataMgr.FreeTipNum,
         SpinWnd.Prize.Shuffle => GameDataMgr.FreeSwitchNum,
@@ -53,7 +53,7 @@ public sealed class SpinWndTests
     };
 
     /// <summary>Waits for the wheel to settle, claims its prize and checks what was granted.</summary>
-    static void ClaimPrize(HomeTestHost host, SpinWnd spin, int factor)
+    private static void ClaimPrize(HomeTestHost host, SpinWnd spin, int factor)
     {
         host.Run(3000);
         Assert.Equal(1, spin.Page);

@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>Achievements: the chain values of a record, one record per achievement, its reward once the top level is done, and the wall.</summary>
 public sealed class TaskAchievementTests : IDisposable
 {
-    readonly TaskTestHost _t;
+    private readonly TaskTestHost _t;
 
     public TaskAchievementTests()
     {

@@ -3,11 +3,11 @@ namespace Trivo.Game.Tests;
 /// <summary>Counting tasks: the first start, the daily rule and the new day, login days, play time, chains, saving and loading.</summary>
 public sealed class TaskDataMgrTests : IDisposable
 {
-    readonly TaskTestHost _t = new();
+    private readonly TaskTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    TaskTestHost StartOn(int year, int month, int day, int hour = 12)
+    private TaskTestHost StartOn(int year, int month, int day, int hour = 12)
     {
         TaskTestHost.SetNow(year, month, day, hour);
         return _t.Start();

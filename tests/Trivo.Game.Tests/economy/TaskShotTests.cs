@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 public sealed class TaskShotTests
 {
     /// <summary>A player a few days in: some tasks claimable, some claimed, an achievement chain half done.</summary>
-    static HomeTestHost Player(string language)
+    private static HomeTestHost Player(string language)
     {
         var host = new HomeTestHost(withTasks: true);
         LanguageSetting.SystemLanguage = () => language;

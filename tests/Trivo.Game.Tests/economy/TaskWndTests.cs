@@ -5,11 +5,11 @@ namespace Trivo.Game.Tests;
 /// <summary>The task window over the shipped tasks: the tab bar, claims with flying coins, go-to, achievements, the pop-up, the red dots and the tips.</summary>
 public sealed class TaskWndTests : IDisposable
 {
-    readonly HomeTestHost _host = new HomeTestHost(withTasks: true).InChinese();
+    private readonly HomeTestHost _host = new HomeTestHost(withTasks: true).InChinese();
 
     public void Dispose() => _host.Dispose();
 
-    HomeTestHost Start(int maxLevel = 12)
+    private HomeTestHost Start(int maxLevel = 12)
     {
         DateUtil.NowProvider = static () => new DateTimeOffset(2026, 12, 17, 10, 0, 0, TimeSpan.Zero);
         LevelPlay.PastTutorials(maxLevel);
@@ -18,14 +18,14 @@ public sealed class TaskWndTests : IDisposable
         return _host;
     }
 
-    TaskWnd OpenTasks(int mode = TaskWnd.TabPage)
+    private TaskWnd OpenTasks(int mode = TaskWnd.TabPage)
     {
         MsgSender.SendInt(MsgId.OpenTaskWnd, mode);
         _host.Run(400);
         return _host.TaskMgr.Wnd!;
     }
 
-    static UiComponent Row(UiList list, Func<TaskData, bool> which, IReadOnlyList<TaskData> shown)
+    private static UiComponent Row(UiList list, Func<TaskData, bool> which, IReadOnlyList<TaskData> shown)
     {
         int i = shown.ToList().FindIndex(t => which(t));
         Assert.True(i >= 0, "the row is not in the list");
@@ -34,9 +34,9 @@ public sealed class TaskWndTests : IDisposable
         return (UiComponent)list.GetItemObject(i)!;
     }
 
-    static UiButton Btn(UiComponent row, string name) => (UiButton)row.GetChild(name)!;
+    private static UiButton Btn(UiComponent row, string name) => (UiButton)row.GetChild(name)!;
 
-    static void Count(TaskType type, int amount = 1) => MsgSender.SendTaskType(MsgId.CompleteTask, type, amount, true);
+    private static void Count(TaskType type, int amount = 1) => MsgSender.SendTaskType(MsgId.CompleteTask, type, amount, true);
 
     [Theory]
     [InlineData(BottomBar.ShopPage)]

@@ -6,32 +6,32 @@ namespace Trivo.Game.Tests;
 /// <summary>The theme window: its pages, the tile themes (choose, buy, keep one) and the backgrounds (five statuses).</summary>
 public sealed class ThemeWndTests
 {
-    const int Fruit = 0, Pets = 1;
+    private const int Fruit = 0, Pets = 1;
 
-    static ThemeWnd OpenTheme(HomeTestHost host, int page)
+    private static ThemeWnd OpenTheme(HomeTestHost host, int page)
     {
         Assert.Equal(1, MsgSender.SendInt(MsgId.OpenTheme, page)?.AsInt());
         host.Run(300);
         return host.ThemeMgr.Wnd!;
     }
 
-    static UiButton ThemeItem(ThemeWnd wnd, int theme) => (UiButton)wnd.ThemeList!.GetItemObject(theme)!;
+    private static UiButton ThemeItem(ThemeWnd wnd, int theme) => (UiButton)wnd.ThemeList!.GetItemObject(theme)!;
 
-    static UiButton BgItem(ThemeWnd wnd, int index)
+    private static UiButton BgItem(ThemeWnd wnd, int index)
     {
         wnd.BgList!.ScrollToView(index);
         return (UiButton)wnd.BgList.GetItemObject(index)!;
     }
 
     /// <summary>A player past level 1, where the level's own new theme no longer overrides the choice.</summary>
-    static HomeTestHost PastFirstLevel()
+    private static HomeTestHost PastFirstLevel()
     {
         var host = new HomeTestHost();
         PlayerPrefsMgr.SetInt(GameDataMgr.MaxLevelKey, 3, false);
         return host.Start();
     }
 
-    static void SetBalance(int coins) => ShopMgr.Instance!.InCome(coins - MsgSender.GetCoin());
+    private static void SetBalance(int coins) => ShopMgr.Instance!.InCome(coins - MsgSender.GetCoin());
 
     [Theory]
     [InlineData(ThemeWnd.TabPage, 0, ThemeWnd.ThemesTab, true)]

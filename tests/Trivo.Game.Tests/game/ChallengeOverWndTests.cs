@@ -5,16 +5,16 @@ namespace Trivo.Game.Tests;
 /// <summary>The end of a daily challenge: its coin table, the stored day, the task button and the way back to the calendar.</summary>
 public sealed class ChallengeOverWndTests : IDisposable
 {
-    const int Day = 20261229;
+    private const int Day = 20261229;
 
-    EndsTestHost _t = new();
-    readonly ChallengeOverWnd _wnd = new();
+    private EndsTestHost _t = new();
+    private readonly ChallengeOverWnd _wnd = new();
 
     public void Dispose() => _t.Dispose();
 
-    UiButton Btn(string name) => (UiButton)_wnd.Root()!.GetChildByPath("_BtmPanel." + name)!;
+    private UiButton Btn(string name) => (UiButton)_wnd.Root()!.GetChildByPath("_BtmPanel." + name)!;
 
-    void Finish(int stars, int curLevel = 12)
+    private void Finish(int stars, int curLevel = 12)
     {
         _t.Progress(curLevel);
         _wnd.Setup(Day, stars);

@@ -5,14 +5,14 @@ namespace Trivo.Game.Tests;
 /// <summary>The daily-challenge calendar: the month grid, the chosen day and its start, month paging, the chests and the red dot.</summary>
 public sealed class ChallengeWndTests : IDisposable
 {
-    readonly HomeTestHost _host = new HomeTestHost().InChinese();
+    private readonly HomeTestHost _host = new HomeTestHost().InChinese();
 
     public void Dispose() => _host.Dispose();
 
-    static void SetToday(int year, int month, int day) =>
+    private static void SetToday(int year, int month, int day) =>
         DateUtil.NowProvider = () => new DateTimeOffset(year, month, day, 15, 30, 0, TimeSpan.FromHours(8));
 
-    ChallengeWnd Open(int year, int month, int day)
+    private ChallengeWnd Open(int year, int month, int day)
     {
         SetToday(year, month, day);
         _host.Start();
@@ -21,12 +21,12 @@ public sealed class ChallengeWndTests : IDisposable
         return _host.ChallengeMgr.Wnd!;
     }
 
-    static void Played(int year, int month, int day, int stars) =>
+    private static void Played(int year, int month, int day, int stars) =>
         GameDataMgr.SetDayChallengeStars(ChallengeWnd.DayKey(year, month, day), stars);
 
-    static int SelectPage(UiButton b) => b.GetController("_Select")!.SelectedIndex;
+    private static int SelectPage(UiButton b) => b.GetController("_Select")!.SelectedIndex;
 
-    static int StarPage(UiButton b) => b.GetController("_Star")!.SelectedIndex;
+    private static int StarPage(UiButton b) => b.GetController("_Star")!.SelectedIndex;
 
     [Theory]
     // The first of a month on each weekday: that many buttons stay hidden before day 1.

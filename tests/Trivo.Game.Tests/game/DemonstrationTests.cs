@@ -5,19 +5,19 @@ namespace Trivo.Game.Tests;
 /// <summary>The demonstrations of a returning player: from the settings, and of the tools at their levels.</summary>
 public sealed class DemonstrationTests : IDisposable
 {
-    readonly LaunchHost _t = new();
-    double _ms;
+    private readonly LaunchHost _t = new();
+    private double _ms;
 
     public void Dispose() => _t.Dispose();
 
-    GameMgr Game => _t.Game!;
+    private GameMgr Game => _t.Game!;
 
-    GuideGameMgr Demo => _t.Demo!;
+    private GuideGameMgr Demo => _t.Demo!;
 
-    bool GuideOpen => _t.Demo?.GuideWindow is { } w && w.IsOpen();
+    private bool GuideOpen => _t.Demo?.GuideWindow is { } w && w.IsOpen();
 
     /// <summary>A launch of a player who has been through the first play, at a highest level of <paramref name="maxLevel"/>.</summary>
-    void LaunchReturning(int maxLevel = 2)
+    private void LaunchReturning(int maxLevel = 2)
     {
         _t.Launch(_ =>
         {
@@ -29,7 +29,7 @@ public sealed class DemonstrationTests : IDisposable
         _t.Run(3000);
     }
 
-    void Run(double ms)
+    private void Run(double ms)
     {
         for (double t = 0; t < ms - 1e-9; t += 16)
         {
@@ -39,7 +39,7 @@ public sealed class DemonstrationTests : IDisposable
     }
 
     // Free uses and the level's bonus uses of undo, hint and shuffle.
-    static (int, int, int, int, int, int) ToolCounts() =>
+    private static (int, int, int, int, int, int) ToolCounts() =>
         (GameDataMgr.FreeBackNum, GameDataMgr.FreeTipNum, GameDataMgr.FreeSwitchNum,
             GameDataMgr.LevelFreeBack, GameDataMgr.LevelFreeTips, GameDataMgr.LevelFreeSwitch);
 

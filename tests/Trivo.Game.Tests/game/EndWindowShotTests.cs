@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The level-end windows drawn headless into render-out/ over a game background.</summary>
 public sealed class EndWindowShotTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
+    private readonly EndsTestHost _t = new();
 
     public EndWindowShotTests()
     {
@@ -16,7 +16,7 @@ public sealed class EndWindowShotTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    void Shot(string name)
+    private void Shot(string name)
     {
         EndsTestHost.Capture(name);
         Assert.Empty(_t.Errors);

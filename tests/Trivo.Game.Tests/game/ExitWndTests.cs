@@ -4,11 +4,11 @@ namespace Trivo.Game.Tests;
 /// <summary>The exit question of the home screen: quit, stay, or the daily challenge instead.</summary>
 public sealed class ExitWndTests : IDisposable
 {
-    PlayHost _t = null!;
+    private PlayHost _t = null!;
 
     public void Dispose() => _t.Dispose();
 
-    ExitWnd Open(bool withChallenge)
+    private ExitWnd Open(bool withChallenge)
     {
         _t = withChallenge ? MenuGame.Create(MsgId.OpenChallengeWnd) : MenuGame.Create();
         _t.Start(12);

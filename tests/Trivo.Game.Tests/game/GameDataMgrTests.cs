@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class GameDataMgrTests : IDisposable
 {
-    readonly ProgressTestHost _t = new();
+    private readonly ProgressTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class GameDataMgrToolTests : IDisposable
 {
-    readonly ProgressTestHost _t = new();
+    private readonly ProgressTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -14,7 +14,7 @@ public sealed class GameDataMgrToolTests : IDisposable
         AddTile,
     }
 
-    static void Use(Tool tool)
+    private static void Use(Tool tool)
     {
         switch (tool)
         {
@@ -25,7 +25,7 @@ public sealed class GameDataMgrToolTests : IDisposable
         }
     }
 
-    static int Available(Tool tool) => tool switch
+    private static int Available(Tool tool) => tool switch
     {
         Tool.Back => GameDataMgr.GetBackCount(),
         Tool.Tips => GameDataMgr.GetTipsCount(),
@@ -33,7 +33,7 @@ public sealed class GameDataMgrToolTests : IDisposable
         _ => GameDataMgr.GetAddTileCount(),
     };
 
-    static string Key(Tool tool) => tool switch
+    private static string Key(Tool tool) => tool switch
     {
         Tool.Back => GameDataMgr.FreeBackKey,
         Tool.Tips => GameDataMgr.FreeTipKey,
@@ -41,7 +41,7 @@ public sealed class GameDataMgrToolTests : IDisposable
         _ => GameDataMgr.FreeAddTileKey,
     };
 
-    void Start(int maxLevel, Tool tool, int stored)
+    private void Start(int maxLevel, Tool tool, int stored)
     {
         _t.Stored(GameDataMgr.MaxLevelKey, maxLevel);
         _t.Stored(Key(tool), stored);

@@ -3,14 +3,14 @@ namespace Trivo.Game.Tests;
 /// <summary>Level start, win, restarts, the daily challenge and pause, through the real manager and window.</summary>
 public sealed class GameFlowTests : IDisposable
 {
-    const int Day = 20270115;
+    private const int Day = 20270115;
 
-    readonly PlayHost _t = new(MsgId.OpenPauseWnd);
+    private readonly PlayHost _t = new(MsgId.OpenPauseWnd);
 
     public void Dispose() => _t.Dispose();
 
     // One picture, three free tiles: three taps win.
-    static readonly (int, int, int, int)[] Winning = [(0, 0, 0, 9), (0, 1, 0, 9), (0, 2, 0, 9)];
+    private static readonly (int, int, int, int)[] Winning = [(0, 0, 0, 9), (0, 1, 0, 9), (0, 2, 0, 9)];
 
     [Fact]
     public void A_level_start_opens_the_window_with_its_label_target_and_board_and_plays()

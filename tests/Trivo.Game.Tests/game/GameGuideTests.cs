@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The tutorial at a level start and the first-play guide, with and without a tutorial manager to show the demonstrations.</summary>
 public sealed class GameGuideTests
 {
-    static PlayHost Host(bool tutorial) => tutorial ? new PlayHost(MsgId.OpenGuide) : new PlayHost();
+    private static PlayHost Host(bool tutorial) => tutorial ? new PlayHost(MsgId.OpenGuide) : new PlayHost();
 
     [Fact]
     public void The_first_start_after_install_opens_the_how_to_play_demonstration_not_the_board()

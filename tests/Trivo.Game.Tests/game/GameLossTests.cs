@@ -5,21 +5,21 @@ namespace Trivo.Game.Tests;
 /// <summary>A full bar through the real manager and window: the pause before the continue offer, its prices, continues, giving up, and the restart once no continue is left.</summary>
 public sealed class GameLossTests : IDisposable
 {
-    const int Day = 20270115;
+    private const int Day = 20270115;
 
-    readonly PlayHost _t = new(MsgId.OpenPauseWnd);
+    private readonly PlayHost _t = new(MsgId.OpenPauseWnd);
 
     public void Dispose() => _t.Dispose();
 
     // Ten pictures, three tiles each, on five rows of six: the first seven tiles are all different.
-    static readonly (int, int, int, int)[] Losing =
+    private static readonly (int, int, int, int)[] Losing =
         Enumerable.Range(0, 30).Select(i => (0, i % 6, i / 6, i % 10 + 1)).ToArray();
 
-    ContinueWnd? Continue => _t.Mgr.ContinueWnd;
+    private ContinueWnd? Continue => _t.Mgr.ContinueWnd;
 
-    static UiButton BuyButton(ContinueWnd wnd) => LevelPlay.FindButton(wnd.Root()!, "_BuyBtn");
+    private static UiButton BuyButton(ContinueWnd wnd) => LevelPlay.FindButton(wnd.Root()!, "_BuyBtn");
 
-    void FillBar()
+    private void FillBar()
     {
         for (int i = 0; i < 7; i++)
         {
@@ -30,7 +30,7 @@ public sealed class GameLossTests : IDisposable
         _t.Run(600);
     }
 
-    void TakeContinue()
+    private void TakeContinue()
     {
         var panel = (UiComponent)Continue!.Root()!.GetChild("_BtmPanel")!;
         _t.Tap(panel.GetChild("_FreeBtn") is { Visible: true } free ? free : panel.GetChild("_BuyBtn")!);

@@ -5,11 +5,11 @@ namespace Trivo.Game.Tests;
 
 public sealed class GuideHandTests : IDisposable
 {
-    static readonly Vector2 Point = new(300, 500);
+    private static readonly Vector2 Point = new(300, 500);
 
-    readonly LaunchHost _t = new();
-    readonly List<double> _taps = new();
-    double _ms;
+    private readonly LaunchHost _t = new();
+    private readonly List<double> _taps = new();
+    private double _ms;
 
     public GuideHandTests()
     {
@@ -20,7 +20,7 @@ public sealed class GuideHandTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    void Run(double ms)
+    private void Run(double ms)
     {
         for (double t = 0; t < ms - 1e-9; t += 16)
         {
@@ -29,7 +29,7 @@ public sealed class GuideHandTests : IDisposable
         }
     }
 
-    void Tapped() => _taps.Add(_ms);
+    private void Tapped() => _taps.Add(_ms);
 
     [Theory]
     [InlineData(0)]

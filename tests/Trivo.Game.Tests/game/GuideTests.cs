@@ -3,16 +3,16 @@ namespace Trivo.Game.Tests;
 
 public sealed class GuideTests : IDisposable
 {
-    static readonly MsgId[] Steps = [MsgId.GuideStep1, MsgId.GuideStep2, MsgId.UnGuideStep2];
+    private static readonly MsgId[] Steps = [MsgId.GuideStep1, MsgId.GuideStep2, MsgId.UnGuideStep2];
 
-    readonly GameTestHost _t = new(persistent: true);
-    readonly List<MsgId> _sent = new();
+    private readonly GameTestHost _t = new(persistent: true);
+    private readonly List<MsgId> _sent = new();
 
     public GuideTests() => Listen();
 
     public void Dispose() => _t.Dispose();
 
-    void Listen()
+    private void Listen()
     {
         var r = new TestReceiver();
         foreach (var id in Steps)

@@ -5,15 +5,15 @@ namespace Trivo.Game.Tests;
 /// <summary>The coin chest: single or doubled by a video, paid on landing, and its closing action.</summary>
 public sealed class LvRewardWndTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
-    readonly LvRewardWnd _wnd = new() { Amount = 200 };
-    int _closed;
+    private readonly EndsTestHost _t = new();
+    private readonly LvRewardWnd _wnd = new() { Amount = 200 };
+    private int _closed;
 
     public void Dispose() => _t.Dispose();
 
-    UiButton Btn(string name) => (UiButton)_wnd.Root()!.GetChildByPath("_BtmPanel." + name)!;
+    private UiButton Btn(string name) => (UiButton)_wnd.Root()!.GetChildByPath("_BtmPanel." + name)!;
 
-    void Open()
+    private void Open()
     {
         _wnd.Open();
         _wnd.OnClosed = () => _closed++;

@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The home screen: what it shows, its buttons, and the tab bar's switching and red dots.</summary>
 public sealed class MainWndTests
 {
-    static MainWnd OpenMain(HomeTestHost host)
+    private static MainWnd OpenMain(HomeTestHost host)
     {
         MsgSender.SendInt(MsgId.OpenMain, 2);
         host.Run(100);
@@ -13,7 +13,7 @@ public sealed class MainWndTests
     }
 
     /// <summary>The texts of the notices on screen.</summary>
-    static List<string> Notices() => UiRoot.Instance.Children.OfType<UiComponent>()
+    private static List<string> Notices() => UiRoot.Instance.Children.OfType<UiComponent>()
         .Select(c => c.GetChild("title1"))
         .Where(t => t is { Visible: true } && t.Parent!.X > 0)
         .Select(t => t!.Text)
@@ -211,7 +211,7 @@ public sealed class MainWndTests
     }
 
     /// <summary>A cross-promotion that can open and keeps the callback it was given.</summary>
-    sealed class PromoStandIn : BaseMgr
+    private sealed class PromoStandIn : BaseMgr
     {
         public Action<bool>? Return;
 

@@ -5,14 +5,14 @@ namespace Trivo.Game.Tests;
 /// <summary>The win window: stars one by one, the reward flown and paid, the 20-level bar and its chest, and what follows the close.</summary>
 public sealed class NormalWinOverWndTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
-    readonly NormalWinOverWnd _wnd = new();
+    private readonly EndsTestHost _t = new();
+    private readonly NormalWinOverWnd _wnd = new();
 
     public void Dispose() => _t.Dispose();
 
-    UiButton Btn(string name) => _wnd.Root()!.GetChildByPath("_BtmPanel." + name) as UiButton ?? _wnd.Root()!.GetChild<UiButton>(name)!;
+    private UiButton Btn(string name) => _wnd.Root()!.GetChildByPath("_BtmPanel." + name) as UiButton ?? _wnd.Root()!.GetChild<UiButton>(name)!;
 
-    void Open(int stars, int maxLevel)
+    private void Open(int stars, int maxLevel)
     {
         _t.Progress(maxLevel);
         _wnd.Stars = stars;
@@ -21,10 +21,10 @@ public sealed class NormalWinOverWndTests : IDisposable
     }
 
     /// <summary>Milliseconds the window's opening transition takes, as designed.</summary>
-    double OpeningMs => _wnd.Root()!.GetTransition("up_in")!.Duration * 1000.0;
+    private double OpeningMs => _wnd.Root()!.GetTransition("up_in")!.Duration * 1000.0;
 
     /// <summary>Runs single frames for <paramref name="ms"/> and notes the time of every star sound.</summary>
-    List<(string Sound, double Ms)> StarSoundTimes(double ms)
+    private List<(string Sound, double Ms)> StarSoundTimes(double ms)
     {
         var seen = new List<(string, double)>();
         for (double t = 0; t < ms; t += 16)

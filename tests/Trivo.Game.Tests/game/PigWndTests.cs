@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The piggy bank window: the claim from the open amount on, its flash, the video claim and its close.</summary>
 public sealed class PigWndTests
 {
-    static HomeTestHost WithPiggy(int amount, bool? videos = null)
+    private static HomeTestHost WithPiggy(int amount, bool? videos = null)
     {
         var host = new HomeTestHost(routes: ShopMgr.GameRoutes).InChinese();
         PlayerPrefsMgr.SetInt(PiggyBank.Key, amount, false);
@@ -16,14 +16,14 @@ public sealed class PigWndTests
         return host;
     }
 
-    static PigWnd OpenPig(HomeTestHost host, Action? onClosed = null)
+    private static PigWnd OpenPig(HomeTestHost host, Action? onClosed = null)
     {
         MsgSender.OpenPigWnd(PigWnd.GameMode, onClosed);
         host.Run(1200);
         return host.Shop.Pig!;
     }
 
-    static string Shown(PigWnd pig, string path) => pig.Root()!.GetChildByPath(path)!.Text;
+    private static string Shown(PigWnd pig, string path) => pig.Root()!.GetChildByPath(path)!.Text;
 
     [Theory]
     [InlineData(0, false, "0")]

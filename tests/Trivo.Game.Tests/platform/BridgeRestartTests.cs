@@ -3,8 +3,8 @@ namespace Trivo.Game.Tests;
 /// <summary>What the native bridge keeps in the store across launches of the game.</summary>
 public sealed class BridgeRestartTests : IDisposable
 {
-    readonly GameTestHost _t = new(persistent: true);
-    HeadlessUtils _bridge;
+    private readonly GameTestHost _t = new(persistent: true);
+    private HeadlessUtils _bridge;
 
     public BridgeRestartTests()
     {
@@ -13,7 +13,7 @@ public sealed class BridgeRestartTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    void Restart()
+    private void Restart()
     {
         _t.Restart();
         _bridge = _t.Main.AddComponent(new HeadlessUtils());

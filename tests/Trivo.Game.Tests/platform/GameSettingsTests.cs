@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class GameSettingsTests : IDisposable
 {
-    readonly GameTestHost _game = new();
+    private readonly GameTestHost _game = new();
 
     public void Dispose()
     {

@@ -4,8 +4,8 @@ namespace Trivo.Game.Tests;
 
 public sealed class HeadlessUtilsTests : IDisposable
 {
-    readonly GameTestHost _t = new();
-    readonly HeadlessUtils _bridge;
+    private readonly GameTestHost _t = new();
+    private readonly HeadlessUtils _bridge;
 
     public HeadlessUtilsTests()
     {
@@ -215,7 +215,7 @@ public sealed class HeadlessUtilsTests : IDisposable
     }
 
     /// <summary>A bridge that counts the native side's app-open ad calls.</summary>
-    sealed class CountingBridge : HeadlessUtils
+    private sealed class CountingBridge : HeadlessUtils
     {
         public int OpenAdShows { get; private set; }
 

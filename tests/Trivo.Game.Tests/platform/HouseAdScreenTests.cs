@@ -7,9 +7,9 @@ namespace Trivo.Game.Tests;
 /// <summary>The desktop network's house ads on screen: fills, cards and banner strips.</summary>
 public sealed class HouseAdScreenTests : IDisposable
 {
-    readonly AdsTestHost _t = new();
-    readonly HouseAdNetwork _net = new(false, new Random(1));
-    readonly List<AdEvent> _events = new();
+    private readonly AdsTestHost _t = new();
+    private readonly HouseAdNetwork _net = new(false, new Random(1));
+    private readonly List<AdEvent> _events = new();
 
     public HouseAdScreenTests()
     {
@@ -19,7 +19,7 @@ public sealed class HouseAdScreenTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    AdHandle Load(AdFormat format)
+    private AdHandle Load(AdFormat format)
     {
         var ad = _net.Load(format, "house", (_, e) => _events.Add(e));
         Step(AdSettings.FillDelay + 0.1f);
@@ -27,7 +27,7 @@ public sealed class HouseAdScreenTests : IDisposable
     }
 
     // The network's clock and the card's countdown move together, as in a frame.
-    void Step(float seconds)
+    private void Step(float seconds)
     {
         for (float s = 0; s < seconds; s += 0.016f)
         {

@@ -5,13 +5,13 @@ namespace Trivo.Game.Tests;
 
 public sealed class LogCollectTests : IDisposable
 {
-    const string StorePath = "/store/apps/details";
-    const string LogsPath = "/index.php/index/Logs";
+    private const string StorePath = "/store/apps/details";
+    private const string LogsPath = "/index.php/index/Logs";
 
-    readonly LoopbackServer _server = new LoopbackServer()
+    private readonly LoopbackServer _server = new LoopbackServer()
         .Answer(LogsPath, 200, "ok");
 
-    GameTestHost? _game;
+    private GameTestHost? _game;
 
     public void Dispose()
     {
@@ -20,7 +20,7 @@ public sealed class LogCollectTests : IDisposable
     }
 
     /// <summary>A game with the collector on "main", running this version, with the log endpoint and store page on the local server unless told otherwise.</summary>
-    GameTestHost Start(string version = "1.4", bool servers = true, float? storedNewest = null, string? logServer = null)
+    private GameTestHost Start(string version = "1.4", bool servers = true, float? storedNewest = null, string? logServer = null)
     {
         _game = new GameTestHost();
         if (logServer != null)
@@ -40,13 +40,13 @@ public sealed class LogCollectTests : IDisposable
         return _game;
     }
 
-    List<JsonElement> Stored()
+    private List<JsonElement> Stored()
     {
         var file = new CrashReportFile(_game!.Host.DataDir);
         return file.ReadLines().Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
 
-    static void Write(string line)
+    private static void Write(string line)
     {
         // "E:text", "X:text" (exception with a stack), "W:text", "I:text"
         string text = line[2..];
@@ -129,7 +129,7 @@ public sealed class LogCollectTests : IDisposable
         Assert.Equal(Enumerable.Range(2, 50).Select(i => "fault " + i).ToArray(), messages);
     }
 
-    static string Page(string version) =>
+    private static string Page(string version) =>
         "<html><script>AF_initDataCallback({key: 'ds:4', data:[1]});</script>" +
         "<script>AF_initDataCallback({key: 'ds:5', data:[[[\"包含廣告\"]],[[[\"" + version + "\"]],[[33]]]]});</script></html>";
 

@@ -6,25 +6,25 @@ namespace Trivo.Game.Tests;
 
 public sealed class MoreGameFetchTests : IDisposable
 {
-    readonly PromoTestHost _game = new PromoTestHost(persistent: true).WithServers();
+    private readonly PromoTestHost _game = new PromoTestHost(persistent: true).WithServers();
 
     public void Dispose() => _game.Dispose();
 
-    string IconFile(int id) => Path.Combine(_game.DataDir, id + "_s.png");
+    private string IconFile(int id) => Path.Combine(_game.DataDir, id + "_s.png");
 
-    List<MoreGame> Stored()
+    private List<MoreGame> Stored()
     {
         string text = _game.Host.Prefs.GetString(MoreGameMgr.MoreGameKey);
         return text.Length == 0 ? [] : JsonUtil.fromJson<Serialization<MoreGame>>(text)!.target;
     }
 
-    static SKColor PixelOf(string file)
+    private static SKColor PixelOf(string file)
     {
         using var bitmap = SKBitmap.Decode(file);
         return bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 2);
     }
 
-    void FetchTwoGames()
+    private void FetchTwoGames()
     {
         _game.Count("2").List(Games(Entry(1, "com.maker.alpha", 1), Entry(2, "com.maker.beta", 2)))
             .Icon(1, SKColors.Red).Icon(2, SKColors.Blue).Start();
@@ -60,7 +60,7 @@ public sealed class MoreGameFetchTests : IDisposable
     }
 
     /// <summary>A game core whose level is being played or not, as the game manager's status says.</summary>
-    sealed class LevelInPlay : GameCore
+    private sealed class LevelInPlay : GameCore
     {
         public void Playing(bool playing) => Status = playing ? GameCoreStatus.PLAYER : GameCoreStatus.OVER;
     }
@@ -134,7 +134,7 @@ public sealed class MoreGameFetchTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
-    static string ClosedPort()
+    private static string ClosedPort()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         probe.Start();

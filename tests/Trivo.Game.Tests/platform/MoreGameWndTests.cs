@@ -6,13 +6,13 @@ namespace Trivo.Game.Tests;
 
 public sealed class MoreGameWndTests : IDisposable
 {
-    const string Referrer = "&referrer=utm_source=com_trivo_game&utm_medium=com_trivo_game&utm_term=com_trivo_game&utm_content=com_trivo_game&utm_campaign=com_trivo_game";
+    private const string Referrer = "&referrer=utm_source=com_trivo_game&utm_medium=com_trivo_game&utm_term=com_trivo_game&utm_content=com_trivo_game&utm_campaign=com_trivo_game";
 
-    readonly PromoTestHost _game = new PromoTestHost(persistent: true).WithServers();
+    private readonly PromoTestHost _game = new PromoTestHost(persistent: true).WithServers();
 
     public void Dispose() => _game.Dispose();
 
-    void Fetch(params string[] games)
+    private void Fetch(params string[] games)
     {
         _game.Count(games.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)).List(Games(games));
         for (int i = 0; i < games.Length; i++)
@@ -23,14 +23,14 @@ public sealed class MoreGameWndTests : IDisposable
         _game.Run(100);
     }
 
-    MoreGameWnd2 Open(Action<bool>? closed = null)
+    private MoreGameWnd2 Open(Action<bool>? closed = null)
     {
         MsgSender.SendCallBackBool(MsgId.MoreGameOpen, closed);
         _game.Run(400);
         return _game.Mgr.Wnd!;
     }
 
-    UiObject Item(MoreGameWnd2 wnd, string pkg)
+    private UiObject Item(MoreGameWnd2 wnd, string pkg)
     {
         var list = wnd.List!;
         for (int i = 0; i < list.NumChildren; i++)
@@ -232,7 +232,7 @@ public sealed class MoreGameDisplayListTests : IDisposable
 
     public void Dispose() => GameStatics.ResetAll();
 
-    static MoreGame Done(int id, int group) => new() { id = id, pkg_name = "com.maker.g" + id, game_group = group, img = 1 };
+    private static MoreGame Done(int id, int group) => new() { id = id, pkg_name = "com.maker.g" + id, game_group = group, img = 1 };
 
     [Fact]
     public void Two_games_of_one_group_are_shown_one_at_a_time_each_about_half_the_time()

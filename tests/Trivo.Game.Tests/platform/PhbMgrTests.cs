@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The leaderboard messages and the sign-in component over the games service of this machine.</summary>
 public sealed class PhbMgrTests
 {
-    static string Board => GameDataMgr.StarLeaderboardId;
+    private static string Board => GameDataMgr.StarLeaderboardId;
 
     [Fact]
     public void The_component_signs_in_silently_two_seconds_after_it_starts_and_the_answer_comes_a_frame_later()

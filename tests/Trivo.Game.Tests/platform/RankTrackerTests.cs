@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The player's place on a loaded page and the nearest entry with a better score.</summary>
 public sealed class RankTrackerTests
 {
-    static ScorePage Page(int ownIndex, params long[] values)
+    private static ScorePage Page(int ownIndex, params long[] values)
     {
         var entries = values.Select((v, i) => new ScoreEntry(i + 1, "p" + i, "P" + i, v)).ToList();
         return new ScorePage(entries, ownIndex >= 0 ? entries[ownIndex] : null);

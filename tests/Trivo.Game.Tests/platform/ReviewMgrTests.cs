@@ -4,13 +4,13 @@ namespace Trivo.Game.Tests;
 /// <summary>The rating offer: after enough play, never again once the player went to the store, also after a restart.</summary>
 public sealed class ReviewMgrTests : IDisposable
 {
-    readonly PlayHost _t = MenuGame.Create();
+    private readonly PlayHost _t = MenuGame.Create();
 
     public void Dispose() => _t.Dispose();
 
-    GoodWnd? Good => _t.Mgr<ReviewMgr>().Window;
+    private GoodWnd? Good => _t.Mgr<ReviewMgr>().Window;
 
-    bool Shown => Good is { } wnd && wnd.IsOpen();
+    private bool Shown => Good is { } wnd && wnd.IsOpen();
 
     [Theory]
     [InlineData(5, 0, false)]

@@ -3,8 +3,8 @@ namespace Trivo.Game.Tests;
 
 public sealed class SDKUtilsTests : IDisposable
 {
-    readonly GameTestHost _t = new();
-    readonly GameMainProbe _probe;
+    private readonly GameTestHost _t = new();
+    private readonly GameMainProbe _probe;
 
     public SDKUtilsTests()
     {
@@ -13,7 +13,7 @@ public sealed class SDKUtilsTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    HeadlessUtils StartBridge(int cutout, float? answerDelay)
+    private HeadlessUtils StartBridge(int cutout, float? answerDelay)
     {
         SDKUtils.Implementation = () => new HeadlessUtils(1080, 2340) { CutoutHeight = cutout, FitAnswerDelay = answerDelay };
         _t.Main.AddComponent<SDKUtils>();
@@ -21,7 +21,7 @@ public sealed class SDKUtilsTests : IDisposable
         return (HeadlessUtils)SDKUtils._inst!;
     }
 
-    void RunFor(double seconds)
+    private void RunFor(double seconds)
     {
         for (double t = 0; t < seconds; t += 0.016)
             _t.FrameMs(16);

@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 /// <summary>Sharing: the share text, the invitation window and the video channel that exists only when set.</summary>
 public sealed class ShareMgrTests : IDisposable
 {
-    readonly PlayHost _t = MenuGame.Create();
+    private readonly PlayHost _t = MenuGame.Create();
 
     public void Dispose() => _t.Dispose();
 

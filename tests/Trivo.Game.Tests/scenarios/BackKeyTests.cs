@@ -4,17 +4,17 @@ namespace Trivo.Game.Tests;
 /// <summary>The back key on every kind of screen, and what losing the focus does to a level and the music.</summary>
 public sealed class BackKeyTests : IDisposable
 {
-    readonly PlayHost _t = MenuGame.Create(MsgId.Play);
+    private readonly PlayHost _t = MenuGame.Create(MsgId.Play);
 
     public void Dispose() => _t.Dispose();
 
-    void Back()
+    private void Back()
     {
         WndMgr.Instance!.OnBackKey();
         _t.Run(600);
     }
 
-    MainWnd Home()
+    private MainWnd Home()
     {
         _t.Start(12);
         MsgSender.SendInt(MsgId.OpenMain, BottomBar.HomePage);

@@ -14,18 +14,18 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class ContentFuzzTests : IDisposable
 {
-    const int Seed = 2126;
-    const int CasesPerKind = 40;
+    private const int Seed = 2126;
+    private const int CasesPerKind = 40;
 
     /// <summary>A hang guard, not a speed target: a case still running after this is a case that never ends.</summary>
-    static readonly TimeSpan CaseBound = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan CaseBound = TimeSpan.FromSeconds(20);
 
-    static readonly string[] Extremes =
+    private static readonly string[] Extremes =
     [
         "-2147483648", "2147483647", "-1", "0", "999999999999", "1e9", "1e400", "-1e400", "NaN", "Infinity", "16.5", "",
     ];
 
-    readonly ProgressTestHost _t = new();
+    private readonly ProgressTestHost _t = new();
 
     public ContentFuzzTests() => UiPackage.RemoveAllPackages();
 
@@ -83,7 +83,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- levels ----------------------------------------------------------------------------------
 
-    Func<Random, int, bool> Level()
+    private Func<Random, int, bool> Level()
     {
         // Every level drawn in place of a refused one is a small good board.
         for (int n = LevelLoader.ReplacementFrom; n < LevelLoader.ReplacementTo; n++)
@@ -104,7 +104,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- config tables -----------------------------------------------------------------------------
 
-    bool Table(Random r, int i)
+    private bool Table(Random r, int i)
     {
         const string good = "编号\t音效名\t资源路径\nID\tName\tURL\n1\t通用-点击\tsounds/ui_click\n2\t通用-金币\tsounds/coin\n";
         string text = MutateText(r, good);
@@ -115,7 +115,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- locale files ------------------------------------------------------------------------------
 
-    bool Locale(Random r, int i)
+    private bool Locale(Random r, int i)
     {
         const string good = "# texts\n开始=Start\n关卡 {0}=Level {0}\n金币=Coins\n设置！=Settings!\n";
         string text = MutateText(r, good);
@@ -132,7 +132,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- UI packages -------------------------------------------------------------------------------
 
-    Func<Random, int, bool> Package()
+    private Func<Random, int, bool> Package()
     {
         const string package = """
             <package id="fuzz0001" name="Fuzz">
@@ -168,7 +168,7 @@ public sealed class ContentFuzzTests : IDisposable
         };
     }
 
-    static bool WellFormed(string xml)
+    private static bool WellFormed(string xml)
     {
         try
         {
@@ -187,7 +187,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- images ------------------------------------------------------------------------------------
 
-    Func<Random, int, bool> Png()
+    private Func<Random, int, bool> Png()
     {
         byte[] good = EncodePng(8, 8);
         var cache = new ImageCache();
@@ -206,7 +206,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- sounds ------------------------------------------------------------------------------------
 
-    bool Wav(Random r, int i)
+    private bool Wav(Random r, int i)
     {
         // A well-formed clip: 16-bit stereo at 44100 Hz, four silent frames.
         var good = WavBuilder.Pcm16(44100, 2, new short[8]);
@@ -225,7 +225,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- particle templates ------------------------------------------------------------------------
 
-    static bool Effect(Random r, int i)
+    private static bool Effect(Random r, int i)
     {
         const string good = """
             { "count": 14, "rate": 7, "duration": 1, "loop": true, "lifetime": [0.8, 1.6], "speed": [10, 45],
@@ -249,13 +249,13 @@ public sealed class ContentFuzzTests : IDisposable
 
     // ---- stored values -----------------------------------------------------------------------------
 
-    static readonly string[] IntKeys =
+    private static readonly string[] IntKeys =
     [
         GameDataMgr.CurLevelKey, GameDataMgr.MaxLevelKey, GameDataMgr.StarChestKey, GameDataMgr.FreeBackKey,
         GameDataMgr.FreeTipKey, GameDataMgr.FreeSwitchKey, GameDataMgr.FreeAddTileKey, PiggyBank.Key,
     ];
 
-    bool Stored(Random r, int i)
+    private bool Stored(Random r, int i)
     {
         var prefs = _t.Host.Prefs;
         bool unreadable = false;
@@ -297,7 +297,7 @@ public sealed class ContentFuzzTests : IDisposable
         return unreadable || badStars;
     }
 
-    static bool IsIntArray(string text)
+    private static bool IsIntArray(string text)
     {
         try
         {
@@ -313,7 +313,7 @@ public sealed class ContentFuzzTests : IDisposable
     // ---- damage ------------------------------------------------------------------------------------
 
     /// <summary>One to three kinds of damage to a text: extreme numbers, cut, doubled, flipped or foreign pieces.</summary>
-    static string MutateText(Random r, string text)
+    private static string MutateText(Random r, string text)
     {
         var sb = new StringBuilder(text);
         for (int n = 1 + r.Next(3); n > 0; n--)
@@ -359,7 +359,7 @@ public sealed class ContentFuzzTests : IDisposable
         return sb.ToString();
     }
 
-    static readonly string[] Foreign =
+    private static readonly string[] Foreign =
     [
         "<!DOCTYPE c [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]>",
         "<component name=\"again\" src=\"card\" />",
@@ -369,7 +369,7 @@ public sealed class ContentFuzzTests : IDisposable
         "0,-2147483648,2147483647,", "9,9,9,9,9,9,",
     ];
 
-    static int IndexOfDigit(StringBuilder sb, int from)
+    private static int IndexOfDigit(StringBuilder sb, int from)
     {
         for (int k = 0; k < sb.Length; k++)
         {
@@ -386,7 +386,7 @@ public sealed class ContentFuzzTests : IDisposable
     }
 
     /// <summary>Flipped bytes, a cut, or a doubled stretch of a binary file.</summary>
-    static byte[] MutateBytes(Random r, byte[] good)
+    private static byte[] MutateBytes(Random r, byte[] good)
     {
         var bytes = new List<byte>(good);
         for (int n = 1 + r.Next(3); n > 0; n--)
@@ -417,9 +417,9 @@ public sealed class ContentFuzzTests : IDisposable
         return bytes.ToArray();
     }
 
-    void WritePng(string relativePath, int width, int height) => File.WriteAllBytes(_t.AssetPath(relativePath), EncodePng(width, height));
+    private void WritePng(string relativePath, int width, int height) => File.WriteAllBytes(_t.AssetPath(relativePath), EncodePng(width, height));
 
-    static byte[] EncodePng(int width, int height)
+    private static byte[] EncodePng(int width, int height)
     {
         using var bmp = new SKBitmap(width, height);
         bmp.Erase(SKColors.Orange);

@@ -7,27 +7,27 @@ namespace Trivo.Game.Tests;
 public sealed class FirstPlayTests : IDisposable
 {
     // The demonstration clears level 1 with the hand, a tap about every 0.8 s.
-    const double DemoMs = 40000;
+    private const double DemoMs = 40000;
 
-    readonly LaunchHost _t = new();
+    private readonly LaunchHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    GameMgr Game => _t.Game!;
+    private GameMgr Game => _t.Game!;
 
-    LevelLoader Loader => Game.Loader!;
+    private LevelLoader Loader => Game.Loader!;
 
-    bool GuideOpen => _t.Demo?.GuideWindow is { } w && w.IsOpen();
+    private bool GuideOpen => _t.Demo?.GuideWindow is { } w && w.IsOpen();
 
-    bool GuideTileShown => _t.Game is { Window: { } w } game && w.IsOpen() && !GuideOpen && game.GuideTiles.Count == 2;
+    private bool GuideTileShown => _t.Game is { Window: { } w } game && w.IsOpen() && !GuideOpen && game.GuideTiles.Count == 2;
 
     // The guide tile the hand points at: the one free tile of the model that the guide no longer holds back.
-    TileRecord PointedTile() =>
+    private TileRecord PointedTile() =>
         Loader.Level.Tiles.Single(t => !t.Covered && !Game.GuideTiles.Contains(t));
 
-    Vector2 CentreOf(TileRecord tile) => Game.Window!.FindWidget(tile)!.ScreenCentre();
+    private Vector2 CentreOf(TileRecord tile) => Game.Window!.FindWidget(tile)!.ScreenCentre();
 
-    void TapTile(TileRecord tile)
+    private void TapTile(TileRecord tile)
     {
         GameProcess.Tap(CentreOf(tile));
         _t.Run(300);

@@ -14,9 +14,9 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class FramePacingTests : IDisposable
 {
-    const int Width = 360, Height = 640;
+    private const int Width = 360, Height = 640;
 
-    readonly LaunchHost _t = new();
+    private readonly LaunchHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -110,7 +110,7 @@ public sealed class FramePacingTests : IDisposable
     }
 
     /// <summary>What a window would show: the tree drawn, and the pacer told so.</summary>
-    sealed class PacedCanvas(UiRenderer renderer, FramePacer pacer, SKCanvas canvas) : IFrameOutput
+    private sealed class PacedCanvas(UiRenderer renderer, FramePacer pacer, SKCanvas canvas) : IFrameOutput
     {
         public void Draw()
         {
@@ -121,7 +121,7 @@ public sealed class FramePacingTests : IDisposable
         public void Present() { }
     }
 
-    static int CountDifferingPixels(SKBitmap a, SKBitmap b)
+    private static int CountDifferingPixels(SKBitmap a, SKBitmap b)
     {
         var pa = a.GetPixelSpan();
         var pb = b.GetPixelSpan();

@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>Whole levels played headless through the real window and manager: taps go through the UI root's input.</summary>
 public sealed class GameScenarioTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -96,7 +96,7 @@ public sealed class GameScenarioTests : IDisposable
     }
 
     // Takes what the level end offers on the way (a chest, a new theme) until the puzzle screen shows.
-    bool ThroughLevelEnd()
+    private bool ThroughLevelEnd()
     {
         for (int step = 0; step < 10; step++)
         {
@@ -113,14 +113,14 @@ public sealed class GameScenarioTests : IDisposable
         return false;
     }
 
-    static UiObject? Find(BaseWnd wnd, string name) =>
+    private static UiObject? Find(BaseWnd wnd, string name) =>
         wnd.Root()!.GetChild(name) ?? (wnd.Root()!.GetChild("_BtmPanel") as UiComponent)?.GetChild(name);
 
-    static UiObject Child(BaseWnd wnd, string name) =>
+    private static UiObject Child(BaseWnd wnd, string name) =>
         wnd.Root()!.GetChild(name) ?? ((UiComponent)wnd.Root()!.GetChild("_BtmPanel")!).GetChild(name)!;
 
     // The greedy player's taps until the board is empty; a full bar takes the continue offered.
-    void PlayToWin()
+    private void PlayToWin()
     {
         for (int round = 0; round < 8; round++)
         {
@@ -142,7 +142,7 @@ public sealed class GameScenarioTests : IDisposable
 
     // Taps free tiles whose picture the bar does not hold yet (or holds once, so nothing vanishes) until
     // the bar is full, then waits out the pause.
-    void LoseOnce()
+    private void LoseOnce()
     {
         for (int tap = 0; tap < 200 && _t.Mgr.GetStatus() == GameCoreStatus.PLAYER; tap++)
         {

@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The home screens with the real game: home, level, puzzle piece, next level; and a theme change re-skinning an open level.</summary>
 public sealed class HomeFlowTests
 {
-    static List<TrivoBoxUI> BoardTiles() =>
+    private static List<TrivoBoxUI> BoardTiles() =>
         GameMgr.Instance!.Window!.Board!.Layers.SelectMany(l => l.Widgets).OfType<TrivoBoxUI>().ToList();
 
     [Fact]

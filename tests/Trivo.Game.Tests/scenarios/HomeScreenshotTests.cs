@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 public sealed class HomeScreenshotTests
 {
     /// <summary>Brings a screen up: each scene is a small script over a started game.</summary>
-    static void Scene(string name, HomeTestHost host)
+    private static void Scene(string name, HomeTestHost host)
     {
         switch (name)
         {

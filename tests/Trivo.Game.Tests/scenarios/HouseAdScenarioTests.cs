@@ -5,14 +5,14 @@ namespace Trivo.Game.Tests;
 /// <summary>Video buttons and level ends through the real windows, with the desktop's house ads.</summary>
 public sealed class HouseAdScenarioTests
 {
-    static bool RunUntilCard(GameProcess game, double maxMs)
+    private static bool RunUntilCard(GameProcess game, double maxMs)
     {
         for (double ms = 0; ms < maxMs && !HouseAdScreen.Current.IsShowingCard; ms += 16)
             game.Run(16);
         return HouseAdScreen.Current.IsShowingCard;
     }
 
-    static UiButton CardButton(string name) =>
+    private static UiButton CardButton(string name) =>
         (UiButton)HouseAdScreen.Current.Card!.GetChildByPath("panel." + name)!;
 
     [Theory]

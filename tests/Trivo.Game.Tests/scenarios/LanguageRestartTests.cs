@@ -3,7 +3,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The language choice across a restart of the game, on the real store.</summary>
 public sealed class LanguageRestartTests : IDisposable
 {
-    readonly GameTestHost _t = new(persistent: true);
+    private readonly GameTestHost _t = new(persistent: true);
 
     public void Dispose() => _t.Dispose();
 

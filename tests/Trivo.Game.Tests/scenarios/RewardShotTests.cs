@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 public sealed class RewardShotTests
 {
     /// <summary>Brings a window up over the home screen: each scene is a small script over a started game.</summary>
-    static void Scene(string name, HomeTestHost host)
+    private static void Scene(string name, HomeTestHost host)
     {
         MsgSender.SendInt(MsgId.OpenMain, 2);
         switch (name)
@@ -60,7 +60,7 @@ public sealed class RewardShotTests
     }
 
     /// <summary>What a scene does once its window is up: a tap that moves it on to the look worth keeping.</summary>
-    static void After(string name, HomeTestHost host)
+    private static void After(string name, HomeTestHost host)
     {
         switch (name)
         {

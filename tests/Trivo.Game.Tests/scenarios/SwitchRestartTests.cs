@@ -3,18 +3,18 @@ namespace Trivo.Game.Tests;
 /// <summary>The sound, music and vibration switches across a restart of the game, on the real store.</summary>
 public sealed class SwitchRestartTests : IDisposable
 {
-    readonly GameTestHost _t = new(persistent: true);
+    private readonly GameTestHost _t = new(persistent: true);
 
     public void Dispose() => _t.Dispose();
 
-    void StartManagers()
+    private void StartManagers()
     {
         _t.Host.Audio = new RecordingAudio();
         new SoundMgr().InitMgr();
         new VibratorMgr().InitMgr();
     }
 
-    static int Status(MsgId id) => MsgSender.SendNil(id)!.AsInt();
+    private static int Status(MsgId id) => MsgSender.SendNil(id)!.AsInt();
 
     [Theory]
     [InlineData(MsgId.SwitchSoundStatus, MsgId.GetSoundStatus, "_SoundValue")]

@@ -2,9 +2,9 @@ namespace Trivo.Game.Tests;
 
 public class AssignTypesTests
 {
-    static readonly (int First, int Size)[] Families = { (1, 6), (7, 11), (18, 7), (25, 5), (30, 4), (34, 11) };
+    private static readonly (int First, int Size)[] Families = { (1, 6), (7, 11), (18, 7), (25, 5), (30, 4), (34, 11) };
 
-    static LevelLoader Load(int tiles, int typeCount, int drawMode, int playLevel, int seed)
+    private static LevelLoader Load(int tiles, int typeCount, int drawMode, int playLevel, int seed)
     {
         GameRandom.Seed(seed);
         var loader = new LevelLoader();
@@ -12,7 +12,7 @@ public class AssignTypesTests
         return loader;
     }
 
-    static int FamilyOf(int type) => Array.FindIndex(Families, f => type >= f.First && type < f.First + f.Size);
+    private static int FamilyOf(int type) => Array.FindIndex(Families, f => type >= f.First && type < f.First + f.Size);
 
     [Theory]
     [InlineData(36, 5, 25)]

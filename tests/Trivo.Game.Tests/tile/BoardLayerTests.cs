@@ -4,13 +4,13 @@ namespace Trivo.Game.Tests;
 
 public sealed class BoardLayerTests : IDisposable
 {
-    readonly BoardTestHost _t = new();
+    private readonly BoardTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    IEnumerable<UiObject> Tiles() => _t.Board.GameRoot.Children.Where(c => c != _t.Board.TouchArea);
+    private IEnumerable<UiObject> Tiles() => _t.Board.GameRoot.Children.Where(c => c != _t.Board.TouchArea);
 
-    static string Key(UiObject picture, BoardTestHost t) =>
+    private static string Key(UiObject picture, BoardTestHost t) =>
         t.Board.Layers.SelectMany(l => l.Widgets).Single(w => w!._Box == picture)!.ToString();
 
     [Fact]

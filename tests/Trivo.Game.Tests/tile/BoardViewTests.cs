@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class BoardViewTests : IDisposable
 {
-    readonly BoardTestHost _t = new();
+    private readonly BoardTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -348,9 +348,9 @@ public sealed class BoardViewTests : IDisposable
         Assert.Equal(Orange, Pixel(renderer, bottom + new Vector2(0, half - 4)));
     }
 
-    static readonly SkiaSharp.SKColor Orange = SkiaSharp.SKColors.Orange;
+    private static readonly SkiaSharp.SKColor Orange = SkiaSharp.SKColors.Orange;
 
-    static SkiaSharp.SKColor Pixel(Trivo.Ui.Render.UiRenderer renderer, Vector2 design)
+    private static SkiaSharp.SKColor Pixel(Trivo.Ui.Render.UiRenderer renderer, Vector2 design)
     {
         using var bitmap = new SkiaSharp.SKBitmap(720, 1280);
         using (var canvas = new SkiaSharp.SKCanvas(bitmap))

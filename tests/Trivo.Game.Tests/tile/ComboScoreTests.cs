@@ -2,9 +2,9 @@ namespace Trivo.Game.Tests;
 
 public sealed class ComboScoreTests : IDisposable
 {
-    readonly BoardTestHost _t = new();
-    readonly List<ShardEffect> _shown = new();
-    readonly ComboScore _combo;
+    private readonly BoardTestHost _t = new();
+    private readonly List<ShardEffect> _shown = new();
+    private readonly ComboScore _combo;
 
     public ComboScoreTests()
     {

@@ -6,25 +6,25 @@ namespace Trivo.Game.Tests;
 /// <summary>The continue offer: prices, the one free continue of the game's life, the video, the shop and giving up.</summary>
 public sealed class ContinueWndTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
-    readonly List<string> _outcome = new();
-    readonly ContinueWnd _wnd = new();
+    private readonly EndsTestHost _t = new();
+    private readonly List<string> _outcome = new();
+    private readonly ContinueWnd _wnd = new();
 
     public void Dispose() => _t.Dispose();
 
-    UiComponent Panel => (UiComponent)_wnd.Root()!.GetChild("_BtmPanel")!;
+    private UiComponent Panel => (UiComponent)_wnd.Root()!.GetChild("_BtmPanel")!;
 
-    UiButton Btn(string name) => Panel.GetChild<UiButton>(name)!;
+    private UiButton Btn(string name) => Panel.GetChild<UiButton>(name)!;
 
     /// <summary>Opens the window as the game manager does and lets its opening play.</summary>
-    void Open(int number, string progress = "40.0%")
+    private void Open(int number, string progress = "40.0%")
     {
         _wnd.Configure(() => _outcome.Add("continue"), () => _outcome.Add("give up"), number, progress);
         _wnd.Open();
         _t.Run(500);
     }
 
-    void SeenBefore() => PlayerPrefsMgr.SetInt(ContinueWnd.SeenKey, 1, false);
+    private void SeenBefore() => PlayerPrefsMgr.SetInt(ContinueWnd.SeenKey, 1, false);
 
     [Theory]
     [InlineData(1, 150)]

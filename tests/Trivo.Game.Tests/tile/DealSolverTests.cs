@@ -97,9 +97,9 @@ public class DealSolverTests
         }
     }
 
-    static DealVerdict RawVerdict(string text, int seed) => new DealCheck().Check(LoadRaw(text, seed).Level);
+    private static DealVerdict RawVerdict(string text, int seed) => new DealCheck().Check(LoadRaw(text, seed).Level);
 
-    static LevelLoader Load(string text, int seed)
+    private static LevelLoader Load(string text, int seed)
     {
         GameRandom.Seed(seed);
         var loader = new LevelLoader();
@@ -107,7 +107,7 @@ public class DealSolverTests
         return loader;
     }
 
-    static LevelLoader LoadRaw(string text, int seed)
+    private static LevelLoader LoadRaw(string text, int seed)
     {
         GameRandom.Seed(seed);
         var loader = new LevelLoader { Deals = { Enabled = false } };
@@ -115,11 +115,11 @@ public class DealSolverTests
         return loader;
     }
 
-    static string Deal(LevelLoader loader) =>
+    private static string Deal(LevelLoader loader) =>
         string.Join(" ", loader.Level.Tiles.OrderBy(t => t.Pos).Select(t => $"{t.Layer}{t.Column}:{t.Type}"));
 
     /// <summary>A level text of towers two columns apart, freely drawn pictures.</summary>
-    static string TowerText(int towers, int height, int types)
+    private static string TowerText(int towers, int height, int types)
     {
         var tiles = new List<(int, int, int)>();
         for (int t = 0; t < towers; t++)
@@ -132,7 +132,7 @@ public class DealSolverTests
     }
 
     /// <summary>Towers given top first, one letter a picture; tower k stands in column 2k.</summary>
-    static (DealBoard Board, int[] Columns) Towers(string[] towers)
+    private static (DealBoard Board, int[] Columns) Towers(string[] towers)
     {
         var tiles = new List<(int, int, int, int)>();
         for (int k = 0; k < towers.Length; k++)
@@ -146,7 +146,7 @@ public class DealSolverTests
         return (new DealBoard(loader.Level), Enumerable.Range(0, towers.Length).Select(k => 2 * k).ToArray());
     }
 
-    static void AssertReplaysToAClear(DealBoard board, List<int> moves, string name)
+    private static void AssertReplaysToAClear(DealBoard board, List<int> moves, string name)
     {
         board.Reset();
         foreach (int i in moves)
@@ -159,7 +159,7 @@ public class DealSolverTests
     }
 
     /// <summary>Every order of taps over the towers, counted by how deep each tower has been dug.</summary>
-    static long CountClears(string[] towers)
+    private static long CountClears(string[] towers)
     {
         var memo = new Dictionary<string, long>();
         long Count(int[] depth)

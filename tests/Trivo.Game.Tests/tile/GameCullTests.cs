@@ -3,25 +3,25 @@ namespace Trivo.Game.Tests;
 /// <summary>Tiles covered whole by a resting tile two layers up are left out of the drawing, and never stay out once seen again.</summary>
 public sealed class GameCullTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     // A stack of three at one place (layers 0, 2, 4) and two single tiles; parity 1 keeps layers 0, 2, 4 unshifted.
-    static readonly (int, int, int, int)[] Stack =
+    private static readonly (int, int, int, int)[] Stack =
     [
         (0, 0, 0, 1), (2, 0, 0, 2), (4, 0, 0, 3),
         (0, 3, 0, 1), (0, 4, 0, 1), (0, 5, 0, 2), (0, 6, 0, 2), (0, 7, 0, 3), (0, 8, 0, 3),
     ];
 
-    void Play()
+    private void Play()
     {
         _t.Start(20);
         _t.OpenLevel();
         _t.SetBoard(1, Stack);
     }
 
-    bool Drawn(int layer, int column, int row) => _t.Widget(layer, column, row)._Box!.Visible;
+    private bool Drawn(int layer, int column, int row) => _t.Widget(layer, column, row)._Box!.Visible;
 
     [Fact]
     public void Tiles_under_a_resting_tile_at_the_same_place_are_not_drawn()

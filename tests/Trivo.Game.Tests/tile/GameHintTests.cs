@@ -3,11 +3,11 @@ namespace Trivo.Game.Tests;
 /// <summary>The hint of the game window, used through its button or the window: what it sends to the bar, and when it refuses.</summary>
 public sealed class GameHintTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    void Play(int maxLevel, params (int, int, int, int)[] board)
+    private void Play(int maxLevel, params (int, int, int, int)[] board)
     {
         _t.Start(maxLevel);
         _t.OpenLevel();

@@ -6,15 +6,15 @@ namespace Trivo.Game.Tests;
 /// <summary>The HUD during play: star marks and their going out for the next level, the idle nudge, the combo bar and the piggy bank's coins.</summary>
 public sealed class GameHudTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     // Nine triples of three pictures, all free: each tap row clears a picture.
-    static readonly (int, int, int, int)[] Board =
+    private static readonly (int, int, int, int)[] Board =
         Enumerable.Range(0, 27).Select(i => (0, i % 9 - 4, i / 9, i % 9 / 3 + 1)).ToArray();
 
-    void Play(int maxLevel = 20)
+    private void Play(int maxLevel = 20)
     {
         _t.Start(maxLevel);
         _t.OpenLevel();
@@ -209,13 +209,13 @@ public sealed class GameHudTests : IDisposable
             most = Math.Max(most, PopCount());
         }
 
-        Assert.Equal(before + 2 * GameWnd.PigSmallCoins, GameDataMgr.GetPigAmount());
-        Assert.Equal(GameWnd.MaxPigPops, most);
+        Assert.Equal(before + 2 * PigFeed.PigSmallCoins, GameDataMgr.GetPigAmount());
+        Assert.Equal(PigFeed.MaxPigPops, most);
     }
 
-    int PopCount() => Descendants(_t.Wnd.Root()!).Count(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1");
+    private int PopCount() => Descendants(_t.Wnd.Root()!).Count(c => c.GetChild(PopTxt.TitleOf(2))?.Text == "+1");
 
-    static IEnumerable<UiComponent> Descendants(UiComponent parent)
+    private static IEnumerable<UiComponent> Descendants(UiComponent parent)
     {
         foreach (var child in parent.Children.OfType<UiComponent>())
         {
@@ -226,12 +226,12 @@ public sealed class GameHudTests : IDisposable
     }
 
     // A seed whose first draw from [0, 100) is below 10 (a big coin) or not.
-    static int SeedFor(bool bigCoin)
+    private static int SeedFor(bool bigCoin)
     {
         for (int seed = 0; ; seed++)
         {
             GameRandom.Seed(seed);
-            if (GameRandom.Range(0, 100) < GameWnd.BigCoinChance == bigCoin)
+            if (GameRandom.Range(0, 100) < PigFeed.BigCoinChance == bigCoin)
                 return seed;
         }
     }
@@ -246,8 +246,8 @@ public sealed class GameHudTests : IDisposable
 
         _t.Wnd.JoinPig(new Vector2(360, 700));
 
-        Assert.Equal(GameWnd.PigCooldownAfterBigCoin, _t.Wnd.PigCooldown);
-        var coin = UiRoot.Instance.Children.OfType<UiLoader>().Single(l => l.Name == GameWnd.BigCoinItem);
+        Assert.Equal(PigFeed.PigCooldownAfterBigCoin, _t.Wnd.PigCooldown);
+        var coin = UiRoot.Instance.Children.OfType<UiLoader>().Single(l => l.Name == PigFeed.BigCoinItem);
         Assert.Equal(before, GameDataMgr.GetPigAmount());
         _t.Run(3000);
 
@@ -269,7 +269,7 @@ public sealed class GameHudTests : IDisposable
 
         Assert.Equal(before + 3, GameDataMgr.GetPigAmount());
         Assert.Equal(cooldown - 1, _t.Wnd.PigCooldown);
-        Assert.DoesNotContain(UiRoot.Instance.Children, c => c.Name == GameWnd.BigCoinItem);
+        Assert.DoesNotContain(UiRoot.Instance.Children, c => c.Name == PigFeed.BigCoinItem);
     }
 
     [Fact]

@@ -6,14 +6,14 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class GameKeysTests : IDisposable
 {
-    readonly PlayHost _t = new(MsgId.OpenPauseWnd);
+    private readonly PlayHost _t = new(MsgId.OpenPauseWnd);
 
     public void Dispose() => _t.Dispose();
 
-    static readonly (int, int, int, int)[] Board =
+    private static readonly (int, int, int, int)[] Board =
         Enumerable.Range(0, 12).Select(i => (0, i % 6, i / 6, i % 4 + 1)).ToArray();
 
-    void Play(int maxLevel = 20)
+    private void Play(int maxLevel = 20)
     {
         _t.Start(maxLevel);
         _t.OpenLevel();

@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class GameLevelStartTests : IDisposable
 {
-    readonly LaunchHost _t = new();
+    private readonly LaunchHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The tile widget against the game's own package "UI/Trivo" and its skins.</summary>
 public sealed class GamePackageTests : IDisposable
 {
-    readonly CoreTestHost _core = new();
+    private readonly CoreTestHost _core = new();
 
     public GamePackageTests()
     {
@@ -53,5 +53,5 @@ public sealed class GamePackageTests : IDisposable
         Assert.Equal([], _core.LogLines.Where(e => e.Type is LogType.Error or LogType.Warning).Select(e => e.Message));
     }
 
-    sealed record Skin(int SkinId, string SkinPrefix) : ITileSkin;
+    private sealed record Skin(int SkinId, string SkinPrefix) : ITileSkin;
 }

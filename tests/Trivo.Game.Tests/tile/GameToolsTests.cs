@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The tools of the game window used through their buttons: lock pages, undo, shuffle, the extra slot, and the tools window that sells uses. The hint has tests of its own.</summary>
 public sealed class GameToolsTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -17,7 +17,7 @@ public sealed class GameToolsTests : IDisposable
         (0, 0, 1, 3), (0, 1, 1, 1), (0, 2, 1, 3), (0, 3, 1, 4), (0, 4, 1, 4), (0, 5, 1, 4),
     ];
 
-    void Play(int maxLevel, params (int, int, int, int)[] board)
+    private void Play(int maxLevel, params (int, int, int, int)[] board)
     {
         _t.Start(maxLevel);
         _t.OpenLevel();

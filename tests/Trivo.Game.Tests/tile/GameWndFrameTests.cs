@@ -11,10 +11,10 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class GameWndFrameTests : IDisposable
 {
-    const int Sample = 4;
+    private const int Sample = 4;
 
-    readonly PlayHost _t = new();
-    readonly UiRenderer _renderer = new();
+    private readonly PlayHost _t = new();
+    private readonly UiRenderer _renderer = new();
 
     public void Dispose()
     {
@@ -81,11 +81,11 @@ public sealed class GameWndFrameTests : IDisposable
     }
 
     // The picture of every tile of the model, in the model's order of places.
-    string Pictures() =>
+    private string Pictures() =>
         string.Join(",", _t.Level.Tiles.OrderBy(t => t.Pos).Select(t => t.Type));
 
     // The screen rectangle of the board's tiles at rest, in pixels of the 720 × 1280 frame.
-    (Vector2 Min, Vector2 Max) BoardRect()
+    private (Vector2 Min, Vector2 Max) BoardRect()
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -101,7 +101,7 @@ public sealed class GameWndFrameTests : IDisposable
         return (Vector2.Max(min, Vector2.Zero), Vector2.Min(max, new Vector2(719, 1279)));
     }
 
-    SKBitmap Draw(Action? hide = null)
+    private SKBitmap Draw(Action? hide = null)
     {
         hide?.Invoke();
         var bitmap = new SKBitmap(720, 1280);
@@ -112,7 +112,7 @@ public sealed class GameWndFrameTests : IDisposable
     }
 
     // Sampled pixels of the rectangle where the frame differs from the background drawn without the board.
-    static int Ink(SKBitmap frame, SKBitmap background, Vector2 min, Vector2 max)
+    private static int Ink(SKBitmap frame, SKBitmap background, Vector2 min, Vector2 max)
     {
         int ink = 0;
         for (int y = (int)min.Y; y <= (int)max.Y; y += Sample)
@@ -129,7 +129,7 @@ public sealed class GameWndFrameTests : IDisposable
     }
 
     // Sampled pixels of the whole frame brighter than the dark behind every window.
-    static int Lit(SKBitmap frame)
+    private static int Lit(SKBitmap frame)
     {
         int lit = 0;
         for (int y = 0; y < frame.Height; y += Sample)

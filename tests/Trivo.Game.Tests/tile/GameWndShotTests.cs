@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The game window drawn headless into render-out/ at the moments a player looks at most.</summary>
 public sealed class GameWndShotTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public GameWndShotTests()
     {
@@ -15,20 +15,20 @@ public sealed class GameWndShotTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    void Shot(string name)
+    private void Shot(string name)
     {
         PlayHost.Capture(name);
         Assert.Empty(_t.Errors);
     }
 
-    void Level(int level)
+    private void Level(int level)
     {
         _t.Start(level);
         _t.OpenLevel();
     }
 
     // Taps free tiles of pictures the bar does not hold yet.
-    void TapDifferent(int n)
+    private void TapDifferent(int n)
     {
         for (int i = 0; i < n; i++)
         {

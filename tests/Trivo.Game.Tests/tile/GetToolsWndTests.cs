@@ -6,17 +6,17 @@ namespace Trivo.Game.Tests;
 /// <summary>The tool shop of the game window: titles and pages per tool, the coin and video branches and the closing action.</summary>
 public sealed class GetToolsWndTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
-    readonly GetToolsWnd _wnd = new();
-    readonly List<string> _calls = new();
+    private readonly EndsTestHost _t = new();
+    private readonly GetToolsWnd _wnd = new();
+    private readonly List<string> _calls = new();
 
     public void Dispose() => _t.Dispose();
 
-    UiComponent Panel => (UiComponent)_wnd.Root()!.GetChild("_BtmPanel")!;
+    private UiComponent Panel => (UiComponent)_wnd.Root()!.GetChild("_BtmPanel")!;
 
-    UiButton Btn(string name) => Panel.GetChild<UiButton>(name)!;
+    private UiButton Btn(string name) => Panel.GetChild<UiButton>(name)!;
 
-    void Open(int tool, int price, string icon = "ui://Trivo/shop_dj2")
+    private void Open(int tool, int price, string icon = "ui://Trivo/shop_dj2")
     {
         _wnd.Open();
         _wnd.Configure(icon, price, tool, n => _calls.Add("gain " + n), () => _calls.Add("closed"));

@@ -4,12 +4,12 @@ namespace Trivo.Game.Tests;
 
 public sealed class LayoutTests : IDisposable
 {
-    readonly BoardTestHost _t = new();
+    private readonly BoardTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     /// <summary>Lays out and builds the board and answers the midpoint of the outermost tile centres, in window units.</summary>
-    Vector2 BoardMiddle(int parity, params (int, int, int, int)[] tiles)
+    private Vector2 BoardMiddle(int parity, params (int, int, int, int)[] tiles)
     {
         _t.Lay(parity, tiles);
         _t.Board.Layout(_t.Level, false);

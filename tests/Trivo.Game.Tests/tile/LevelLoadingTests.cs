@@ -6,8 +6,8 @@ namespace Trivo.Game.Tests;
 /// <summary>Loading levels by number through the game host's resources.</summary>
 public sealed class LevelLoadingTests : IDisposable
 {
-    readonly ProgressTestHost _t = new(tables: false);
-    readonly LevelLoader _loader = new();
+    private readonly ProgressTestHost _t = new(tables: false);
+    private readonly LevelLoader _loader = new();
 
     public LevelLoadingTests()
     {
@@ -18,7 +18,7 @@ public sealed class LevelLoadingTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    int LoadedNumber => _loader.Level.TypeCount;
+    private int LoadedNumber => _loader.Level.TypeCount;
 
     [Fact]
     public void The_last_level_loads_its_own_file_and_levels_beyond_it_draw_one_reported_as_a_bug()

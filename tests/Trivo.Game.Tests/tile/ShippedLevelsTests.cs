@@ -3,9 +3,9 @@ namespace Trivo.Game.Tests;
 /// <summary>Every level file the game ships, as copied beside the test binary.</summary>
 public class ShippedLevelsTests
 {
-    static readonly string LevelDir = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
+    private static readonly string LevelDir = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 
-    static string Text(int level) => File.ReadAllText(Path.Combine(LevelDir, level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    private static string Text(int level) => File.ReadAllText(Path.Combine(LevelDir, level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
     [Fact]
     public void Every_level_loads_fits_the_board_area_and_deals_whole_triples()

@@ -4,13 +4,13 @@ namespace Trivo.Game.Tests;
 
 public sealed class SlotBarTests : IDisposable
 {
-    readonly BoardTestHost _t = new();
+    private readonly BoardTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    SlotBar Bar => _t.Slots;
+    private SlotBar Bar => _t.Slots;
 
-    TrivoBoxUI Loose(char type, int hint = 0)
+    private TrivoBoxUI Loose(char type, int hint = 0)
     {
         var w = ObjectPool.Get<TrivoBoxUI>();
         w.Setup(Bar.OwnFlyRoot, 0, 0, 0, false, BoardTestHost.Type(type), Vector2.Zero, 1f);

@@ -6,8 +6,8 @@ namespace Trivo.Game.Tests;
 /// <summary>The extra-slot note: its texts and the picture's flight onto the extra-slot button before it closes.</summary>
 public sealed class TipsWnd2Tests : IDisposable
 {
-    readonly EndsTestHost _t = new();
-    readonly TipsWnd2 _wnd = new();
+    private readonly EndsTestHost _t = new();
+    private readonly TipsWnd2 _wnd = new();
 
     public void Dispose() => _t.Dispose();
 

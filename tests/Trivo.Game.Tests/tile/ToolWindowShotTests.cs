@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The tool windows drawn headless into render-out/ over a game background, once their opening has played.</summary>
 public sealed class ToolWindowShotTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
+    private readonly EndsTestHost _t = new();
 
     public ToolWindowShotTests()
     {
@@ -17,7 +17,7 @@ public sealed class ToolWindowShotTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    void Shot(string name)
+    private void Shot(string name)
     {
         _t.Run(600);
         EndsTestHost.Capture(name);

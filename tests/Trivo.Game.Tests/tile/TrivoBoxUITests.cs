@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class TrivoBoxUITests : IDisposable
 {
-    readonly BoardTestHost _t = new();
+    private readonly BoardTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -229,5 +229,5 @@ public sealed class TrivoBoxUITests : IDisposable
         Assert.Equal(1f, again._Box!.ScaleX);
     }
 
-    sealed record Skin(int SkinId, string SkinPrefix) : ITileSkin;
+    private sealed record Skin(int SkinId, string SkinPrefix) : ITileSkin;
 }

@@ -5,8 +5,8 @@ namespace Trivo.Game.Tests;
 /// <summary>Four minutes without touches: the screen dims, the frame rate rests and the stop window covers the game.</summary>
 public sealed class AutoBrightnessTests : IDisposable
 {
-    readonly PlayHost _t = MenuGame.Create();
-    readonly AutoBrightness _dim;
+    private readonly PlayHost _t = MenuGame.Create();
+    private readonly AutoBrightness _dim;
 
     public AutoBrightnessTests()
     {
@@ -19,7 +19,7 @@ public sealed class AutoBrightnessTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    StopWnd? Stop => _t.Mgr<StopMgr>().Window;
+    private StopWnd? Stop => _t.Mgr<StopMgr>().Window;
 
     [Fact]
     public void Nothing_changes_before_four_minutes_are_over()

@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class BaseWndTests : IDisposable
 {
-    readonly WndTestHost _t = new();
+    private readonly WndTestHost _t = new();
 
     public BaseWndTests() => WndFixture.Add(_t.Dir);
 

@@ -5,14 +5,14 @@ namespace Trivo.Game.Tests;
 
 public sealed class BeizerMgrTests : IDisposable
 {
-    static readonly Vector2 Start = new(360, 1000);
-    static readonly Vector2 End = new(360, 100);
+    private static readonly Vector2 Start = new(360, 1000);
+    private static readonly Vector2 End = new(360, 100);
 
-    readonly WndTestHost _t = new();
+    private readonly WndTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    int CoinSounds => _t.Sent.Sounds.Count(s => s == BeizerMgr.CoinSound);
+    private int CoinSounds => _t.Sent.Sounds.Count(s => s == BeizerMgr.CoinSound);
 
     [Theory]
     [InlineData(0)]

@@ -6,7 +6,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The daily challenge's calendar picture, wherever a view shows it, carries today's day on its page.</summary>
 public sealed class CalendarDayTests : IDisposable
 {
-    readonly PlayHost _t = new();
+    private readonly PlayHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -50,14 +50,14 @@ public sealed class CalendarDayTests : IDisposable
     }
 
     // The picture an image, a loader or a button's icon loader draws, by item name.
-    static string? Picture(UiObject o) => o switch
+    private static string? Picture(UiObject o) => o switch
     {
         UiImage image => image.Texture?.Name,
         UiLoader loader => loader.Texture?.Name,
         _ => null,
     };
 
-    static bool Inside(UiObject picture, Vector2 point)
+    private static bool Inside(UiObject picture, Vector2 point)
     {
         var a = picture.LocalToGlobal(Vector2.Zero);
         var b = picture.LocalToGlobal(picture.Size);
@@ -65,7 +65,7 @@ public sealed class CalendarDayTests : IDisposable
         return point.X > min.X && point.Y > min.Y && point.X < max.X && point.Y < max.Y;
     }
 
-    static IEnumerable<UiObject> Descendants(UiComponent root)
+    private static IEnumerable<UiObject> Descendants(UiComponent root)
     {
         foreach (var child in root.Children)
         {

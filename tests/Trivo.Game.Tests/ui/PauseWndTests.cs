@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 /// <summary>The pause window over a running level: how it opens, its four ways out and what each does once it has gone.</summary>
 public sealed class PauseWndTests : IDisposable
 {
-    readonly PlayHost _t = MenuGame.Create(MsgId.Play, MsgId.TrivoRestart, MsgId.CloseTrivo, MsgId.OpenMain);
+    private readonly PlayHost _t = MenuGame.Create(MsgId.Play, MsgId.TrivoRestart, MsgId.CloseTrivo, MsgId.OpenMain);
 
     public void Dispose() => _t.Dispose();
 

@@ -5,10 +5,10 @@ namespace Trivo.Game.Tests;
 
 public sealed class PopTextTests : IDisposable
 {
-    static readonly Vector2 At = new(300, 500);
+    private static readonly Vector2 At = new(300, 500);
 
-    readonly WndTestHost _t = new();
-    readonly UiComponent _parent = new() { Name = "hud" };
+    private readonly WndTestHost _t = new();
+    private readonly UiComponent _parent = new() { Name = "hud" };
 
     public PopTextTests() => UiRoot.Instance.AddChild(_parent);
 

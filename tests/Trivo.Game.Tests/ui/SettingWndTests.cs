@@ -5,18 +5,18 @@ namespace Trivo.Game.Tests;
 /// <summary>The settings window and its errands, and the switches it shares with the pause window.</summary>
 public sealed class SettingWndTests : IDisposable
 {
-    readonly PlayHost _t = MenuGame.Create(MsgId.OpenGuide);
+    private readonly PlayHost _t = MenuGame.Create(MsgId.OpenGuide);
 
     public void Dispose() => _t.Dispose();
 
-    SettingWnd OpenSettings()
+    private SettingWnd OpenSettings()
     {
         MsgSender.SendNil(MsgId.OpenSettingWnd);
         _t.Run(500);
         return _t.Mgr<SettingMgr>().Setting!;
     }
 
-    static readonly (string Button, string Key)[] Switches =
+    private static readonly (string Button, string Key)[] Switches =
     [
         ("_SoundBtn", "_SoundValue"),
         ("_MusicBtn", "_BgSoundValue"),

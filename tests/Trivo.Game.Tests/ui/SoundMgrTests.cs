@@ -2,8 +2,8 @@ namespace Trivo.Game.Tests;
 
 public sealed class SoundMgrTests : IDisposable
 {
-    readonly GameTestHost _t = new();
-    RecordingAudio _audio = new();
+    private readonly GameTestHost _t = new();
+    private RecordingAudio _audio = new();
 
     public SoundMgrTests()
     {
@@ -17,7 +17,7 @@ public sealed class SoundMgrTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    SoundMgr Start()
+    private SoundMgr Start()
     {
         _audio = new RecordingAudio();
         _t.Host.Audio = _audio;
@@ -26,7 +26,7 @@ public sealed class SoundMgrTests : IDisposable
         return mgr;
     }
 
-    static int Status(MsgId id) => MsgSender.SendNil(id)!.AsInt();
+    private static int Status(MsgId id) => MsgSender.SendNil(id)!.AsInt();
 
     [Fact]
     public void On_first_launch_both_switches_are_on_and_the_music_loops_at_full_volume()

@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class SoundStartupTests : IDisposable
 {
-    readonly GameTestHost _t = new();
+    private readonly GameTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

@@ -5,7 +5,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class UiUtilTests : IDisposable
 {
-    readonly WndTestHost _t = new();
+    private readonly WndTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

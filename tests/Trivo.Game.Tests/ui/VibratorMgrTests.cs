@@ -2,8 +2,8 @@ namespace Trivo.Game.Tests;
 
 public sealed class VibratorMgrTests : IDisposable
 {
-    readonly GameTestHost _t = new();
-    readonly HeadlessUtils _bridge = new();
+    private readonly GameTestHost _t = new();
+    private readonly HeadlessUtils _bridge = new();
 
     public VibratorMgrTests()
     {
@@ -13,7 +13,7 @@ public sealed class VibratorMgrTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    static VibratorMgr Start(string model)
+    private static VibratorMgr Start(string model)
     {
         DeviceInfo.Model = model;
         var mgr = new VibratorMgr();

@@ -5,13 +5,13 @@ namespace Trivo.Game.Tests;
 
 public sealed class WndMgrTests : IDisposable
 {
-    readonly WndTestHost _t = new();
+    private readonly WndTestHost _t = new();
 
     public WndMgrTests() => WndFixture.Add(_t.Dir);
 
     public void Dispose() => _t.Dispose();
 
-    TestWnd Open(string component, byte ads = BaseWnd.DefaultAdsPos)
+    private TestWnd Open(string component, byte ads = BaseWnd.DefaultAdsPos)
     {
         var wnd = new TestWnd(component) { Ads = ads };
         wnd.Open();
@@ -176,7 +176,7 @@ public sealed class WndMgrTests : IDisposable
         Assert.True(ZenkoUtilsAds.isTouch);
     }
 
-    sealed class TickingWnd(string component, string name, List<string> order) : BaseWnd
+    private sealed class TickingWnd(string component, string name, List<string> order) : BaseWnd
     {
         public Action? OnTick { get; set; }
 

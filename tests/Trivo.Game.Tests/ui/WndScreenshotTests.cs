@@ -12,7 +12,7 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class WndScreenshotTests : IDisposable
 {
-    readonly WndTestHost _t = new();
+    private readonly WndTestHost _t = new();
 
     public WndScreenshotTests()
     {
@@ -22,7 +22,7 @@ public sealed class WndScreenshotTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    static string OutFile(string name)
+    private static string OutFile(string name)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Trivo.slnx")))
@@ -30,10 +30,10 @@ public sealed class WndScreenshotTests : IDisposable
         return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "tests", "Trivo.Game.Tests", "render-out", name);
     }
 
-    static bool IsGold(SKColor c) => c.Red > 200 && c.Green > 140 && c.Blue < 140;
+    private static bool IsGold(SKColor c) => c.Red > 200 && c.Green > 140 && c.Blue < 140;
 
     // The coin's star is paler than its rim: one gold sample around the centre is enough.
-    static bool ShowsCoin(Func<Vector2, SKColor> at, Vector2 centre) =>
+    private static bool ShowsCoin(Func<Vector2, SKColor> at, Vector2 centre) =>
         new[] { Vector2.Zero, new(0, 14), new(0, -14), new(14, 0), new(-14, 0) }.Any(d => IsGold(at(centre + d)));
 
     [Theory]

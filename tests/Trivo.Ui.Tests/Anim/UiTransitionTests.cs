@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests;
 
 public class UiTransitionTests : UiTestBase
 {
-    static (UiComponent Owner, UiImage Panel, UiTransition Show) Window()
+    private static (UiComponent Owner, UiImage Panel, UiTransition Show) Window()
     {
         var owner = new UiComponent { Name = "wnd" };
         var panel = new UiImage { Name = "panel" };

@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests;
 
 public class CoordinateTests : UiTestBase
 {
-    static void Near(Vector2 expected, Vector2 actual, int digits = 3)
+    private static void Near(Vector2 expected, Vector2 actual, int digits = 3)
     {
         Assert.Equal(expected.X, actual.X, digits);
         Assert.Equal(expected.Y, actual.Y, digits);

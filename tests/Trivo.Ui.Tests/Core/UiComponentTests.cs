@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests;
 
 public class UiComponentTests : UiTestBase
 {
-    static UiComponent Tree()
+    private static UiComponent Tree()
     {
         var window = new UiComponent { Name = "window" };
         var panel = new UiComponent { Name = "panel" };

@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests;
 
 public sealed class UiControllerTests : UiTestBase
 {
-    readonly PackageFixture _pkg = new();
+    private readonly PackageFixture _pkg = new();
 
     public UiControllerTests()
     {

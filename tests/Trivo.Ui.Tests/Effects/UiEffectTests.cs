@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests;
 
 public class UiEffectTests : UiTestBase
 {
-    const string Burst = """
+    private const string Burst = """
         { "count": 8, "rate": 0, "lifetime": 1, "speed": 100, "angle": 0, "spread": 0,
           "gravity": [0, 200], "startColor": "#FFFFFFFF", "endColor": "#00FF0000",
           "startSize": 20, "endSize": 10 }
@@ -127,7 +127,7 @@ public class UiEffectTests : UiTestBase
         Assert.False(fx.IsPlaying);
     }
 
-    sealed class ToleranceComparer(uint perChannel) : IEqualityComparer<uint>
+    private sealed class ToleranceComparer(uint perChannel) : IEqualityComparer<uint>
     {
         public bool Equals(uint a, uint b)
         {

@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests.Gallery;
 
 public class GallerySceneTests : UiTestBase
 {
-    static string GalleryFolder()
+    private static string GalleryFolder()
     {
         var dir = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(dir, "Trivo.slnx")))

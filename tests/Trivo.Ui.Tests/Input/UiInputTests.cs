@@ -4,7 +4,7 @@ namespace Trivo.Ui.Tests;
 
 public class UiInputTests : UiTestBase
 {
-    static T Add<T>(UiComponent parent, T o, string name, float x, float y, float w, float h)
+    private static T Add<T>(UiComponent parent, T o, string name, float x, float y, float w, float h)
         where T : UiObject
     {
         o.Name = name;
@@ -15,7 +15,7 @@ public class UiInputTests : UiTestBase
     }
 
     // A layer with a window holding a panel with a button; siblings overlap on purpose.
-    (UiComponent Layer, UiComponent Wnd, UiButton Ok, UiImage Icon) Scene()
+    private (UiComponent Layer, UiComponent Wnd, UiButton Ok, UiImage Icon) Scene()
     {
         var layer = Add(Root, new UiComponent(), "layer", 0, 0, 720, 1280);
         var wnd = Add(layer, new UiComponent(), "wnd", 100, 100, 500, 500);

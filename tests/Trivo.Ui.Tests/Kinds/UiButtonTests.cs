@@ -2,7 +2,7 @@ namespace Trivo.Ui.Tests;
 
 public sealed class UiButtonTests : UiTestBase
 {
-    readonly PackageFixture _pkg = new();
+    private readonly PackageFixture _pkg = new();
 
     public UiButtonTests()
     {
@@ -36,7 +36,7 @@ public sealed class UiButtonTests : UiTestBase
         base.Dispose();
     }
 
-    UiButton Button()
+    private UiButton Button()
     {
         var b = (UiButton)UiPackage.CreateObject("Test", "btn")!;
         Root.AddChild(b);

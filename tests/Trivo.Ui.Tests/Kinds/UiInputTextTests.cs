@@ -5,7 +5,7 @@ namespace Trivo.Ui.Tests;
 /// <summary>The one-line text entry: focus by tap, typing, deleting, submitting, and what it keeps out.</summary>
 public sealed class UiInputTextTests : UiTestBase
 {
-    readonly PackageFixture _pkg = new();
+    private readonly PackageFixture _pkg = new();
 
     public UiInputTextTests()
     {
@@ -25,7 +25,7 @@ public sealed class UiInputTextTests : UiTestBase
         base.Dispose();
     }
 
-    (UiComponent Form, UiInputText Input) Form()
+    private (UiComponent Form, UiInputText Input) Form()
     {
         Root.SetContentScale(400, 200);
         Root.SetScreenSize(400, 200);
@@ -34,7 +34,7 @@ public sealed class UiInputTextTests : UiTestBase
         return (form, (UiInputText)form.GetChild("name")!);
     }
 
-    static void Tap(UiObject o)
+    private static void Tap(UiObject o)
     {
         var p = o.LocalToGlobal(new Vector2(o.Width / 2, o.Height / 2));
         Root.TouchBegin(p.X, p.Y);

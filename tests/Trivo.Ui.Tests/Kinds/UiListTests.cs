@@ -4,8 +4,8 @@ namespace Trivo.Ui.Tests;
 
 public sealed class UiListTests : UiTestBase
 {
-    readonly PackageFixture _pkg = new();
-    readonly List<int> _rendered = new();
+    private readonly PackageFixture _pkg = new();
+    private readonly List<int> _rendered = new();
 
     public UiListTests()
     {
@@ -32,7 +32,7 @@ public sealed class UiListTests : UiTestBase
         base.Dispose();
     }
 
-    UiList List(int items)
+    private UiList List(int items)
     {
         var wnd = UiPackage.CreateObject("Test", "wnd")!;
         Root.AddChild(wnd);
@@ -46,7 +46,7 @@ public sealed class UiListTests : UiTestBase
         return list;
     }
 
-    static int[] Shown(UiList list) =>
+    private static int[] Shown(UiList list) =>
         list.Children.Select(list.ItemIndexOf).OrderBy(i => i).ToArray();
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Trivo.Ui.Tests;
 
 public class UiProgressBarTests : UiTestBase
 {
-    static UiProgressBar Bar(ProgressTitleType type = ProgressTitleType.Percent)
+    private static UiProgressBar Bar(ProgressTitleType type = ProgressTitleType.Percent)
     {
         var bar = new UiProgressBar { TitleType = type };
         bar.AddChild(new UiGraph { Name = "bar", Width = 200, Height = 20 });

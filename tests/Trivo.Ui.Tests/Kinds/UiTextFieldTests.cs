@@ -6,7 +6,7 @@ namespace Trivo.Ui.Tests;
 public class UiTextFieldTests : UiTestBase
 {
     /// <summary>10 units per character, 20 per line, wrapping at maxWidth; records what it was asked.</summary>
-    sealed class GridMeasurer : ITextMeasurer
+    private sealed class GridMeasurer : ITextMeasurer
     {
         public (float MaxWidth, bool Wrap, bool Markup) Last;
 
@@ -19,7 +19,7 @@ public class UiTextFieldTests : UiTestBase
         }
     }
 
-    readonly GridMeasurer _m = new();
+    private readonly GridMeasurer _m = new();
 
     public UiTextFieldTests() => UiTextField.Measurer = _m;
 

@@ -4,9 +4,9 @@ namespace Trivo.Ui.Tests;
 
 public sealed class HostedPackageTests : UiTestBase
 {
-    readonly PackageFixture _pkg = new("Trivo", "e9gr7pi0");
-    readonly GameHost _host;
-    readonly ManualClock _clock = new();
+    private readonly PackageFixture _pkg = new("Trivo", "e9gr7pi0");
+    private readonly GameHost _host;
+    private readonly ManualClock _clock = new();
 
     public HostedPackageTests()
     {

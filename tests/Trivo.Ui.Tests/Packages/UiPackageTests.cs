@@ -2,7 +2,7 @@ namespace Trivo.Ui.Tests;
 
 public sealed class UiPackageTests : UiTestBase
 {
-    readonly PackageFixture _pkg = new();
+    private readonly PackageFixture _pkg = new();
 
     public override void Dispose()
     {
@@ -10,7 +10,7 @@ public sealed class UiPackageTests : UiTestBase
         base.Dispose();
     }
 
-    PackageFixture Good() => _pkg
+    private PackageFixture Good() => _pkg
         .Png("images/star.png", 40, 30)
         .Package("""
             <image id="i01" name="star" file="images/star.png" scale9grid="4,5,20,10" />
@@ -239,7 +239,7 @@ public sealed class UiPackageTests : UiTestBase
         }
     }
 
-    static int Depth(UiObject o)
+    private static int Depth(UiObject o)
     {
         int deepest = 0;
         if (o is UiComponent c)
@@ -251,7 +251,7 @@ public sealed class UiPackageTests : UiTestBase
         return deepest;
     }
 
-    static byte[] HugePngHeader()
+    private static byte[] HugePngHeader()
     {
         var bytes = new byte[64];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);

@@ -10,15 +10,15 @@ namespace Trivo.Ui.Tests.Render;
 /// </summary>
 public sealed class FramePacerTests : UiTestBase
 {
-    const string Sparkle = """{ "count": 4, "rate": 0, "lifetime": 0.5, "speed": 40, "startSize": 6, "endSize": 2 }""";
+    private const string Sparkle = """{ "count": 4, "rate": 0, "lifetime": 0.5, "speed": 40, "startSize": 6, "endSize": 2 }""";
 
-    readonly UiRenderer _renderer = new();
-    readonly SKBitmap _bitmap = new(new SKImageInfo(72, 128, SKColorType.Bgra8888, SKAlphaType.Premul));
-    readonly SKCanvas _canvas;
-    readonly FramePacer _pacer;
-    readonly UiComponent _panel = new() { Name = "panel", BackgroundColor = 0xFF336699 };
-    readonly UiImage _image = new() { Name = "image" };
-    readonly UiTextField _text = new() { Name = "text", Text = "12" };
+    private readonly UiRenderer _renderer = new();
+    private readonly SKBitmap _bitmap = new(new SKImageInfo(72, 128, SKColorType.Bgra8888, SKAlphaType.Premul));
+    private readonly SKCanvas _canvas;
+    private readonly FramePacer _pacer;
+    private readonly UiComponent _panel = new() { Name = "panel", BackgroundColor = 0xFF336699 };
+    private readonly UiImage _image = new() { Name = "image" };
+    private readonly UiTextField _text = new() { Name = "text", Text = "12" };
 
     public FramePacerTests()
     {
@@ -39,7 +39,7 @@ public sealed class FramePacerTests : UiTestBase
         base.Dispose();
     }
 
-    void Draw()
+    private void Draw()
     {
         _renderer.Render(_canvas, 72, 128);
         _pacer.Drawn();
@@ -75,7 +75,7 @@ public sealed class FramePacerTests : UiTestBase
         Assert.True(due, change + " never asked for a new picture");
     }
 
-    void Start(string change)
+    private void Start(string change)
     {
         switch (change)
         {

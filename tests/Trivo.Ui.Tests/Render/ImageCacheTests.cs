@@ -126,6 +126,34 @@ public sealed class ImageCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_decoded_image_not_drawn_for_a_minute_of_frames_goes_with_its_half_chain_while_one_still_drawn_stays()
+    {
+        using var tile = TestImages.Solid(64, 64, SKColors.Teal);
+        using var other = TestImages.Solid(32, 32, SKColors.Orange);
+        string oldPath = TestImages.WritePng(_folder, "old.png", tile);
+        string drawnPath = TestImages.WritePng(_folder, "drawn.png", other);
+        _cache.BeginFrame();
+        var old = _cache.GetFile(oldPath)!;
+        Assert.NotNull(_cache.GetHalf(old));
+        var drawn = _cache.GetFile(drawnPath);
+        // The half-size chain counts with the pictures it was made from.
+        Assert.Equal((64 * 64 + 32 * 32 + 32 * 32) * 4, _cache.Decoded.Bytes);
+
+        for (int frame = 0; frame < ImageCache.KeepDecodedFrames + 240; frame++)
+        {
+            _cache.BeginFrame();
+            _cache.GetFile(drawnPath);
+        }
+
+        Assert.Equal((1, 32 * 32 * 4), _cache.Decoded);
+        Assert.Same(drawn, _cache.GetFile(drawnPath));
+        var again = _cache.GetFile(oldPath);
+        Assert.NotNull(again);
+        Assert.NotSame(old, again);
+        Assert.Equal((64, 64), (again.Width, again.Height));
+    }
+
+    [Fact]
     public void A_shrunk_copy_keeps_the_average_colour_of_a_fine_pattern()
     {
         // A one-pixel checkerboard shrunk 8 times must come out mid-grey, not black or white (aliasing).

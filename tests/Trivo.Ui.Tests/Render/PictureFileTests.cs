@@ -5,7 +5,7 @@ namespace Trivo.Ui.Tests.Render;
 
 public sealed class PictureFileTests
 {
-    static byte[] Encode(SKEncodedImageFormat format, int width, int height, SKColor color)
+    private static byte[] Encode(SKEncodedImageFormat format, int width, int height, SKColor color)
     {
         using var image = TestImages.Solid(width, height, color);
         using var data = image.Encode(format, 90);

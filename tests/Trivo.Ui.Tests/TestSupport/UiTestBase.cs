@@ -5,7 +5,7 @@ namespace Trivo.Ui.Tests;
 /// <summary>Gives each test a fresh UI root, no packages and no running tweens, and collects error lines.</summary>
 public abstract class UiTestBase : IDisposable
 {
-    readonly LogCapture _log = new();
+    private readonly LogCapture _log = new();
 
     protected UiTestBase()
     {

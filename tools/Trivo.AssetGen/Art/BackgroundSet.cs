@@ -11,7 +11,7 @@ public static class BackgroundSet
 {
     public const int Count = 20;
 
-    static byte[] Scene(int id, int w, int h, float corner = 0) => Png.Render(w, h, c =>
+    private static byte[] Scene(int id, int w, int h, float corner = 0) => Png.Render(w, h, c =>
     {
         if (corner > 0)
         {

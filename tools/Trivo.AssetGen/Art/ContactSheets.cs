@@ -18,7 +18,7 @@ public static class ContactSheets
         KitSheet.Write(output);
     }
 
-    static void WriteBackgrounds(AssetOutput output)
+    private static void WriteBackgrounds(AssetOutput output)
     {
         const int cols = 5;
         const float bw = 216, bh = 384, gap = 18;
@@ -59,7 +59,7 @@ public static class ContactSheets
     }
 
     /// <summary>The images of a package whose file lies in one of the folders, as (item name, file).</summary>
-    static List<(string Name, string File)> Items(AssetOutput output, string package, params string[] folders)
+    private static List<(string Name, string File)> Items(AssetOutput output, string package, params string[] folders)
     {
         var doc = System.Xml.Linq.XDocument.Load(output.PathOf($"assets/UI/{package}/package.xml"));
         return doc.Root!.Elements("image")
@@ -69,7 +69,7 @@ public static class ContactSheets
     }
 
     /// <summary>A grid of images with their item names under them.</summary>
-    static void Grid(AssetOutput output, string file, string title, string package, List<(string Name, string File)> items, int cols, float cell, float imageBox)
+    private static void Grid(AssetOutput output, string file, string title, string package, List<(string Name, string File)> items, int cols, float cell, float imageBox)
     {
         var rows = (items.Count + cols - 1) / cols;
         var w = (int)(48 + cols * cell);
@@ -91,13 +91,13 @@ public static class ContactSheets
         }));
     }
 
-    static void WriteIcons(AssetOutput output)
+    private static void WriteIcons(AssetOutput output)
     {
         var items = Items(output, "Trivo", "icons", "achievements", "themes");
         Grid(output, "docs/contact-sheet-icons.png", "Icons: coin, star, tools, prizes, achievements, screens, themes", "Trivo", items, 10, 130, 100);
     }
 
-    static void WriteTiles(AssetOutput output)
+    private static void WriteTiles(AssetOutput output)
     {
         const float s = 0.9f;
         var cols = 11;

@@ -9,12 +9,12 @@ namespace Trivo.AssetGen;
 /// </summary>
 public static class Emoji
 {
-    const string Family = "Noto Color Emoji";
-    static SKTypeface? _typeface;
-    static SKShaper? _shaper;
-    static readonly Dictionary<string, (SKImage Image, SKRectI Bounds)> Cache = [];
+    private const string Family = "Noto Color Emoji";
+    private static SKTypeface? _typeface;
+    private static SKShaper? _shaper;
+    private static readonly Dictionary<string, (SKImage Image, SKRectI Bounds)> Cache = [];
 
-    static SKTypeface Typeface
+    private static SKTypeface Typeface
     {
         get
         {
@@ -31,7 +31,7 @@ public static class Emoji
     }
 
     /// <summary>The emoji rasterised at the font's native strike, with the box of its visible pixels.</summary>
-    static (SKImage Image, SKRectI Bounds) Raster(string text)
+    private static (SKImage Image, SKRectI Bounds) Raster(string text)
     {
         if (Cache.TryGetValue(text, out var hit))
             return hit;
@@ -54,7 +54,7 @@ public static class Emoji
         return result;
     }
 
-    static SKRectI AlphaBounds(SKBitmap bitmap)
+    private static SKRectI AlphaBounds(SKBitmap bitmap)
     {
         int minX = bitmap.Width, minY = bitmap.Height, maxX = -1, maxY = -1;
         for (var y = 0; y < bitmap.Height; y++)

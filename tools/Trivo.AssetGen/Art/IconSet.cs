@@ -26,7 +26,7 @@ public static class IconSet
     ];
 
     /// <summary>Screen icons the windows use: bottom-bar tabs, main-screen buttons and small markers.</summary>
-    static readonly (string Name, string Colour, string Emoji, bool Square)[] ScreenIcons =
+    private static readonly (string Name, string Colour, string Emoji, bool Square)[] ScreenIcons =
     [
         ("tab_shop", "#FF9F43", "🛒", true),
         ("tab_task", "#54A0FF", "📋", true),

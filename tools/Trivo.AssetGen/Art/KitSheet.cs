@@ -19,19 +19,19 @@ public static class KitSheet
         ("Grey", "#A9AFB9", "disabled"),
     ];
 
-    static void Nine(SKCanvas c, AssetOutput output, string file, SKRectI centre, SKRect dest)
+    private static void Nine(SKCanvas c, AssetOutput output, string file, SKRectI centre, SKRect dest)
     {
         using var img = Sheet.Load(output, $"assets/UI/Trivo/images/kit/{file}");
         c.DrawImageNinePatch(img, centre, dest, SKFilterMode.Linear, null);
     }
 
-    static SKRectI Grid(string grid)
+    private static SKRectI Grid(string grid)
     {
         var v = grid.Split(',').Select(int.Parse).ToArray();
         return SKRectI.Create(v[0], v[1], v[2], v[3]);
     }
 
-    static void Text(SKCanvas c, string text, float x, float y, float size, string colour, string? outline = null, SKTextAlign align = SKTextAlign.Center)
+    private static void Text(SKCanvas c, string text, float x, float y, float size, string colour, string? outline = null, SKTextAlign align = SKTextAlign.Center)
     {
         if (outline != null)
         {

@@ -215,7 +215,7 @@ public static class Scenes
         }
     }
 
-    static void Seaweed(SceneKit k, float x, float baseY, float height, string colour)
+    private static void Seaweed(SceneKit k, float x, float baseY, float height, string colour)
     {
         using var p = Paint.Stroke(Paint.Hex(colour), 1.6f * k.U);
         using var b = new SkiaSharp.SKPathBuilder();
@@ -227,7 +227,7 @@ public static class Scenes
         k.C.DrawPath(path, p);
     }
 
-    static void Arc(SceneKit k, float x, float y, float radius, string colour)
+    private static void Arc(SceneKit k, float x, float y, float radius, string colour)
     {
         using var p = Paint.Stroke(Paint.Hex(colour).WithAlpha(200), 4.5f * k.U);
         p.StrokeCap = SkiaSharp.SKStrokeCap.Butt;
@@ -235,7 +235,7 @@ public static class Scenes
         k.C.DrawArc(SkiaSharp.SKRect.Create(x * k.W - r, y * k.H - r, 2 * r, 2 * r), 180, 180, false, p);
     }
 
-    static void Bamboo(SceneKit k, float x, float width, string colour)
+    private static void Bamboo(SceneKit k, float x, float width, string colour)
     {
         var col = Paint.Hex(colour);
         var w = width * k.U;

@@ -6,7 +6,7 @@ namespace Trivo.AssetGen;
 /// <summary>Drawing helpers for the contact sheets: generated images read back from disk, and labels.</summary>
 public static class Sheet
 {
-    static readonly SKTypeface LabelFace = SKFontManager.Default.MatchFamily("Noto Sans CJK SC", SKFontStyle.Bold)
+    private static readonly SKTypeface LabelFace = SKFontManager.Default.MatchFamily("Noto Sans CJK SC", SKFontStyle.Bold)
         ?? SKTypeface.Default;
 
     public static SKImage Load(AssetOutput output, string relative)

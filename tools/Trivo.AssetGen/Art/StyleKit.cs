@@ -8,7 +8,7 @@ namespace Trivo.AssetGen;
 public static class StyleKit
 {
     /// <summary>Text outline colour of each button kind, matching its face.</summary>
-    static string Outline(string kind) => KitArt.Buttons[kind].Outline;
+    private static string Outline(string kind) => KitArt.Buttons[kind].Outline;
 
     public static void Write(AssetOutput output)
     {
@@ -48,7 +48,7 @@ public static class StyleKit
     }
 
     // A pressed button shrinks a little; a disabled one swaps to the grey face.
-    static string ButtonXml(string kind) => $"""
+    private static string ButtonXml(string kind) => $"""
         <?xml version="1.0" encoding="utf-8"?>
         <component size="240,100" extends="button" downEffect="scale" downEffectValue="0.95">
           <controller name="button" pages="up,down,over,selectedOver,disabled" selected="0" />
@@ -63,7 +63,7 @@ public static class StyleKit
 
         """;
 
-    const string CloseXml = """
+    private const string CloseXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="76,80" pivot="0.5,0.5" extends="button" downEffect="scale" downEffectValue="0.9">
           <image name="bg" src="kit_close" xy="0,0" size="76,80" />
@@ -72,7 +72,7 @@ public static class StyleKit
         """;
 
     // Radio mode: the selected tab shows the bright face and dark text.
-    const string TabXml = """
+    private const string TabXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="200,80" extends="button" mode="radio">
           <controller name="button" pages="up,down,over,selectedOver,disabled" selected="0" />
@@ -87,7 +87,7 @@ public static class StyleKit
 
         """;
 
-    static string BarXml(string fill) => $"""
+    private static string BarXml(string fill) => $"""
         <?xml version="1.0" encoding="utf-8"?>
         <component size="300,36" extends="progressbar" min="0" max="100" value="50" titleType="valueAndMax">
           <image name="track" src="kit_bar_track" xy="0,0" size="300,36" />
@@ -98,7 +98,7 @@ public static class StyleKit
         """;
 
     // The coin counter of every window (_CoinBtn): pill, coin, balance and a plus that opens the shop.
-    const string CoinPillXml = """
+    private const string CoinPillXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="220,60" extends="button" downEffect="scale" downEffectValue="0.96">
           <image name="bg" src="kit_coin_pill" xy="24,2" size="190,56" />
@@ -110,7 +110,7 @@ public static class StyleKit
         """;
 
     // A window body with its title ribbon; windows nest it and put their content over it.
-    const string PanelXml = """
+    private const string PanelXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="600,640">
           <image name="bg" src="kit_panel" xy="0,20" size="600,620" />
@@ -121,7 +121,7 @@ public static class StyleKit
         """;
 
     // A list row: frame (green when chosen), icon, title, description.
-    const string ListItemXml = """
+    private const string ListItemXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="620,130" extends="button" mode="check">
           <controller name="button" pages="up,down,over,selectedOver,disabled" selected="0" />
@@ -136,7 +136,7 @@ public static class StyleKit
 
         """;
 
-    const string IconFlyXml = """
+    private const string IconFlyXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="60,60" pivot="0.5,0.5" anchor="true" opaque="false">
           <loader name="icon" url="ui://Trivo/rw_jb2" xy="0,0" size="60,60" fill="scale" align="center" valign="middle" touchable="false" />
@@ -145,7 +145,7 @@ public static class StyleKit
         """;
 
     // Four pop-text styles: 1 white on green (tool "+1"), 2 gold (coins), 3 red (warnings), 4 plain white.
-    const string HitTxtXml = """
+    private const string HitTxtXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="300,70" pivot="0.5,0.5" anchor="true" opaque="false">
           <text name="title1" xy="0,0" size="300,70" fontSize="40" bold="true" color="#FFFFFF" align="center" valign="middle" outline="3,#2B7A22" singleLine="true" ubb="true" text="" />
@@ -156,7 +156,7 @@ public static class StyleKit
 
         """;
 
-    const string HitTxt2Xml = """
+    private const string HitTxt2Xml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="640,90" pivot="0.5,0.5" anchor="true" opaque="false">
           <graph name="bg" xy="20,8" size="600,74" shape="roundrect" radius="37" fill="#B3301E10" />

@@ -12,7 +12,7 @@ public static class TileArt
     public const int PictureSize = 128;
 
     /// <summary>Per family: medallion colour and shape (sides; 0 = circle).</summary>
-    static readonly (string Colour, int Sides, float Rotation)[] FamilyLooks =
+    private static readonly (string Colour, int Sides, float Rotation)[] FamilyLooks =
     [
         ("#FFB3A7", 0, 0),     // coral circle
         ("#A9D8FF", 4, 45),    // blue rounded square

@@ -19,7 +19,7 @@ public static class TileSet
 
     // The tile: the face, the picture in a loader named "icon" (the button's icon) and, on the
     // "covered" page, the slate face with a dark veil over the picture.
-    const string BoxXml = """
+    private const string BoxXml = """
         <?xml version="1.0" encoding="utf-8"?>
         <component size="80,84" pivot="0.5,0.5" extends="button">
           <controller name="mask" pages="free,covered" selected="0" />

@@ -6,7 +6,7 @@ namespace Trivo.AssetGen;
 /// </summary>
 public sealed class AssetOutput
 {
-    AssetOutput(string root)
+    private AssetOutput(string root)
     {
         Root = root;
     }
@@ -43,10 +43,10 @@ public sealed class AssetOutput
         Console.WriteLine($"  {(same ? "same " : "wrote")} {relative} ({data.Length} bytes)");
     }
 
-    readonly Dictionary<string, UiPackage> _packages = [];
+    private readonly Dictionary<string, UiPackage> _packages = [];
 
     /// <summary>Ids of the packages the generator writes; "Trivo" has the id its opaque addresses use.</summary>
-    static readonly Dictionary<string, string> PackageIds = new()
+    private static readonly Dictionary<string, string> PackageIds = new()
     {
         ["Trivo"] = "e9gr7pi0",
         ["UtilsPkg"] = "u71lspkg",

@@ -6,7 +6,7 @@ namespace Trivo.AssetGen;
 /// </summary>
 public sealed class Rng
 {
-    ulong _state;
+    private ulong _state;
 
     public Rng(ulong seed)
     {

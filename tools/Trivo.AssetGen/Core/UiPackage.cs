@@ -9,9 +9,9 @@ namespace Trivo.AssetGen;
 /// </summary>
 public sealed class UiPackage(AssetOutput output, string name, string id)
 {
-    readonly List<XElement> _items = [];
-    readonly HashSet<string> _ids = [];
-    readonly HashSet<string> _names = [];
+    private readonly List<XElement> _items = [];
+    private readonly HashSet<string> _ids = [];
+    private readonly HashSet<string> _names = [];
 
     public string Name { get; } = name;
 
@@ -41,7 +41,7 @@ public sealed class UiPackage(AssetOutput output, string name, string id)
             new XAttribute("file", file)), itemName, null);
     }
 
-    void Add(XElement e, string itemName, string? fixedId)
+    private void Add(XElement e, string itemName, string? fixedId)
     {
         if (!_names.Add(itemName))
             throw new InvalidOperationException($"item {itemName} written twice into {Name}");
@@ -51,7 +51,7 @@ public sealed class UiPackage(AssetOutput output, string name, string id)
     }
 
     /// <summary>A stable id from the item's name: the same name always gets the same id.</summary>
-    string NewId(char kind, string itemName)
+    private string NewId(char kind, string itemName)
     {
         for (var salt = 0; ; salt++)
         {
@@ -64,7 +64,7 @@ public sealed class UiPackage(AssetOutput output, string name, string id)
         }
     }
 
-    static string Base36(ulong v, int digits)
+    private static string Base36(ulong v, int digits)
     {
         const string alphabet = "0123456789abcdefghijklmnopqrstuvwxyz";
         var chars = new char[digits];

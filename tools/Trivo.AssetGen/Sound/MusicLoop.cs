@@ -8,13 +8,13 @@ namespace Trivo.AssetGen;
 public static class MusicLoop
 {
     public const int Rate = 22050;
-    const double Bar = 4.0; // 60 beats a minute, four beats a bar
+    private const double Bar = 4.0; // 60 beats a minute, four beats a bar
 
     // Every note is shifted off the loop point, so the seam falls between notes, not on an attack.
-    const double Offset = 0.3;
+    private const double Offset = 0.3;
 
     // Chords as note names; the bass plays the first one an octave down.
-    static readonly string[][] Chords =
+    private static readonly string[][] Chords =
     [
         ["C3", "E4", "G4", "B4"],
         ["A2", "C4", "E4", "G4"],
@@ -28,9 +28,9 @@ public static class MusicLoop
         ["G2", "B3", "D4", "F4"],
     ];
 
-    static readonly int[] Arpeggio = [0, 1, 2, 1, 0, 1, 2, 1];
+    private static readonly int[] Arpeggio = [0, 1, 2, 1, 0, 1, 2, 1];
 
-    static readonly string[] Scale = ["C5", "D5", "E5", "G5", "A5", "C6", "D6", "E6"];
+    private static readonly string[] Scale = ["C5", "D5", "E5", "G5", "A5", "C6", "D6", "E6"];
 
     public static float[] Build()
     {

@@ -8,7 +8,7 @@ public static class SoundClips
 {
     public const int Rate = 44100;
 
-    static float[] Make(double seconds, ulong seed, Action<Track> build, double peak = 0.8)
+    private static float[] Make(double seconds, ulong seed, Action<Track> build, double peak = 0.8)
     {
         var t = new Track(seconds, Rate, seed);
         build(t);

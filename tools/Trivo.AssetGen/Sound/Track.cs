@@ -6,7 +6,7 @@ namespace Trivo.AssetGen;
 /// </summary>
 public sealed class Track
 {
-    readonly Rng _rng;
+    private readonly Rng _rng;
 
     public Track(double seconds, int sampleRate, ulong seed, bool loop = false)
     {
@@ -24,7 +24,7 @@ public sealed class Track
 
     public double Length => Samples.Length / (double)SampleRate;
 
-    void Add(int index, float value)
+    private void Add(int index, float value)
     {
         if (Loop)
             Samples[((index % Samples.Length) + Samples.Length) % Samples.Length] += value;
@@ -32,7 +32,7 @@ public sealed class Track
             Samples[index] += value;
     }
 
-    static double Osc(Wave wave, double phase)
+    private static double Osc(Wave wave, double phase)
     {
         var p = phase - Math.Floor(phase);
         return wave switch

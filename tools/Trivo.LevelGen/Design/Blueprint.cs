@@ -4,7 +4,7 @@ using Trivo.Game;
 namespace Trivo.LevelGen;
 
 /// <summary>How a board repeats itself; tiles are trimmed by whole orbits so the figure stays intact.</summary>
-enum Symmetry
+internal enum Symmetry
 {
     None,
     Mirror,
@@ -17,9 +17,9 @@ enum Symmetry
 /// tile straddles four plain ones. Layer 0 lies on either grid. The whole design fits the board
 /// area that the game shows unscaled.
 /// </summary>
-sealed class Blueprint
+internal sealed class Blueprint
 {
-    readonly bool[,,] _cells;
+    private readonly bool[,,] _cells;
 
     public Blueprint(int w, int h, bool baseShifted, Symmetry symmetry)
     {
@@ -281,7 +281,7 @@ sealed class Blueprint
         return Count % 3 == 0 && Count > 0;
     }
 
-    List<List<(int L, int C, int R)>> TopOrbits()
+    private List<List<(int L, int C, int R)>> TopOrbits()
     {
         var seen = new HashSet<(int, int, int)>();
         var result = new List<List<(int L, int C, int R)>>();

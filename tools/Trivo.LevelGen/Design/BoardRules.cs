@@ -3,7 +3,7 @@ using Trivo.Game;
 namespace Trivo.LevelGen;
 
 /// <summary>The rules every shipped board keeps; the generator and the report both check them.</summary>
-static class BoardRules
+internal static class BoardRules
 {
     /// <summary>Design width and height of the board area the game window shows at scale 1.</summary>
     public const double AreaW = 700, AreaH = 840;

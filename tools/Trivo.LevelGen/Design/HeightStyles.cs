@@ -4,7 +4,7 @@ namespace Trivo.LevelGen;
 /// How high a figure is stacked at each place of its plain grid: a height of h puts tiles on layers
 /// 0 to h − 1 there (the shifted layers in between follow from their four neighbours).
 /// </summary>
-static class HeightStyles
+internal static class HeightStyles
 {
     public static readonly string[] Names =
     {
@@ -53,7 +53,7 @@ static class HeightStyles
         return result;
     }
 
-    static int Peaks(double u, double v, int depth)
+    private static int Peaks(double u, double v, int depth)
     {
         // Two summits on the left and right, joined by a lower saddle.
         double a = Math.Sqrt((u - 0.5) * (u - 0.5) + v * v), b = Math.Sqrt((u + 0.5) * (u + 0.5) + v * v);
@@ -92,7 +92,7 @@ static class HeightStyles
         return dist;
     }
 
-    static HashSet<(int, int)> TowerSpots(Silhouette s, Random rng)
+    private static HashSet<(int, int)> TowerSpots(Silhouette s, Random rng)
     {
         var inside = new List<(int C, int R)>();
         for (int c = 0; c < s.W; c++)

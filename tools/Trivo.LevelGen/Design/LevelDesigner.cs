@@ -5,19 +5,19 @@ namespace Trivo.LevelGen;
 /// stacked in the style, depth and size that come closest to the level's plan, trimmed to whole
 /// triples without breaking its symmetry. The same level number always gives the same board.
 /// </summary>
-static class LevelDesigner
+internal static class LevelDesigner
 {
     /// <summary>Widest and tallest board (plain places) that the board area shows unscaled.</summary>
     public const int MaxW = 8, MaxH = 9;
 
-    static readonly string[] Figures = BuildRotation();
+    private static readonly string[] Figures = BuildRotation();
 
     /// <summary>Step through the rotation from one level to the next: coprime with its length, so every figure comes round.</summary>
-    static readonly int Stride = Enumerable.Range(17, 100).First(s => Gcd(s, Figures.Length) == 1);
+    private static readonly int Stride = Enumerable.Range(17, 100).First(s => Gcd(s, Figures.Length) == 1);
 
-    static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
+    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 
-    static string[] BuildRotation()
+    private static string[] BuildRotation()
     {
         // Fixed shuffles, interleaved so that half the levels show geometric figures and the rest
         // alternate between pictures and letters, and neighbouring levels show unrelated figures.
@@ -75,21 +75,21 @@ static class LevelDesigner
     /// Round or square figures stretched over the whole board area all look alike on a big board,
     /// so they only win when no other figure comes near the plan.
     /// </summary>
-    const double PlainBlobPenalty = 0.08;
+    private const double PlainBlobPenalty = 0.08;
 
-    static readonly HashSet<string> PlainFigures = ["block", "disc", "octagon", "hexagon", "diamond"];
+    private static readonly HashSet<string> PlainFigures = ["block", "disc", "octagon", "hexagon", "diamond"];
 
     public static bool IsPlainBlob(Blueprint bp) =>
         bp.W >= MaxW - 1 && bp.H >= MaxH - 1 && PlainFigures.Contains(bp.Name.Split('/')[0]);
 
     /// <summary>Lower is better: near the planned size and depth, with as many layers showing as possible.</summary>
-    static double Score(Blueprint bp, LevelPlan plan) =>
+    private static double Score(Blueprint bp, LevelPlan plan) =>
         Math.Abs(bp.Count - plan.TargetTiles) / (double)plan.TargetTiles
         + 0.3 * Math.Abs(bp.Depth - plan.TargetDepth) / plan.TargetDepth
         + 0.25 * (1 - bp.VisibleShare())
         + 0.03 * bp.StrayTiles();
 
-    static Blueprint? Try(string figure, string style, LevelPlan plan, Random rng)
+    private static Blueprint? Try(string figure, string style, LevelPlan plan, Random rng)
     {
         var silhouette = Pick(figure, plan, rng);
         if (silhouette == null || silhouette.Cells < 3)
@@ -106,7 +106,7 @@ static class LevelDesigner
         return bp;
     }
 
-    static Silhouette? Pick(string figure, LevelPlan plan, Random rng)
+    private static Silhouette? Pick(string figure, LevelPlan plan, Random rng)
     {
         string name = figure[2..];
         switch (figure[0])
@@ -130,7 +130,7 @@ static class LevelDesigner
     /// The first board a player meets: a low block of fifteen with a little ridge on top, three
     /// pictures, and ten tiles free from the start, so three alike are free whatever the pictures.
     /// </summary>
-    static Blueprint FirstLevel()
+    private static Blueprint FirstLevel()
     {
         var bp = new Blueprint(5, 3, false, Symmetry.Mirror) { Name = "first steps" };
         for (int c = 0; c < 5; c++)

@@ -5,7 +5,7 @@ namespace Trivo.LevelGen;
 /// The curve rises slowly with the level and runs in a saw-tooth: every fifth level is harder, every
 /// tenth harder still, and the level after each is a breather.
 /// </summary>
-sealed record LevelPlan(int Level, int TargetTiles, int TargetDepth, double GreedyTarget, string Kind, int DrawMode)
+internal sealed record LevelPlan(int Level, int TargetTiles, int TargetDepth, double GreedyTarget, string Kind, int DrawMode)
 {
     public const int Levels = 2000;
 
@@ -60,20 +60,20 @@ sealed record LevelPlan(int Level, int TargetTiles, int TargetDepth, double Gree
         return new LevelPlan(level, targetTiles, targetDepth, greedy, kind, drawMode);
     }
 
-    static double BaseTiles(int level) => level switch
+    private static double BaseTiles(int level) => level switch
     {
         <= 5 => 15 + 3 * level,
         <= 10 => 36 + 4 * (level - 5),
         _ => 57 + 125 * (1 - Math.Exp(-(level - 10) / 350.0)),
     };
 
-    static double BaseDepth(int level) => level switch
+    private static double BaseDepth(int level) => level switch
     {
         <= 3 => 2,
         <= 10 => 3,
         _ => 3 + 4.2 * (1 - Math.Exp(-(level - 10) / 500.0)),
     };
 
-    static double BaseGreedy(int level) =>
+    private static double BaseGreedy(int level) =>
         level <= 10 ? 0.985 : 0.27 + 0.69 * Math.Exp(-(level - 10) / 450.0) - 0.02 * level / 1000.0;
 }

@@ -1,7 +1,7 @@
 namespace Trivo.LevelGen;
 
 /// <summary>A figure's outline on the plain grid; its name shows in the thumbnail sheet.</summary>
-sealed record Silhouette(string Name, bool[,] Mask, Symmetry Symmetry)
+internal sealed record Silhouette(string Name, bool[,] Mask, Symmetry Symmetry)
 {
     public int W => Mask.GetLength(0);
 
@@ -24,7 +24,7 @@ sealed record Silhouette(string Name, bool[,] Mask, Symmetry Symmetry)
 /// at the size of the board area. Geometric figures are measured in screen proportions (a tile is
 /// 80 wide and 84 tall), so circles come out round.
 /// </summary>
-static class Silhouettes
+internal static class Silhouettes
 {
     public static readonly string[] GeometricNames =
     {
@@ -52,7 +52,7 @@ static class Silhouettes
         return new Silhouette(name, mask, symmetry);
     }
 
-    static bool Inside(string name, double u, double v, int c, int r, int w, int h)
+    private static bool Inside(string name, double u, double v, int c, int r, int w, int h)
     {
         double au = Math.Abs(u), av = Math.Abs(v);
         double rad = Math.Sqrt(u * u + v * v);
@@ -82,7 +82,7 @@ static class Silhouettes
         };
     }
 
-    static bool Star(double u, double v)
+    private static bool Star(double u, double v)
     {
         double rad = Math.Sqrt(u * u + v * v);
         double angle = Math.Atan2(u, -v);

@@ -1,7 +1,7 @@
 namespace Trivo.LevelGen;
 
 /// <summary>Builds the layers of a board from a figure's heights.</summary>
-static class Stacker
+internal static class Stacker
 {
     /// <summary>
     /// Plain layers take the places whose height reaches them and that rest on at least

@@ -4,9 +4,9 @@ using Trivo.Game;
 namespace Trivo.LevelGen;
 
 /// <summary>Draws a loaded board the way the game lays it out: layers bottom up, shifted ones half a step off.</summary>
-static class BoardPainter
+internal static class BoardPainter
 {
-    static readonly SKColor[] LayerColors =
+    private static readonly SKColor[] LayerColors =
     {
         new(0xF6, 0xE7, 0xC8), new(0xF3, 0xD3, 0x9B), new(0xEE, 0xBE, 0x7A), new(0xE8, 0xA6, 0x62),
         new(0xDE, 0x8C, 0x55), new(0xD0, 0x72, 0x4E), new(0xBE, 0x5B, 0x4C), new(0xA8, 0x49, 0x4E),

@@ -7,10 +7,10 @@ namespace Trivo.LevelGen;
 /// Draws both players' win rates: over all levels as faint points with a smoothed curve, and below
 /// it the first hundred levels one by one, where the saw-tooth of hard levels and breathers shows.
 /// </summary>
-static class DifficultyPlot
+internal static class DifficultyPlot
 {
-    const int Width = 1600, Height = 1000, Window = 25;
-    static readonly SKColor Greedy = new(0xE0, 0x7A, 0x1F), Search = new(0x2A, 0x7A, 0xB8), Ink = new(0x33, 0x33, 0x33);
+    private const int Width = 1600, Height = 1000, Window = 25;
+    private static readonly SKColor Greedy = new(0xE0, 0x7A, 0x1F), Search = new(0x2A, 0x7A, 0xB8), Ink = new(0x33, 0x33, 0x33);
 
     public static void Write(string path, LevelRow[] rows)
     {
@@ -43,12 +43,12 @@ static class DifficultyPlot
         data.SaveTo(file);
     }
 
-    static float X(SKRect area, double level, int first, int last) =>
+    private static float X(SKRect area, double level, int first, int last) =>
         area.Left + (float)((level - first) / Math.Max(1, last - first)) * area.Width;
 
-    static float Y(SKRect area, double rate) => area.Top + (float)(1 - rate) * area.Height;
+    private static float Y(SKRect area, double rate) => area.Top + (float)(1 - rate) * area.Height;
 
-    static void Axes(SKCanvas canvas, SKFont font, SKRect area, int first, int last, int step)
+    private static void Axes(SKCanvas canvas, SKFont font, SKRect area, int first, int last, int step)
     {
         using var grid = new SKPaint { Color = new SKColor(0xE0, 0xE0, 0xE0), StrokeWidth = 1 };
         using var ink = new SKPaint { IsAntialias = true, Color = Ink };
@@ -68,7 +68,7 @@ static class DifficultyPlot
         }
     }
 
-    static void Smoothed(SKCanvas canvas, LevelRow[] rows, Func<LevelRow, double> value, SKColor color, SKRect area)
+    private static void Smoothed(SKCanvas canvas, LevelRow[] rows, Func<LevelRow, double> value, SKColor color, SKRect area)
     {
         int first = rows[0].Level, last = rows[^1].Level;
         using var dot = new SKPaint { IsAntialias = true, Color = color.WithAlpha(0x50) };
@@ -88,7 +88,7 @@ static class DifficultyPlot
         canvas.DrawPoints(SKPointMode.Polygon, points, line);
     }
 
-    static void Bars(SKCanvas canvas, LevelRow[] rows, SKRect area)
+    private static void Bars(SKCanvas canvas, LevelRow[] rows, SKRect area)
     {
         int first = rows[0].Level, last = rows[^1].Level;
         float half = area.Width / (last - first + 1) * 0.35f;
@@ -104,7 +104,7 @@ static class DifficultyPlot
         canvas.DrawPoints(SKPointMode.Polygon, points, line);
     }
 
-    static void Legend(SKCanvas canvas, SKFont font, string label, SKColor color, float x, float y)
+    private static void Legend(SKCanvas canvas, SKFont font, string label, SKColor color, float x, float y)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = color, StrokeWidth = 4 };
         canvas.DrawLine(x, y - 6, x + 30, y - 6, paint);

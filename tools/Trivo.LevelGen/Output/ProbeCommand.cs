@@ -1,7 +1,7 @@
 namespace Trivo.LevelGen;
 
 /// <summary>Shows how hard the search player works on one level: every game it loses or finds long.</summary>
-static class ProbeCommand
+internal static class ProbeCommand
 {
     public static int Run(RepoPaths paths, int level, int trials, int budget)
     {

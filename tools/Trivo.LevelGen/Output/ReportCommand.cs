@@ -8,7 +8,7 @@ namespace Trivo.LevelGen;
 /// Plays every shipped level with both players through the game's model and writes the difficulty
 /// table, the plot and a summary per band of 100 levels, then checks the targets of the curve.
 /// </summary>
-static class ReportCommand
+internal static class ReportCommand
 {
     public const double FirstLevelsGreedy = 0.95, BandGreedyFloor = 0.15, SearchFloor = 0.98;
 
@@ -50,7 +50,7 @@ static class ReportCommand
         return Summarise(rows);
     }
 
-    static string Csv(LevelRow[] rows)
+    private static string Csv(LevelRow[] rows)
     {
         var sb = new StringBuilder("level,tiles,layers,types,greedy_win_rate,search_win_rate,replaced_draws,stuck_deals_kept\n");
         foreach (var r in rows)
@@ -58,7 +58,7 @@ static class ReportCommand
         return sb.ToString();
     }
 
-    static int Summarise(LevelRow[] rows)
+    private static int Summarise(LevelRow[] rows)
     {
         Console.WriteLine("band        tiles  layers  types  greedy avg  greedy min  search avg  search min");
         var bands = rows.GroupBy(r => (r.Level - 1) / 100).OrderBy(g => g.Key).ToList();
@@ -121,4 +121,4 @@ static class ReportCommand
 /// away over all trials; <paramref name="Kept"/> the games the search player could not clear on the
 /// draw that was kept (stuck, or beyond even its large budget).
 /// </summary>
-sealed record LevelRow(int Level, int Tiles, int Layers, int Types, double Greedy, double Search, int Replaced, int Kept);
+internal sealed record LevelRow(int Level, int Tiles, int Layers, int Types, double Greedy, double Search, int Replaced, int Kept);

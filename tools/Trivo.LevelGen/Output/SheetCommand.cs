@@ -4,9 +4,9 @@ using Trivo.Game;
 namespace Trivo.LevelGen;
 
 /// <summary>Renders a sheet of forty level thumbnails chosen across the whole range.</summary>
-static class SheetCommand
+internal static class SheetCommand
 {
-    const int Columns = 8, CellW = 250, CellH = 320;
+    private const int Columns = 8, CellW = 250, CellH = 320;
 
     public static int Run(RepoPaths paths, string? levelList, bool late = false)
     {
@@ -52,7 +52,7 @@ static class SheetCommand
     }
 
     /// <summary>Draws one line of caption, narrowed to the width it has so it is never cut off.</summary>
-    static void Caption(SKCanvas canvas, string text, float x, float y, float width, SKFont font, SKPaint ink)
+    private static void Caption(SKCanvas canvas, string text, float x, float y, float width, SKFont font, SKPaint ink)
     {
         float measured = font.MeasureText(text);
         if (measured <= width)
@@ -66,7 +66,7 @@ static class SheetCommand
     }
 
     /// <summary>Forty levels: the first ones densely, then further apart up to the last.</summary>
-    static int[] Chosen()
+    private static int[] Chosen()
     {
         var set = new SortedSet<int> { 1, 2, 3, 4, 5, 6, 8, 10, 15, 20, 30, 45 };
         for (int i = 0; set.Count < 40; i++)

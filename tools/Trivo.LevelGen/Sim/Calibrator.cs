@@ -4,7 +4,7 @@ namespace Trivo.LevelGen;
 /// Chooses how many pictures a designed board gets: the count whose greedy win rate comes closest to
 /// the level's target, among the counts on which the search player wins every trial.
 /// </summary>
-static class Calibrator
+internal static class Calibrator
 {
     public const int GreedyTrials = 64, SearchTrials = 150;
 
@@ -58,7 +58,7 @@ static class Calibrator
         return 0;
     }
 
-    static bool SearchAlwaysWins(LevelPlan plan, Blueprint bp, int n, LevelSimulator sim)
+    private static bool SearchAlwaysWins(LevelPlan plan, Blueprint bp, int n, LevelSimulator sim)
     {
         // Three pictures can never fill a bar of seven.
         if (n <= 3)
@@ -74,7 +74,7 @@ static class Calibrator
     }
 
     /// <summary>More pictures come with later levels.</summary>
-    static int MaxTypes(int level) => level switch
+    private static int MaxTypes(int level) => level switch
     {
         <= 5 => 3,
         <= 10 => 5,

@@ -7,7 +7,7 @@ namespace Trivo.LevelGen;
 /// pair in the bar, else takes the tile that frees the most tiles below it (ties go to the picture
 /// with more free partners, then by chance).
 /// </summary>
-static class GreedyPlayer
+internal static class GreedyPlayer
 {
     public static bool Play(DealBoard board, Random rng, List<int> moves)
     {

@@ -8,7 +8,7 @@ namespace Trivo.LevelGen;
 /// game is played again move by move on the loader's board model and the seven-slot bar, and the
 /// two must agree on every free tile and on the outcome.
 /// </summary>
-sealed class LevelSimulator
+internal sealed class LevelSimulator
 {
     public const int SearchBudget = 2_000_000;
 
@@ -18,13 +18,13 @@ sealed class LevelSimulator
 
     public int LastNodes => _search.Nodes;
 
-    readonly LevelLoader _loader = new() { Deals = { Enabled = false } };
-    readonly DealSolver _search = new();
-    readonly List<int> _moves = new();
-    readonly int[] _bar = new int[LevelData.MaxType + 1];
-    readonly Dictionary<(int, int, int), TileRecord> _byKey = new();
-    string? _boardText;
-    DealBoard? _board;
+    private readonly LevelLoader _loader = new() { Deals = { Enabled = false } };
+    private readonly DealSolver _search = new();
+    private readonly List<int> _moves = new();
+    private readonly int[] _bar = new int[LevelData.MaxType + 1];
+    private readonly Dictionary<(int, int, int), TileRecord> _byKey = new();
+    private string? _boardText;
+    private DealBoard? _board;
 
     public long SearchNodes { get; private set; }
 
@@ -60,7 +60,7 @@ sealed class LevelSimulator
         return won ? 1 : 0;
     }
 
-    DealBoard Load(string text, int level, int trial)
+    private DealBoard Load(string text, int level, int trial)
     {
         GameRandom.Seed(Seeds.Level(level, 5000 + trial));
         if (!_loader.LoadText(text, level, false, out var fault))
@@ -81,7 +81,7 @@ sealed class LevelSimulator
     }
 
     /// <summary>Plays the recorded moves on the loader's model and checks that it tells the same story.</summary>
-    void Replay(string text, int level, int trial, DealBoard board, bool won)
+    private void Replay(string text, int level, int trial, DealBoard board, bool won)
     {
         GameRandom.Seed(Seeds.Level(level, 5000 + trial));
         _loader.LoadText(text, level, false, out _);

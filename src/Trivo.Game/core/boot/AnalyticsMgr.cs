@@ -29,30 +29,30 @@ public sealed class AnalyticsMgr : BaseMgr, IMgr
         RegisterMsg(MsgId.UmengLvFail, OnLvFail);
     }
 
-    MsgRst? OnUmengLog(MsgBase msg)
+    private MsgRst? OnUmengLog(MsgBase msg)
     {
         var m = (MsgString2)msg;
         Sink?.Event(m._Value1, m._Value2);
         return null;
     }
 
-    MsgRst? OnLvEnter(MsgBase msg)
+    private MsgRst? OnLvEnter(MsgBase msg)
     {
         Sink?.LevelStart(Level(msg));
         return null;
     }
 
-    MsgRst? OnLvSuccess(MsgBase msg)
+    private MsgRst? OnLvSuccess(MsgBase msg)
     {
         Sink?.LevelFinish(Level(msg));
         return null;
     }
 
-    MsgRst? OnLvFail(MsgBase msg)
+    private MsgRst? OnLvFail(MsgBase msg)
     {
         Sink?.LevelFail(Level(msg));
         return null;
     }
 
-    static string Level(MsgBase msg) => ((MsgInt)msg)._Value.ToString(CultureInfo.InvariantCulture);
+    private static string Level(MsgBase msg) => ((MsgInt)msg)._Value.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,7 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class MainScript : Component, IMessageReceiver
 {
-    static MainScript? _instance;
+    private static MainScript? _instance;
 
     /// <summary>Speed in UI pixels per second of the coin that flies to the coin counter in the game window.</summary>
     public float _Speed = 1100f;

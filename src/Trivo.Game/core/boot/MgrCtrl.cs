@@ -10,7 +10,7 @@ namespace Trivo.Game;
 public sealed class MgrCtrl : BaseMgr
 {
     // The table is the order. The dispatcher comes first: every manager joins it when constructed.
-    static readonly Func<IMgr>[] CoreTable =
+    private static readonly Func<IMgr>[] CoreTable =
     [
         static () => new MsgDispatcher(),
         static () => new TableStatusMgr(),
@@ -21,7 +21,7 @@ public sealed class MgrCtrl : BaseMgr
 
     // The table is the order; it holds every feature manager the game has. A manager whose InitMgr
     // reads another manager goes after it, and its receivers then answer a message after that one's.
-    static readonly Func<IMgr>[] FeatureTable =
+    private static readonly Func<IMgr>[] FeatureTable =
     [
         static () => new MoreGameMgr(),
         static () => new UiPackageMgr(),
@@ -48,12 +48,12 @@ public sealed class MgrCtrl : BaseMgr
         static () => new AutoOpenMgr(),
     ];
 
-    readonly IReadOnlyList<Func<IMgr>> _featureTable;
-    readonly IMgr[] _core;
-    readonly IUpdate[] _coreTicks;
-    readonly CallBackIntFloat _tick;
-    IMgr[] _features = [];
-    IUpdate[] _featureTicks = [];
+    private readonly IReadOnlyList<Func<IMgr>> _featureTable;
+    private readonly IMgr[] _core;
+    private readonly IUpdate[] _coreTicks;
+    private readonly CallBackIntFloat _tick;
+    private IMgr[] _features = [];
+    private IUpdate[] _featureTicks = [];
 
     public MgrCtrl()
         : this(CoreTable, FeatureTable)
@@ -90,7 +90,7 @@ public sealed class MgrCtrl : BaseMgr
     // Joins the dispatcher only once the core managers are in.
     protected override void RegisterSelf() { }
 
-    MsgRst? OnInitMgrCtrl(MsgBase msg)
+    private MsgRst? OnInitMgrCtrl(MsgBase msg)
     {
         // A second request must not build a second set of managers that would answer every message twice.
         if (_features.Length == 0 && _featureTable.Count > 0)
@@ -105,7 +105,7 @@ public sealed class MgrCtrl : BaseMgr
         return MsgRstInt.Done();
     }
 
-    void Tick(int deltaMs, float unused)
+    private void Tick(int deltaMs, float unused)
     {
         foreach (var mgr in _coreTicks)
             mgr.Tick(deltaMs);
@@ -113,7 +113,7 @@ public sealed class MgrCtrl : BaseMgr
             mgr.Tick(deltaMs);
     }
 
-    static IMgr[] Create(IReadOnlyList<Func<IMgr>> table)
+    private static IMgr[] Create(IReadOnlyList<Func<IMgr>> table)
     {
         var mgrs = new IMgr[table.Count];
         for (int i = 0; i < mgrs.Length; i++)
@@ -121,7 +121,7 @@ public sealed class MgrCtrl : BaseMgr
         return mgrs;
     }
 
-    static IUpdate[] Ticked(IMgr[] mgrs)
+    private static IUpdate[] Ticked(IMgr[] mgrs)
     {
         var ticked = new List<IUpdate>();
         foreach (var mgr in mgrs)

@@ -3,7 +3,7 @@ namespace Trivo.Game;
 /// <summary>Answers whether the config tables are ready; they are once this manager's InitMgr has run.</summary>
 public sealed class TableStatusMgr : BaseMgr, IMgr
 {
-    bool _ready;
+    private bool _ready;
 
     public TableStatusMgr()
     {

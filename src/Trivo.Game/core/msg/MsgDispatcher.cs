@@ -8,10 +8,10 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class MsgDispatcher : IMgr, IUpdate
 {
-    static MsgDispatcher? _instance;
+    private static MsgDispatcher? _instance;
 
-    readonly List<IMsgReceiver> _receivers = new();
-    readonly Queue<MsgRst?> _results = new();
+    private readonly List<IMsgReceiver> _receivers = new();
+    private readonly Queue<MsgRst?> _results = new();
 
     public MsgDispatcher()
     {

@@ -4,7 +4,7 @@ namespace Trivo.Game;
 public abstract class MsgRecord : MsgBase, IPoolable
 {
     protected MsgId _Id;
-    bool _inPool;
+    private bool _inPool;
 
     public MsgId GetMsgId() => _Id;
 

@@ -3,7 +3,7 @@ namespace Trivo.Game;
 /// <summary>Common part of the pooled result records: the in-pool flag and the pool key.</summary>
 public abstract class MsgRstRecord : MsgRst, IPoolable
 {
-    bool _inPool;
+    private bool _inPool;
 
     public abstract int AsInt();
 

@@ -85,7 +85,7 @@ public static class MsgSender
         return false;
     }
 
-    static void SendOrRefuse(MsgId id, Action<bool>? callback)
+    private static void SendOrRefuse(MsgId id, Action<bool>? callback)
     {
         if (IsHandled(id))
             SendCallBackBool(id, callback);

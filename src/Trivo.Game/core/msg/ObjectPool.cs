@@ -6,10 +6,10 @@ namespace Trivo.Game;
 /// <summary>Per-type free lists of message and result records, so that a message costs no allocation once warm.</summary>
 public static class ObjectPool
 {
-    static Dictionary<Type, TypePool>? _pools;
-    static int _generation;
+    private static Dictionary<Type, TypePool>? _pools;
+    private static int _generation;
 
-    static Dictionary<Type, TypePool> Pools => _pools ??= new Dictionary<Type, TypePool>();
+    private static Dictionary<Type, TypePool> Pools => _pools ??= new Dictionary<Type, TypePool>();
 
     /// <summary>A record of the given type, from its pool (created on the first request) or newly constructed.</summary>
     public static IPoolable Get([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
@@ -69,15 +69,15 @@ public static class ObjectPool
     }
 
     /// <summary>Makes records of a type known only at run time; its constructor is kept in a trimmed build.</summary>
-    sealed class Constructor([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
+    private sealed class Constructor([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
-        readonly Type _type = type;
+        private readonly Type _type = type;
 
         public IPoolable Create() => (IPoolable)Activator.CreateInstance(_type)!;
     }
 
-    static class Cache<T>
+    private static class Cache<T>
     {
         internal static TypePool? Pool;
         internal static int Generation = -1;

@@ -9,8 +9,8 @@ public sealed class TypePool
     /// <summary>Most free records a pool keeps; more are handed to their Dispose instead.</summary>
     public const int Capacity = 30000;
 
-    readonly Queue<IPoolable> _free = new();
-    readonly Func<IPoolable> _create;
+    private readonly Queue<IPoolable> _free = new();
+    private readonly Func<IPoolable> _create;
 
     internal TypePool(Type type, Func<IPoolable> create)
     {

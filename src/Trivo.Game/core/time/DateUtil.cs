@@ -6,7 +6,7 @@ namespace Trivo.Game;
 /// </summary>
 public static class DateUtil
 {
-    static readonly Func<DateTimeOffset> SystemNow = static () => DateTimeOffset.Now;
+    private static readonly Func<DateTimeOffset> SystemNow = static () => DateTimeOffset.Now;
 
     /// <summary>Source of the current local date and time (with its offset from UTC).</summary>
     public static Func<DateTimeOffset> NowProvider { get; set; } = SystemNow;

@@ -14,13 +14,13 @@ public sealed class TimeMgr : Component
     /// <summary>Up to this many whole steps a shared timer is served as measured.</summary>
     public const int ShareThresholdSteps = 5;
 
-    const int ShareStepMs = 80;
-    const int ShareMaxSteps = 300;
+    private const int ShareStepMs = 80;
+    private const int ShareMaxSteps = 300;
 
-    static TimeMgr? _instance;
+    private static TimeMgr? _instance;
 
-    readonly List<TimerNode> _chains = new();
-    float _now;
+    private readonly List<TimerNode> _chains = new();
+    private float _now;
 
     public TimeMgr()
     {
@@ -100,7 +100,7 @@ public sealed class TimeMgr : Component
         }
     }
 
-    void RunIntervals(TimerNode head)
+    private void RunIntervals(TimerNode head)
     {
         // The head is the placeholder made at creation; it is never called.
         var prev = head;
@@ -131,13 +131,13 @@ public sealed class TimeMgr : Component
         }
     }
 
-    static void CallAll(TimerNode head, int value, float time)
+    private static void CallAll(TimerNode head, int value, float time)
     {
         for (var node = head; node != null; node = node.Next)
             node.Callback?.Invoke(value, time);
     }
 
-    void Append(TimerNode node)
+    private void Append(TimerNode node)
     {
         foreach (var head in _chains)
         {

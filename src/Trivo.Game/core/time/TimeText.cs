@@ -9,8 +9,8 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class TimeText
 {
-    long _lastShown;
-    bool _withHours;
+    private long _lastShown;
+    private bool _withHours;
 
     /// <summary>Whether this countdown shows hours; set for good once a remaining time over an hour was shown.</summary>
     public bool WithHours => _withHours;
@@ -52,7 +52,7 @@ public sealed class TimeText
         return left > 0 ? left : 0;
     }
 
-    static string TwoDigits(long value) => (value <= 9 ? "0" : "") + Text(value);
+    private static string TwoDigits(long value) => (value <= 9 ? "0" : "") + Text(value);
 
-    static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

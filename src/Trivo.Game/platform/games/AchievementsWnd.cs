@@ -15,8 +15,8 @@ public sealed class AchievementsWnd : BaseWnd
     /// <summary>Page of a row's "_Model" for a completed achievement.</summary>
     public const int DonePage = 1;
 
-    readonly List<AchievementRow> _rows = new();
-    UiList? _list;
+    private readonly List<AchievementRow> _rows = new();
+    private UiList? _list;
 
     /// <summary>The rows shown now.</summary>
     public IReadOnlyList<AchievementRow> Rows => _rows;
@@ -58,7 +58,7 @@ public sealed class AchievementsWnd : BaseWnd
         return true;
     }
 
-    void AddStarMilestones(int stars)
+    private void AddStarMilestones(int stars)
     {
         foreach (int goal in StarMilestones)
             _rows.Add(new AchievementRow(LocaleText.Format("收集{0}颗星星", goal), string.Empty, "ui://Trivo/star", Math.Min(stars, goal), goal, stars >= goal, string.Empty));
@@ -66,7 +66,7 @@ public sealed class AchievementsWnd : BaseWnd
 
     // The task chains' achievements as the game's own wall counts them: per achievement, in order of
     // first appearance, the highest level whose task was claimed.
-    bool AddTaskAchievements()
+    private bool AddTaskAchievements()
     {
         if (!MsgSender.IsHandled(MsgId.TaskList))
             return false;
@@ -86,7 +86,7 @@ public sealed class AchievementsWnd : BaseWnd
         return _rows.Count > 0;
     }
 
-    void RenderRow(int index, UiObject item)
+    private void RenderRow(int index, UiObject item)
     {
         if (item is not UiComponent view || index >= _rows.Count)
             return;

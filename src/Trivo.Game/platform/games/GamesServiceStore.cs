@@ -19,9 +19,9 @@ public sealed class GamesServiceStore : IDisposable
     /// <summary>Longest player name kept.</summary>
     public const int MaxNameLength = 16;
 
-    readonly SqliteConnection _db;
+    private readonly SqliteConnection _db;
 
-    GamesServiceStore(string path, SqliteConnection db, bool persistent)
+    private GamesServiceStore(string path, SqliteConnection db, bool persistent)
     {
         FilePath = path;
         _db = db;
@@ -70,7 +70,7 @@ public sealed class GamesServiceStore : IDisposable
         }
     }
 
-    static GamesServiceStore InMemory(string path)
+    private static GamesServiceStore InMemory(string path)
     {
         var db = new SqliteConnection("Data Source=:memory:");
         db.Open();
@@ -78,7 +78,7 @@ public sealed class GamesServiceStore : IDisposable
         return new GamesServiceStore(path, db, false);
     }
 
-    static SqliteConnection OpenChecked(string path)
+    private static SqliteConnection OpenChecked(string path)
     {
         // Judged before SQLite opens it, so a foreign file set aside is exactly the file that was found.
         if (!SqliteFile.LooksLikeDatabase(path))
@@ -102,14 +102,14 @@ public sealed class GamesServiceStore : IDisposable
         }
     }
 
-    static void CreateTables(SqliteConnection db)
+    private static void CreateTables(SqliteConnection db)
     {
         SqliteFile.Execute(db, "CREATE TABLE IF NOT EXISTS players (id TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, named INTEGER NOT NULL)");
         SqliteFile.Execute(db, "CREATE TABLE IF NOT EXISTS scores (board TEXT NOT NULL, player TEXT NOT NULL, score INTEGER NOT NULL, reached INTEGER NOT NULL, PRIMARY KEY (board, player))");
     }
 
     // A missing table is made afterwards; a table of another layout means the file is not the service's.
-    static void CheckColumns(SqliteConnection db, string table, params string[] columns)
+    private static void CheckColumns(SqliteConnection db, string table, params string[] columns)
     {
         var found = new List<string>();
         using var info = db.CreateCommand();
@@ -245,7 +245,7 @@ public sealed class GamesServiceStore : IDisposable
     }
 
     // A busy or failing file costs this one request, never the game: one warning and the request does nothing.
-    void Run(Action work)
+    private void Run(Action work)
     {
         try
         {
@@ -257,7 +257,7 @@ public sealed class GamesServiceStore : IDisposable
         }
     }
 
-    SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
     {
         var command = _db.CreateCommand();
         command.CommandText = sql;

@@ -13,12 +13,12 @@ public sealed class LeaderboardWnd : BaseWnd
     /// <summary>Page of a row's "_Model" for the signed-in player's own row.</summary>
     public const int OwnPage = 1;
 
-    readonly LocalGamesService _service;
-    readonly List<ScoreEntry> _rows = new();
-    UiList? _list;
-    UiTextField? _empty;
-    string _leaderboardId = string.Empty;
-    int _loads;
+    private readonly LocalGamesService _service;
+    private readonly List<ScoreEntry> _rows = new();
+    private UiList? _list;
+    private UiTextField? _empty;
+    private string _leaderboardId = string.Empty;
+    private int _loads;
 
     public LeaderboardWnd(LocalGamesService service) => _service = service;
 
@@ -94,7 +94,7 @@ public sealed class LeaderboardWnd : BaseWnd
         return true;
     }
 
-    void Fill(ScorePage page)
+    private void Fill(ScorePage page)
     {
         _rows.Clear();
         _rows.AddRange(page.Entries);
@@ -108,7 +108,7 @@ public sealed class LeaderboardWnd : BaseWnd
         }
     }
 
-    void ShowRows()
+    private void ShowRows()
     {
         if (_list is { IsDisposed: false })
             _list.NumItems = _rows.Count;
@@ -116,7 +116,7 @@ public sealed class LeaderboardWnd : BaseWnd
             _empty.Visible = Loaded && _rows.Count == 0;
     }
 
-    void RenderRow(int index, UiObject item)
+    private void RenderRow(int index, UiObject item)
     {
         if (item is not UiComponent row || index >= _rows.Count)
             return;

@@ -17,13 +17,13 @@ public sealed class LocalGamesService : IDisposable
     /// <summary>The name a player gets when the system gives none.</summary>
     public const string FallbackName = "Player";
 
-    readonly GameHost _host;
-    readonly string _folder;
-    GamesServiceStore? _store;
-    bool _active, _disposed;
-    LeaderboardWnd? _board;
-    AchievementsWnd? _achievements;
-    PlayerNameWnd? _nameWnd;
+    private readonly GameHost _host;
+    private readonly string _folder;
+    private GamesServiceStore? _store;
+    private bool _active, _disposed;
+    private LeaderboardWnd? _board;
+    private AchievementsWnd? _achievements;
+    private PlayerNameWnd? _nameWnd;
 
     public LocalGamesService(GameHost host, string folder)
     {
@@ -147,15 +147,15 @@ public sealed class LocalGamesService : IDisposable
         _store?.Dispose();
     }
 
-    void OpenBoard(string leaderboardId)
+    private void OpenBoard(string leaderboardId)
     {
         _board ??= new LeaderboardWnd(this);
         _board.Show(leaderboardId);
     }
 
-    void Later(Action answer) => _host.Post(answer);
+    private void Later(Action answer) => _host.Post(answer);
 
-    static string ProfilePlayerId()
+    private static string ProfilePlayerId()
     {
         string id = PlayerPrefsMgr.GetString(PlayerIdKey);
         if (id.Length == 32 && id.All(char.IsAsciiHexDigitLower))
@@ -168,7 +168,7 @@ public sealed class LocalGamesService : IDisposable
         return id;
     }
 
-    static string DefaultName()
+    private static string DefaultName()
     {
         string name;
         try

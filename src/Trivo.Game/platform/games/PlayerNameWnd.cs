@@ -10,10 +10,10 @@ namespace Trivo.Game;
 /// </summary>
 public sealed class PlayerNameWnd : BaseWnd
 {
-    readonly LocalGamesService _service;
-    UiInputText? _input;
-    string _suggested = string.Empty;
-    Action? _then;
+    private readonly LocalGamesService _service;
+    private UiInputText? _input;
+    private string _suggested = string.Empty;
+    private Action? _then;
 
     public PlayerNameWnd(LocalGamesService service) => _service = service;
 

@@ -4,7 +4,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class AnalyticsMgrTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
+    private readonly CoreTestHost _t = new();
 
     public AnalyticsMgrTests()
     {
@@ -14,9 +14,9 @@ public sealed class AnalyticsMgrTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    string FilePath => Path.Combine(_t.Dir, AnalyticsMgr.FileName);
+    private string FilePath => Path.Combine(_t.Dir, AnalyticsMgr.FileName);
 
-    static AnalyticsMgr Started()
+    private static AnalyticsMgr Started()
     {
         var mgr = new AnalyticsMgr();
         mgr.InitMgr();
@@ -90,7 +90,7 @@ public sealed class AnalyticsMgrTests : IDisposable
         Assert.False(File.Exists(FilePath));
     }
 
-    sealed class CapturingSink : IAnalyticsSink
+    private sealed class CapturingSink : IAnalyticsSink
     {
         public List<string> Seen { get; } = new();
 

@@ -6,11 +6,11 @@ namespace Trivo.Game.Tests;
 
 public sealed class MainScriptTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
+    private readonly CoreTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
-    MainScript Boot()
+    private MainScript Boot()
     {
         var main = _t.Main.AddComponent<MainScript>();
         _t.FrameMs(0);

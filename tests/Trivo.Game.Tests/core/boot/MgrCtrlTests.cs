@@ -2,15 +2,15 @@ namespace Trivo.Game.Tests;
 
 public sealed class MgrCtrlTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
-    readonly List<string> _events = new();
+    private readonly CoreTestHost _t = new();
+    private readonly List<string> _events = new();
 
     public MgrCtrlTests() => _t.AddTimeMgr();
 
     public void Dispose() => _t.Dispose();
 
     /// <summary>A manager that writes down when it is made, initialised, ticked and asked.</summary>
-    class Probe : BaseMgr, IMgr
+    private class Probe : BaseMgr, IMgr
     {
         protected readonly List<string> _events;
         protected readonly string _name;
@@ -30,12 +30,12 @@ public sealed class MgrCtrlTests : IDisposable
         public void InitMgr() => _events.Add("init " + _name);
     }
 
-    sealed class TickedProbe(List<string> events, string name) : Probe(events, name), IUpdate
+    private sealed class TickedProbe(List<string> events, string name) : Probe(events, name), IUpdate
     {
         public void Tick(int deltaMs) => _events.Add("tick " + _name + " " + deltaMs);
     }
 
-    MgrCtrl Build() => new(
+    private MgrCtrl Build() => new(
         [() => new MsgDispatcher(), () => new TickedProbe(_events, "c1"), () => new Probe(_events, "c2")],
         [() => new TickedProbe(_events, "f1"), () => new Probe(_events, "f2"), () => new TickedProbe(_events, "f3")]);
 

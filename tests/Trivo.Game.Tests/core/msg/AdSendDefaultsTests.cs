@@ -3,13 +3,13 @@ namespace Trivo.Game.Tests;
 /// <summary>Video and interstitial requests while no ads side is running: the asker always hears back.</summary>
 public sealed class AdSendDefaultsTests : IDisposable
 {
-    readonly EndsTestHost _t = new();
+    private readonly EndsTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     public static TheoryData<string> Requests => new() { "video", "interstitial" };
 
-    static void Ask(string kind, Action<bool> cb)
+    private static void Ask(string kind, Action<bool> cb)
     {
         if (kind == "video")
             MsgSender.ShowVideo(cb);

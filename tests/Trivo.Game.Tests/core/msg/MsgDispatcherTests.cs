@@ -2,13 +2,13 @@ namespace Trivo.Game.Tests;
 
 public sealed class MsgDispatcherTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
-    readonly MsgDispatcher _bus = new();
-    readonly List<string> _calls = new();
+    private readonly CoreTestHost _t = new();
+    private readonly MsgDispatcher _bus = new();
+    private readonly List<string> _calls = new();
 
     public void Dispose() => _t.Dispose();
 
-    TestReceiver Receiver(string name, MsgId id, int answer)
+    private TestReceiver Receiver(string name, MsgId id, int answer)
     {
         var r = new TestReceiver();
         r.Bind(id, msg =>

@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class MsgRstTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
+    private readonly CoreTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -23,7 +23,7 @@ public sealed class MsgRstTests : IDisposable
         { "long 0", 0, false, "0" },
     };
 
-    static MsgRst Make(string name) => name switch
+    private static MsgRst Make(string name) => name switch
     {
         "int 1" => MsgRstInt.Done(),
         "int 0" => MsgRstInt.Fail(),

@@ -5,10 +5,10 @@ namespace Trivo.Game.Tests;
 
 public sealed class MsgSenderTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
-    readonly MsgDispatcher _bus = new();
-    readonly TestReceiver _r = new();
-    readonly List<string> _seen = new();
+    private readonly CoreTestHost _t = new();
+    private readonly MsgDispatcher _bus = new();
+    private readonly TestReceiver _r = new();
+    private readonly List<string> _seen = new();
 
     public MsgSenderTests()
     {
@@ -29,7 +29,7 @@ public sealed class MsgSenderTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    MsgRst? Seen(string s)
+    private MsgRst? Seen(string s)
     {
         _seen.Add(s);
         return null;

@@ -2,7 +2,7 @@ namespace Trivo.Game.Tests;
 
 public sealed class TimeMgrTests : IDisposable
 {
-    readonly CoreTestHost _t = new();
+    private readonly CoreTestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 

@@ -60,7 +60,7 @@ public sealed class TimeTextTests
     }
 
     /// <summary>A text field that remembers every text it was given.</summary>
-    sealed class RecordingLabel : UiTextField
+    private sealed class RecordingLabel : UiTextField
     {
         public List<string> Shown { get; } = new();
 

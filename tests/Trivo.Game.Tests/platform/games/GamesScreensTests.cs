@@ -9,10 +9,10 @@ namespace Trivo.Game.Tests;
 /// </summary>
 public sealed class GamesScreensTests
 {
-    static string Board => GameDataMgr.StarLeaderboardId;
+    private static string Board => GameDataMgr.StarLeaderboardId;
 
     /// <summary>Profile "profile-b" with 30 stars and a chosen name, then this profile with 12 stars, signed in.</summary>
-    static GamesTestHost TwoPlayers()
+    private static GamesTestHost TwoPlayers()
     {
         var host = new GamesTestHost("profile-b").SignedIn();
         host.Service.SetPlayerName("Bea");
@@ -23,7 +23,7 @@ public sealed class GamesScreensTests
         return host;
     }
 
-    static void OpenBoard(GamesTestHost host)
+    private static void OpenBoard(GamesTestHost host)
     {
         MsgSender.SendNil(MsgId.OpenSourcePhb);
         host.Run(600);

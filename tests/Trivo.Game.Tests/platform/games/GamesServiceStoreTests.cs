@@ -5,15 +5,15 @@ namespace Trivo.Game.Tests;
 /// <summary>The games service's own file: best scores, pages around the player, names, and damaged files.</summary>
 public sealed class GamesServiceStoreTests : IDisposable
 {
-    readonly LogCapture _log = new();
-    readonly TempDir _tmp = new("games-store-tests");
+    private readonly LogCapture _log = new();
+    private readonly TempDir _tmp = new("games-store-tests");
 
     // Below the temporary folder, so that opening the store makes it.
-    string StoreDir => _tmp.Combine("store");
+    private string StoreDir => _tmp.Combine("store");
 
-    IEnumerable<string> Errors => _log.OfType(Trivo.Engine.LogType.Error).Select(e => e.Message);
+    private IEnumerable<string> Errors => _log.OfType(Trivo.Engine.LogType.Error).Select(e => e.Message);
 
-    string FilePath => Path.Combine(StoreDir, GamesServiceStore.FileName);
+    private string FilePath => Path.Combine(StoreDir, GamesServiceStore.FileName);
 
     public void Dispose()
     {
@@ -22,7 +22,7 @@ public sealed class GamesServiceStoreTests : IDisposable
         _tmp.Dispose();
     }
 
-    static string Player(int i) => "p" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Player(int i) => "p" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     // players, the player's place (0 = best, -1 = not on the board), first and last rank of the page
@@ -131,7 +131,7 @@ public sealed class GamesServiceStoreTests : IDisposable
         Assert.Equal(4, store.Page("stars", "a", 30).Own?.Value);
     }
 
-    static void MakeForeignDatabase(string path)
+    private static void MakeForeignDatabase(string path)
     {
         using var db = new SqliteConnection("Data Source=" + path + ";Pooling=False");
         db.Open();

@@ -4,9 +4,13 @@ using Trivo.Ui;
 
 namespace Trivo.Game;
 
-// Every elimination feeds the piggy bank: usually three coins with "+1" pops, about once in ten a big
-// coin that flies from the vanished triple into the piggy icon.
-public partial class GameWnd
+/// <summary>
+/// The piggy bank's share of every elimination: usually three coins with "+1" pops above the piggy
+/// button, about once in ten a big coin that flies from the vanished triple into the piggy icon. It
+/// belongs to the game window object and outlives the window's builds; it finds the HUD of the
+/// current build through the window.
+/// </summary>
+public sealed class PigFeed
 {
     /// <summary>Coins of the quick path.</summary>
     public const int PigSmallCoins = 3;
@@ -23,52 +27,59 @@ public partial class GameWnd
     /// <summary>The coin picture that flies.</summary>
     public const string BigCoinItem = "rw_jb2";
 
-    const string BigCoinUrl = "ui://" + TrivoBoxUI.PackageName + "/" + BigCoinItem;
+    private const string BigCoinUrl = "ui://" + TrivoBoxUI.PackageName + "/" + BigCoinItem;
 
-    const string FullText = "满";
-    const string OneCoinText = "+1";
-    static readonly System.Text.CompositeFormat FullFormat = System.Text.CompositeFormat.Parse("[color=#ff0000]{0}[/color]");
-    const float DefaultCoinSpeed = 1100f;
+    private const string FullText = "满";
+    private const string OneCoinText = "+1";
+    private static readonly System.Text.CompositeFormat FullFormat = System.Text.CompositeFormat.Parse("[color=#ff0000]{0}[/color]");
+    private const float DefaultCoinSpeed = 1100f;
 
     // The pops start just under the coin counter and drop into the piggy as they fade, clear of the
     // counter above them.
-    const float PopRise = -52f;
+    private const float PopRise = -52f;
 
-    static readonly Vector2 BigCoinSize = new(46, 50);
-    static readonly Vector2 BigCoinHop = new(70, 70);
+    private static readonly Vector2 BigCoinSize = new(46, 50);
+    private static readonly Vector2 BigCoinHop = new(70, 70);
 
     /// <summary>Milliseconds from the first "+1" to the second and to the third.</summary>
-    static readonly int[] PopDelays = [200, 400];
+    private static readonly int[] PopDelays = [200, 400];
 
     /// <summary>Pop text style of the piggy's coins: the gold one.</summary>
-    const int PopStyle = 2;
+    private const int PopStyle = 2;
 
     // The three "+1" of one elimination start side by side above the piggy, left to right as they come,
     // so that they read as three coins going in rather than one smudge. They are drawn smaller than
     // other pop texts: the corner above the piggy is only a few texts wide.
-    static readonly float[] PopShifts = [-30f, 0f, 30f];
-    const float PigPopScale = 0.65f;
+    private static readonly float[] PopShifts = [-30f, 0f, 30f];
+    private const float PigPopScale = 0.65f;
 
     // In a quick combo the pops of several eliminations would pile up on the same three spots: while
     // that many are still in the air, a coin goes into the piggy without a "+1" of its own.
     public const int MaxPigPops = 3;
 
+    private readonly GameWnd _wnd;
+
     // The pops' parent: a scaled group at the pops' start, in front of the window's other children.
-    UiComponent? _pigPops;
+    private UiComponent? _pigPops;
 
     // "+1" pops still to come, as milliseconds left; counted down by the window's frame, so the pops of
     // an elimination start no delayed-call objects.
-    readonly List<(int Ms, int Slot)> _popsDue = new();
+    private readonly List<(int Ms, int Slot)> _popsDue = new();
+
+    public PigFeed(GameWnd wnd) => _wnd = wnd;
+
+    /// <summary>Eliminations left until a big coin may fly to the piggy bank again.</summary>
+    public int Cooldown { get; set; }
 
     /// <summary>The piggy bank's share of an elimination at <paramref name="p"/> (UI root units).</summary>
-    protected void FeedPig(Vector2 p)
+    public void Feed(Vector2 p)
     {
         int r = GameRandom.Range(0, 100);
-        int c = PigCooldown;
-        PigCooldown = c - 1;
+        int c = Cooldown;
+        Cooldown = c - 1;
         if (r < BigCoinChance && c <= 0)
         {
-            PigCooldown = PigCooldownAfterBigCoin;
+            Cooldown = PigCooldownAfterBigCoin;
             FlyBigCoin(p);
             return;
         }
@@ -88,7 +99,7 @@ public partial class GameWnd
     }
 
     /// <summary>Counts the pending "+1" pops down and shows those that are due.</summary>
-    void TickPops(int ms)
+    public void Tick(int ms)
     {
         for (int i = _popsDue.Count - 1; i >= 0; i--)
         {
@@ -108,10 +119,10 @@ public partial class GameWnd
     public void AddToPig(int n)
     {
         GameDataMgr.AddToPig(n);
-        Hud?.ShowPig(true);
+        _wnd.Hud?.ShowPig(true);
     }
 
-    void FlyBigCoin(Vector2 p)
+    private void FlyBigCoin(Vector2 p)
     {
         // The coin is the package's image item, shown by a loader of its own that is disposed on landing.
         var coin = new UiLoader { Name = BigCoinItem, Url = BigCoinUrl, Fill = LoaderFill.Scale, Touchable = false };
@@ -124,29 +135,29 @@ public partial class GameWnd
         {
             if (coin.IsDisposed)
                 return;
-            var target = Hud?.PigIconCentre() ?? coin.Position;
+            var target = _wnd.Hud?.PigIconCentre() ?? coin.Position;
             float speed = MainScript.Instance?._Speed ?? DefaultCoinSpeed;
             float seconds = Vector2.Distance(coin.Position, target) / (speed > 0 ? speed : DefaultCoinSpeed);
             coin.TweenMove(target, seconds).SetEase(UiEase.CircIn).OnComplete(() => BigCoinLanded(coin));
         });
     }
 
-    void BigCoinLanded(UiObject coin)
+    private void BigCoinLanded(UiObject coin)
     {
         coin.Dispose();
         int amount = GameRandom.Range(BigCoinFrom, BigCoinTo);
         bool full = GameDataMgr.GetPigAmount() >= GameDataMgr.GetPigOpenAmount();
         PopAtPig(full ? FullPop() : "+" + amount.ToString(CultureInfo.InvariantCulture));
         AddToPig(amount);
-        if (Hud?.PigIcon is { IsDisposed: false } icon)
+        if (_wnd.Hud?.PigIcon is { IsDisposed: false } icon)
         {
             icon.TweenScale(new Vector2(1.2f, 1.2f), 0.25f).SetRepeat(1, true);
         }
     }
 
-    void PopAtPig(string text, float shift = 0f)
+    private void PopAtPig(string text, float shift = 0f)
     {
-        if (Root() is not { IsDisposed: false } root || Hud?.PigButtonCentre() is not { } at)
+        if (_wnd.Root() is not { IsDisposed: false } root || _wnd.Hud?.PigButtonCentre() is not { } at)
             return;
         if (_pigPops is not { IsDisposed: false } group || group.Parent != root)
         {
@@ -163,5 +174,5 @@ public partial class GameWnd
         PopTxt.Show(new Vector2(shift / PigPopScale, 0), text, 0, PopStyle, group, false);
     }
 
-    static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);
+    private static string FullPop() => string.Format(CultureInfo.InvariantCulture, FullFormat, LocaleText.Get(FullText) ?? FullText);
 }
