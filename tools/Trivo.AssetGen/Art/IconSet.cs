@@ -9,7 +9,7 @@ public static class IconSet
     /// <summary>Achievement name (as the task table spells it) → medal colour and emoji.</summary>
     public static IReadOnlyList<(string Name, string File, string Colour, string Emoji)> Achievements { get; } =
     [
-        ("忠实玩家", "cj_login", "#5DADE2", "📅"),
+        ("忠实玩家", "cj_login", "#5DADE2", "🗓️"),
         ("时间旅人", "cj_time", "#8E7CC3", "⏳"),
         ("金币大亨", "cj_coin", "#F5B041", "💰"),
         ("影迷", "cj_ads", "#EC7063", "🎬"),
@@ -31,7 +31,6 @@ public static class IconSet
         ("tab_shop", "#FF9F43", "🛒", true),
         ("tab_task", "#54A0FF", "📋", true),
         ("tab_home", "#1DD1A1", "🏠", true),
-        ("tab_challenge", "#FF6B6B", "📅", true),
         ("tab_theme", "#A55EEA", "🎨", true),
         ("icon_pig", "#FF8FAB", "🐷", false),
         ("icon_settings", "#8395A7", "⚙️", false),
