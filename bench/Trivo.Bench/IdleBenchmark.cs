@@ -25,7 +25,7 @@ public sealed class IdleBenchmark : IBenchmark
 
     public string Name => "idle";
 
-    public string Description => "home screen at rest in the real frame loop: idle_cpu_ms_per_frame, drawing_cpu_ms_per_frame (the same loop drawing every frame), idle_cpu_ratio (target at most 0.05), dimmed_cpu_ms_per_frame (after the 4-minute dimming), minimised_cpu_ms_per_frame and minimised_draws (target 0)";
+    public string Description => "home screen at rest in the real frame loop: idle_cpu_ms_per_frame, drawing_cpu_ms_per_frame (the same loop drawing every frame whole), idle_cpu_ratio (target at most 0.05), dimmed_cpu_ms_per_frame (after the 4-minute dimming), minimised_cpu_ms_per_frame and minimised_draws (target 0)";
 
     public int Run(string[] args)
     {
@@ -78,8 +78,6 @@ public sealed class IdleBenchmark : IBenchmark
     private sealed class IdleRun(DesktopApp app) : IFrameInput
     {
         private readonly List<(string Name, double Value)> _figures = new();
-        // Changed after every frame while the loop is made to draw each one; nothing sees it (alpha 0).
-        private UiGraph? _nudge;
         private long _drawsAtStart;
         private readonly Stopwatch _wall = new();
         private int _phase;
@@ -107,18 +105,17 @@ public sealed class IdleBenchmark : IBenchmark
                     break;
                 case 1 when now - _phaseStart >= Frames / ScreenHz:
                     End("idle_cpu_ms_per_frame");
-                    // The same loop drawing every frame, for the ratio: an invisible change after each frame.
-                    _nudge = new UiGraph { Width = 1, Height = 1, Alpha = 0 };
-                    UiRoot.Instance.AddChild(_nudge);
+                    // The same loop drawing every frame whole, for the ratio: the root itself changes
+                    // (an invisible background), which repaints everything under it.
                     Begin(now);
                     _phase = 2;
                     break;
                 case 2:
-                    _nudge!.X = _nudge.X == 0 ? 1 : 0;
+                    UiRoot.Instance.BackgroundColor = UiRoot.Instance.BackgroundColor == 0 ? 1u : 0u;
                     if (now - _phaseStart < Frames / ScreenHz)
                         break;
                     End("drawing_cpu_ms_per_frame");
-                    _nudge.Dispose();
+                    UiRoot.Instance.BackgroundColor = 0;
                     _figures.Add(("idle_cpu_ratio", _figures[^2].Value / Math.Max(1e-9, _figures[^1].Value)));
                     // Four minutes without a touch pass at once; the next frame dims.
                     Clock.Jump(AutoBrightness.IdleLimit + 1);

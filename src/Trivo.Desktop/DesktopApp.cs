@@ -173,7 +173,7 @@ public sealed class DesktopApp
             var runner = new FrameRunner(host, new WindowPacing(window, view.Pacer, host, player))
             {
                 Inputs = { new WindowInput(window, new WindowEvents(window, view, host), view) },
-                Outputs = { picture, new WindowPresenter(window, surface) },
+                Outputs = { picture, new WindowPresenter(window, surface, picture) },
             };
             // Kept for the next run, while the store is still open.
             return new Screen(runner, picture, SkipsFrames: true, BeforeQuit: () => window.Placement?.Save(host.Prefs));

@@ -18,6 +18,17 @@ public sealed class FrameSurface : IDisposable
     /// <summary>The canvas for a frame of the given size, cleared to black.</summary>
     public SKCanvas Begin(int width, int height)
     {
+        var canvas = Keep(width, height);
+        canvas.Clear(SKColors.Black);
+        return canvas;
+    }
+
+    /// <summary>
+    /// The canvas for a frame of the given size, still holding the last frame when the size is the same
+    /// (a frame drawn only where it changed); a new size starts black.
+    /// </summary>
+    public SKCanvas Keep(int width, int height)
+    {
         if (_surface == null || width != Width || height != Height)
         {
             _surface?.Dispose();
@@ -30,7 +41,6 @@ public sealed class FrameSurface : IDisposable
 
         var canvas = _surface.Canvas;
         canvas.ResetMatrix();
-        canvas.Clear(SKColors.Black);
         return canvas;
     }
 

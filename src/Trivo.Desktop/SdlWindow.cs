@@ -6,9 +6,15 @@ using Trivo.Engine;
 namespace Trivo.Desktop;
 
 /// <summary>
-/// The game's SDL window: resizable, HiDPI aware, with a vsynced renderer and one streaming texture
-/// the size of the window's pixels, into which each Skia frame is copied and presented.
+/// The game's SDL window: resizable, HiDPI aware. Frames drawn by Skia on the CPU are copied into the
+/// window's own surface, only the rectangles that changed, and only those are sent to the screen (on
+/// X11 a shared-memory image: no OpenGL at all). Where the system offers no window surface, a renderer
+/// with one streaming texture takes its place, updated by the same rectangles.
 /// </summary>
+/// <remarks>
+/// SDL's <c>SDL_FRAMEBUFFER_ACCELERATION</c> environment variable (for example <c>1</c> or <c>opengl</c>)
+/// makes SDL back the window surface with its renderer, for a system where that presents faster.
+/// </remarks>
 public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
 {
     // Below this the letterboxed game is too small to use; SDL keeps the window at least this big.
@@ -18,9 +24,13 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     public const int DefaultRefreshRate = 60;
 
     private SDL_Window* _window;
+    // Null while the window surface presents.
     private SDL_Renderer* _renderer;
     private SDL_Texture* _texture;
     private int _textureWidth, _textureHeight;
+    // The window surface's pixels at the last present: a new buffer (resized, or one the system swaps) gets the whole frame.
+    private nint _surfacePixels;
+    private SDL_Rect[] _rects = new SDL_Rect[8];
 
     private SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
     {
@@ -56,6 +66,11 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
     {
         error = string.Empty;
         SDL3.SDL_SetHint(SDL3.SDL_HINT_APP_NAME, title).LogErrorIfFailed();
+        // SDL would back the window surface with an OpenGL texture wherever a driver claims to be fast,
+        // even a software one (Mesa's llvmpipe under Xvfb), which costs more than the frame; the
+        // system's own buffer (a shared-memory image on X11) takes the changed rectangles as they are.
+        // The environment variable SDL_FRAMEBUFFER_ACCELERATION still overrides this.
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_FRAMEBUFFER_ACCELERATION, "0").LogErrorIfFailed();
         if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             error = SdlExtensions.LastError();
@@ -76,23 +91,38 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
             return null;
         }
 
-        var renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
-        if (renderer == null)
+        // The window surface needs no graphics driver; only where there is none does a renderer (and OpenGL) start.
+        SDL_Renderer* renderer = null;
+        string presenter;
+        if (SDL3.SDL_GetWindowSurface(window) != null)
         {
-            error = SdlExtensions.LastError();
-            SDL3.SDL_DestroyWindow(window);
-            SDL3.SDL_Quit();
-            return null;
+            presenter = "window surface";
+        }
+        else
+        {
+            string noSurface = SdlExtensions.LastError();
+            renderer = SDL3.SDL_CreateRenderer(window, (byte*)null);
+            if (renderer == null)
+            {
+                error = SdlExtensions.LastError() + "; no window surface either: " + noSurface;
+                SDL3.SDL_DestroyWindow(window);
+                SDL3.SDL_Quit();
+                return null;
+            }
+
+            presenter = "renderer " + SDL3.SDL_GetRendererName(renderer) + " (no window surface: " + noSurface + ")";
         }
 
         SDL3.SDL_SetWindowMinimumSize(window, MinWidth, MinHeight).LogErrorIfFailed();
         var result = new SdlWindow(window, renderer);
-        result.VSync = SDL3.SDL_SetRenderVSync(renderer, 1);
+        // A window surface may say yes to vsync and still not wait (X11's shared image does not), so
+        // its frames are paced by the clock; a renderer's vsync holds the loop where it is granted.
+        result.VSync = renderer != null && SDL3.SDL_SetRenderVSync(renderer, 1);
         var (pw, ph) = result.PixelSize;
         result.Description = "window " + width + "x" + height + " (" + pw + "x" + ph + " pixels) on " + SDL3.SDL_GetCurrentVideoDriver() +
             ", content scale " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-            ", renderer " + SDL3.SDL_GetRendererName(renderer) +
-            (result.VSync ? ", vsync" : ", no vsync (" + SdlExtensions.LastError() + "): frames paced by the clock");
+            ", " + presenter +
+            (result.VSync ? ", vsync" : renderer != null ? ", no vsync (" + SdlExtensions.LastError() + "): frames paced by the clock" : ", frames paced by the clock");
         return result;
     }
 
@@ -271,20 +301,93 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
         return new Vector2(ww > 0 ? x * pw / ww : x, wh > 0 ? y * ph / wh : y);
     }
 
-    /// <summary>Copies a Bgra8888 premultiplied frame into the texture and shows it.</summary>
-    public void Present(SKPixmap frame)
+    /// <summary>
+    /// Shows the parts <paramref name="changed"/> (window pixels) of a Bgra8888 premultiplied frame; the
+    /// rest of the window keeps the frame presented before.
+    /// </summary>
+    public void Present(SKPixmap frame, IReadOnlyList<SKRectI> changed)
     {
-        EnsureTexture(frame.Width, frame.Height);
-        SDL3.SDL_UpdateTexture(_texture, null, frame.GetPixels(), frame.RowBytes).ThrowIfFailed();
+        var whole = new SKRectI(0, 0, frame.Width, frame.Height);
+        if (_renderer != null)
+        {
+            PresentTexture(frame, changed, whole);
+            return;
+        }
+
+        var surface = SDL3.SDL_GetWindowSurface(_window);
+        if (surface == null)
+        {
+            Log.Error("the window surface is gone: " + SdlExtensions.LastError());
+            return;
+        }
+
+        // Resized since the frame was drawn, or a buffer of the system's own: the whole frame, as far as it reaches.
+        bool all = surface->pixels != _surfacePixels || surface->w != frame.Width || surface->h != frame.Height;
+        _surfacePixels = surface->pixels;
+        var reach = SKRectI.Intersect(whole, new SKRectI(0, 0, surface->w, surface->h));
+        int count = 0;
+        if (all)
+            count = AddRect(0, reach);
+        else
+        {
+            foreach (var r in changed)
+                count = AddRect(count, SKRectI.Intersect(r, reach));
+        }
+
+        if (count == 0)
+            return;
+        int bytes = SDL3.SDL_BYTESPERPIXEL(surface->format);
+        byte* source = (byte*)frame.GetPixels();
+        byte* target = (byte*)surface->pixels;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _rects[i];
+            SDL3.SDL_ConvertPixels(r.w, r.h, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)(source + (long)r.y * frame.RowBytes + r.x * 4L), frame.RowBytes,
+                surface->format, (nint)(target + (long)r.y * surface->pitch + (long)r.x * bytes), surface->pitch).LogErrorIfFailed();
+        }
+
+        fixed (SDL_Rect* rects = _rects)
+            SDL3.SDL_UpdateWindowSurfaceRects(_window, rects, count).LogErrorIfFailed();
+    }
+
+    private int AddRect(int count, SKRectI r)
+    {
+        if (r.IsEmpty)
+            return count;
+        if (count == _rects.Length)
+            Array.Resize(ref _rects, count * 2);
+        _rects[count] = new SDL_Rect { x = r.Left, y = r.Top, w = r.Width, h = r.Height };
+        return count + 1;
+    }
+
+    private void PresentTexture(SKPixmap frame, IReadOnlyList<SKRectI> changed, SKRectI whole)
+    {
+        bool fresh = EnsureTexture(frame.Width, frame.Height);
+        byte* source = (byte*)frame.GetPixels();
+        int count = fresh ? AddRect(0, whole) : 0;
+        if (!fresh)
+        {
+            foreach (var r in changed)
+                count = AddRect(count, SKRectI.Intersect(r, whole));
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var r = _rects[i];
+            fixed (SDL_Rect* rect = &_rects[i])
+                SDL3.SDL_UpdateTexture(_texture, rect, (nint)(source + (long)r.y * frame.RowBytes + r.x * 4L), frame.RowBytes).ThrowIfFailed();
+        }
+
         SDL3.SDL_RenderClear(_renderer).LogErrorIfFailed();
         SDL3.SDL_RenderTexture(_renderer, _texture, null, null).ThrowIfFailed();
         SDL3.SDL_RenderPresent(_renderer).LogErrorIfFailed();
     }
 
-    private void EnsureTexture(int width, int height)
+    // True when the texture is new: it holds nothing yet.
+    private bool EnsureTexture(int width, int height)
     {
         if (_texture != null && width == _textureWidth && height == _textureHeight)
-            return;
+            return false;
         if (_texture != null)
             SDL3.SDL_DestroyTexture(_texture);
         // Skia's premultiplied Bgra8888 is SDL's ARGB8888 in memory on little-endian machines.
@@ -294,6 +397,7 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
         SDL3.SDL_SetTextureBlendMode(_texture, SDL_BlendMode.SDL_BLENDMODE_NONE).LogErrorIfFailed();
         _textureWidth = width;
         _textureHeight = height;
+        return true;
     }
 
     public void Dispose()
@@ -302,7 +406,8 @@ public sealed unsafe class SdlWindow : IDisposable, IPacedWindow
             return;
         if (_texture != null)
             SDL3.SDL_DestroyTexture(_texture);
-        SDL3.SDL_DestroyRenderer(_renderer);
+        if (_renderer != null)
+            SDL3.SDL_DestroyRenderer(_renderer);
         SDL3.SDL_DestroyWindow(_window);
         _texture = null;
         _renderer = null;

@@ -65,12 +65,24 @@ public sealed class UiView : IFrameView, IDisposable
 
     public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
-        _renderer.Render(canvas, pixelWidth, pixelHeight);
         // A desktop screen has no backlight of the game's own: the brightness asked for is a dark veil over the whole window.
-        _drawnDim = DimAlpha();
-        if (_drawnDim > 0)
-            canvas.DrawColor(new SKColor(0, 0, 0, (byte)Math.Round(_drawnDim * 255)), SKBlendMode.SrcOver);
+        _renderer.Veil = _drawnDim = DimAlpha();
+        _renderer.Render(canvas, pixelWidth, pixelHeight);
         Pacer.Drawn();
+    }
+
+    /// <summary>Whether <see cref="RenderChanges"/> draws only the parts that changed; otherwise each frame is drawn whole.</summary>
+    public bool DrawChangesOnly { get; set; }
+
+    public IReadOnlyList<SKRectI> RenderChanges(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        // Asked for by the window (exposed, shown again): drawn whole rather than trusted.
+        if (Pacer.IsForced || !DrawChangesOnly)
+            _renderer.RedrawAll();
+        _renderer.Veil = _drawnDim = DimAlpha();
+        var drawn = _renderer.RenderChanges(canvas, pixelWidth, pixelHeight);
+        Pacer.Drawn();
+        return drawn;
     }
 
     private static float DimAlpha() => SDKUtils._inst is HeadlessUtils bridge ? bridge.DimAlpha : 0f;

@@ -30,6 +30,9 @@ public partial class UiObject
     /// <summary>The item index this object shows when it is an item of a list; −1 otherwise.</summary>
     internal int ListItemIndex = -1;
 
+    /// <summary>Where the renderer drawing onto a kept frame last saw this object.</summary>
+    internal Render.RetainedMark Retained;
+
     /// <summary>Bumped whenever something the renderer draws changes, so it can keep caches per object.</summary>
     public int Version { get; private set; }
 

@@ -44,6 +44,9 @@ public sealed class FramePacer
     /// <summary>The next frame is drawn whatever changed (the window was exposed, resized or moved to another screen).</summary>
     public void ForceDraw() => _forced = true;
 
+    /// <summary>True from <see cref="ForceDraw"/> until the next <see cref="Drawn"/>.</summary>
+    public bool IsForced => _forced;
+
     /// <summary>Records that the renderer has just drawn the tree as it is now.</summary>
     public void Drawn()
     {

@@ -70,6 +70,8 @@ internal sealed class GraphPainter : IDisposable
             bool due = false;
             if (_streaks.IsSteady(graph, key.GetHashCode()))
                 picture = _shapes.Get(key, width, height, out due);
+            else
+                _streaks.NoteUnsteady();
             if (due)
             {
                 picture = Rasterize(graph, width, height, m.ScaleX, m.ScaleY, overhang);

@@ -230,26 +230,6 @@ public sealed class ImageCache : IDisposable
     }
 
     /// <summary>
-    /// The copy of <paramref name="source"/> at this size when one was made already (for another object),
-    /// or null; never makes one. An object whose look is not steady yet may blit it instead of filtering.
-    /// </summary>
-    public SKImage? PeekSized(SKImage source, int width, int height)
-    {
-        if (width <= 0 || height <= 0)
-            return null;
-        if (width == source.Width && height == source.Height)
-            return source;
-        lock (_gate)
-        {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_sized, new SizedKey(source.UniqueId, width, height));
-            if (Unsafe.IsNullRef(ref entry) || entry.Image == null)
-                return null;
-            entry.LastFrame = _frame;
-            return entry.Image;
-        }
-    }
-
-    /// <summary>
     /// <paramref name="source"/> at half its width and height (each pixel the mean of four), made on
     /// first request and kept with the source; null when the source is a single pixel wide or high.
     /// </summary>

@@ -65,10 +65,14 @@ internal sealed class ImagePainter : IDisposable
             var device = m.MapRect(dest);
             int left = (int)MathF.Round(device.Left), top = (int)MathF.Round(device.Top);
             int width = (int)MathF.Round(device.Right) - left, height = (int)MathF.Round(device.Bottom) - top;
-            // A size another object keeps already is blitted at once, even for a look that has just changed.
-            var sized = _streaks.IsSteady(owner, HashCode.Combine(image.UniqueId, width, height))
-                ? _cache.GetSized(image, width, height)
-                : _cache.PeekSized(image, width, height);
+            // A look that has just changed is filtered even where another object keeps a copy at its size:
+            // what an object shows depends on its own past alone, so a frame drawn only where it changed
+            // shows what a frame drawn whole would. The image's own size is blitted at once.
+            bool steady = _streaks.IsSteady(owner, HashCode.Combine(image.UniqueId, width, height));
+            var sized = steady ? _cache.GetSized(image, width, height)
+                : width == image.Width && height == image.Height ? image : null;
+            if (sized == null && !steady)
+                _streaks.NoteUnsteady();
             if (sized != null)
             {
                 // Pixel-aligned and unscaled: Skia copies the pixels instead of filtering them.

@@ -70,6 +70,9 @@ public sealed partial class UiRenderer : IDisposable
     /// </summary>
     public double NextTimedChange => _nextTimedChange;
 
+    /// <summary>Opacity (0…1) of a black veil over the whole picture: the dimmed screen of a desktop without a backlight of its own.</summary>
+    public float Veil { get; set; }
+
     /// <summary>Graph looks currently kept as pictures.</summary>
     internal int CachedShapeCount => _graphs.CachedShapes;
 
@@ -81,19 +84,38 @@ public sealed partial class UiRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(root);
+        BeginFrame(root, pixelWidth, pixelHeight);
+        _retaining = false;
+        _partial = false;
+        DrawFrame(canvas, root, pixelWidth, pixelHeight);
+        EndFrame();
+    }
+
+    private void BeginFrame(UiRoot root, int pixelWidth, int pixelHeight)
+    {
         if (root.ScreenWidth != pixelWidth || root.ScreenHeight != pixelHeight)
             root.SetScreenSize(pixelWidth, pixelHeight);
         _images.BeginFrame();
         _graphs.BeginFrame();
         _streaks.BeginFrame();
+        _streaks.TakeUnsteady();
+        _anySettling = false;
         _time = root.Time;
         _nextTimedChange = double.PositiveInfinity;
+    }
 
+    private void DrawFrame(SKCanvas canvas, UiRoot root, int pixelWidth, int pixelHeight)
+    {
         canvas.Save();
+        if (_partial)
+            canvas.ClipRect(_part, SKClipOperation.Intersect, false);
+        // Clearing fills the clip only, so a partial frame keeps everything outside its rectangles.
         canvas.Clear(new SKColor(LetterboxColor));
         DrawObject(canvas, root, 1f, false, 0);
         DrawDeferred(canvas);
         DrawLetterbox(canvas, root, pixelWidth, pixelHeight);
+        if (Veil > 0f)
+            canvas.DrawColor(new SKColor(0, 0, 0, (byte)Math.Round(Math.Min(Veil, 1f) * 255)), SKBlendMode.SrcOver);
         canvas.Restore();
     }
 
@@ -115,6 +137,9 @@ public sealed partial class UiRenderer : IDisposable
     {
         if (!obj.Visible || obj.IsDisposed)
             return;
+        // Drawing onto a kept frame: a subtree that touches no part to draw again is already there.
+        if (_partial && obj.Retained.Owner == _id && !Touches(_part, obj.Retained.Bounds))
+            return;
         if (obj.RenderLayer > layer)
         {
             _deferred.Add(new Deferred { Object = obj, Matrix = canvas.TotalMatrix, Alpha = parentAlpha, Grayed = parentGrayed });
@@ -132,12 +157,14 @@ public sealed partial class UiRenderer : IDisposable
         {
             case UiImage image:
                 DrawImage(canvas, image, alpha, grayed, filter);
+                NoteSettling(image);
                 break;
             case UiGraph graph:
                 DrawGraph(canvas, graph, alpha, grayed, filter, layer);
                 break;
             case UiTextField text:
                 DrawText(canvas, text, alpha, filter);
+                NoteSettling(text);
                 break;
             case UiLoader loader:
                 DrawLoader(canvas, loader, alpha, grayed, layer);

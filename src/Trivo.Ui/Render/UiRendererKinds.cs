@@ -64,6 +64,7 @@ public sealed partial class UiRenderer
         rect.Inflate(overhang, overhang);
         if (!canvas.QuickReject(rect))
             _graphs.Draw(canvas, graph, alpha, filter);
+        NoteSettling(graph);
         if (graph.Effect is { } effect)
             DrawObject(canvas, effect, alpha, grayed, layer);
     }
@@ -131,6 +132,7 @@ public sealed partial class UiRenderer
             ImagePainter.DrawNineSlice(canvas, picture, new SKRectI(grid.X, grid.Y, grid.X + grid.Width, grid.Y + grid.Height), dest, paint);
         else
             _imagePainter.Draw(canvas, picture, dest, paint, loader);
+        NoteSettling(loader);
     }
 
     private void DrawEffect(SKCanvas canvas, UiEffect effect, float alpha, SKColorFilter? filter)

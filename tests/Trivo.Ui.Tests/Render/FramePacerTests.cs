@@ -146,6 +146,9 @@ public sealed class FramePacerTests : UiTestBase
         _image.Flash = new ButtonFlashLook { LoopTime = 3f, Interval = 3 };
         Step(1.5f);
         Draw();
+        // Drawn scaled at first; once steady it is blitted from a copy at its size, which is one more picture.
+        for (int i = 0; i < LookStreaks.StableFrames && _pacer.NeedsDraw; i++)
+            Draw();
         // Resting between sweeps: 1.5 s to the next one, so the loop sleeps the whole poll.
         Assert.False(_pacer.NeedsDraw);
         Assert.Equal(FramePacer.RestPollSeconds, _pacer.RestSeconds(false), 6);

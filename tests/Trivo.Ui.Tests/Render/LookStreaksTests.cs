@@ -10,7 +10,9 @@ public class LookStreaksTests
     [InlineData("abab", "....")]
     [InlineData("abcdefgh", "........")]
     [InlineData("aaabbb", "..Y..Y")]
-    [InlineData("aa-aaa", ".....Y")]
+    // A frame that leaves the object out (drawn only where something else changed) keeps its streak.
+    [InlineData("aa-aaa", "...YYY")]
+    [InlineData("aa-bbb", ".....Y")]
     [InlineData("aaaaaa", "..YYYY")]
     public void An_object_is_steady_after_keeping_one_look_for_a_few_frames_in_a_row(string looks, string expected)
     {
