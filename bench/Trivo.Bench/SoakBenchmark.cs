@@ -115,6 +115,7 @@ public sealed class SoakBenchmark : IBenchmark
             Print("text_layouts_end", Trivo.Ui.Text.TextLayoutCache.Count);
             Print("skia_cache_mb_end", SKGraphics.GetResourceCacheTotalBytesUsed() / (1024.0 * 1024.0));
             Print("skia_cache_limit_mb", SKGraphics.GetResourceCacheTotalByteLimit() / (1024.0 * 1024.0));
+            Print("heap_release_ms_max", NativeHeap.LongestReleaseMs);
             if (NativeMemory.MallocInUse(out long system, out _) is >= 0 and long used)
             {
                 Print("malloc_in_use_mb_end", used / (1024.0 * 1024.0));

@@ -1,6 +1,8 @@
 using Trivo.Desktop;
 using Trivo.Engine;
 
+// Before any thread of the game's own starts (see NativeHeap).
+NativeHeap.StopNewArenas();
 try
 {
     return DesktopApp.RunCommandLine(args, Console.Out, Console.Error);

@@ -18,6 +18,7 @@ public sealed class GameHost : IDisposable
     private readonly double _startNow;
     private readonly string? _logPath;
     private double _lastNow;
+    private long _framesRun;
     private bool _quit;
     private bool _disposed;
 
@@ -165,7 +166,14 @@ public sealed class GameHost : IDisposable
         }
 
         Input.EndFrame();
+
+        // A minute of frames at 60 a second: often enough that free native pages do not pile up.
+        if (++_framesRun % TrimEveryFrames == 0)
+            NativeHeap.ReleaseFreePages();
     }
+
+    /// <summary>Frames between two returns of the C allocator's free pages to the system (<see cref="NativeHeap"/>).</summary>
+    public const int TrimEveryFrames = 3600;
 
     private void StartPending()
     {
