@@ -9,55 +9,43 @@ namespace Trivo.Game;
 /// and prices, the extra-slot area, pause, piggy bank and shop, the score bar with its three star
 /// marks, the combo bar, the level label and the guide line. It is built with the window's content
 /// and finds every child by name; a child the design lacks simply leaves its feature off.
+/// The tool buttons (<see cref="ToolButtons"/>), the score bar (<see cref="StarScoreBar"/>), the combo
+/// bar (<see cref="ComboBarView"/>) and the piggy button (<see cref="PiggyButton"/>) keep their own
+/// state; the HUD holds one of each, answers for them and runs their frame.
 /// </summary>
-public sealed partial class GameHud
+public sealed class GameHud
 {
-    /// <summary>The tool buttons, in tool order (undo, hint, shuffle).</summary>
-    public static readonly string[] ToolButtonNames = ["_BackBtn", "_TipsBtn", "_SwitchBtn"];
+    /// <summary>The guide line's fade-out in seconds.</summary>
+    public const float GuideFadeSeconds = 0.25f;
 
-    /// <summary>Page of "_Model" on a tool button while the level's timed free uses last.</summary>
-    public const int BonusPage = 3;
+    /// <summary>The level label's text, also the lock page's "opens at" text of a tool button.</summary>
+    internal const string LevelLabelFormat = "关卡.{0}";
 
-    /// <summary>Pages of the extra-slot area: locked, offered, in use.</summary>
-    public const int SlotAreaLocked = 0, SlotAreaOffered = 1, SlotAreaUsed = 2;
-
-    private const string PlusTitle = "+";
-    private const string ClaimText = "领取";
-
-    private static readonly string[] Counts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private const string ChallengeLabel = "挑战";
 
     private readonly GameWnd _wnd;
     private readonly UiComponent _root;
-    private readonly UiButton?[] _tools = new UiButton?[3];
-    private readonly int[] _lockPages = new int[3];
+    private readonly ToolButtons _toolButtons;
+    private readonly StarScoreBar _score;
+    private readonly ComboBarView _combo;
+    private readonly PiggyButton _pig;
+    private int _levelShown;
+    private bool _challengeShown;
+    private int _coinsShown = -1;
 
     public GameHud(GameWnd wnd, UiComponent root)
     {
         _wnd = wnd;
         _root = root;
-        for (int i = 0; i < _tools.Length; i++)
-        {
-            _tools[i] = root.GetChild(ToolButtonNames[i]) as UiButton;
-            if (_tools[i]?.GetChild("_CoinNum") is { } price)
-                price.Text = CountText(GameTools.Price(i));
-        }
-
-        SlotArea = root.GetChild(SlotBar.SlotRowName) as UiComponent;
-        AddBtn = SlotArea?.GetChild("_AddBtn") as UiButton;
+        _toolButtons = new ToolButtons(wnd, root);
         PauseBtn = root.GetChild("_PauseBtn") as UiButton;
-        PigBtn = root.GetChild("_PigBtn") as UiButton;
-        PigBar = PigBtn?.GetChild("bar") as UiProgressBar;
-        PigIcon = PigBtn?.GetChild("bgimg");
-        PigTip = PigBtn?.GetChild("_TipBtn");
+        _pig = new PiggyButton(root.GetChild("_PigBtn") as UiButton);
         ShopBtn = root.GetChild("_ShopBtn") as UiButton;
-        ScoreBar = root.GetChild("bar") as UiProgressBar;
-        ComboBar = root.GetChild("_ComboBar") as UiProgressBar;
-        ComboTitle = (ComboBar?.GetChild("num") as UiComponent)?.GetChild("title");
+        _score = new StarScoreBar(root.GetChild("bar") as UiProgressBar, root);
+        _combo = new ComboBarView(root.GetChild("_ComboBar") as UiProgressBar);
         GuideBg = root.GetChild("_GuideBg");
         GuideLabel = root.GetChild("_GuideLabel");
         LvLabel = root.GetChild("_LvLabel");
-        for (int i = 0; i < _stars.Length; i++)
-            _stars[i] = ScoreBar?.GetChild("star" + (i + 1).ToString(CultureInfo.InvariantCulture)) as UiComponent;
 
         Connect();
         RefreshTexts();
@@ -67,35 +55,35 @@ public sealed partial class GameHud
 
     public GameWnd Window => _wnd;
 
-    public UiButton? BackBtn => _tools[GameTools.Back];
+    public UiButton? BackBtn => _toolButtons.BackBtn;
 
-    public UiButton? TipsBtn => _tools[GameTools.Tips];
+    public UiButton? TipsBtn => _toolButtons.TipsBtn;
 
-    public UiButton? SwitchBtn => _tools[GameTools.Switch];
+    public UiButton? SwitchBtn => _toolButtons.SwitchBtn;
 
     /// <summary>The extra-slot area "_PaodaoBtn" (also the slot row of the bar).</summary>
-    public UiComponent? SlotArea { get; }
+    public UiComponent? SlotArea => _toolButtons.SlotArea;
 
-    public UiButton? AddBtn { get; }
+    public UiButton? AddBtn => _toolButtons.AddBtn;
 
     public UiButton? PauseBtn { get; }
 
-    public UiButton? PigBtn { get; }
+    public UiButton? PigBtn => _pig.Button;
 
-    public UiProgressBar? PigBar { get; }
+    public UiProgressBar? PigBar => _pig.Bar;
 
     /// <summary>The piggy icon "bgimg": where the big coins land.</summary>
-    public UiObject? PigIcon { get; }
+    public UiObject? PigIcon => _pig.Icon;
 
     /// <summary>The claim tip "_TipBtn" shown when the piggy bank is full.</summary>
-    public UiObject? PigTip { get; }
+    public UiObject? PigTip => _pig.Tip;
 
     public UiButton? ShopBtn { get; }
 
     /// <summary>The score bar "bar" with the star marks.</summary>
-    public UiProgressBar? ScoreBar { get; }
+    public UiProgressBar? ScoreBar => _score.Bar;
 
-    public UiProgressBar? ComboBar { get; }
+    public UiProgressBar? ComboBar => _combo.Bar;
 
     public UiObject? GuideBg { get; }
 
@@ -103,45 +91,26 @@ public sealed partial class GameHud
 
     public UiObject? LvLabel { get; }
 
+    /// <summary>The last combo level the bar showed.</summary>
+    public int ComboShown => _combo.Shown;
+
+    /// <summary>The button the idle nudge is pulsing, or null.</summary>
+    public UiObject? Pulsing => _toolButtons.Pulsing;
+
     /// <summary>The lock page last given to a tool button (tool order).</summary>
-    public int LockPageOf(int tool) => _lockPages[tool];
+    public int LockPageOf(int tool) => _toolButtons.LockPageOf(tool);
 
     /// <summary>The tool button of a tool (undo, hint, shuffle), or the add button for the extra slot.</summary>
-    public UiButton? ButtonOf(int tool) => tool == GameTools.AddTile ? AddBtn : _tools[tool];
+    public UiButton? ButtonOf(int tool) => _toolButtons.ButtonOf(tool);
 
-    /// <summary>
-    /// The tool displays: each tool button shows its free uses (or "+"), whether it has any, and its lock
-    /// page for the highest level; the extra-slot area shows whether the slot is locked, offered or used.
-    /// </summary>
-    public void RefreshTools()
-    {
-        int m = GameDataMgr.MaxLevel;
-        for (int i = 0; i < _tools.Length; i++)
-        {
-            int page = GameTools.LockPage(i, m);
-            _lockPages[i] = page;
-            if (_tools[i] is not { } btn)
-                continue;
-            int count = GameTools.FreeCount(i);
-            btn.Title = count > 0 ? CountText(count) : PlusTitle;
-            SetPage(btn, "_NumStatus", count > 0 ? 1 : 0);
-            SetPage(btn, "_Model", page);
-            btn.Touchable = page != 0;
-            // A locked tool cannot be tapped, so its lock page says when it opens.
-            if (page == 0)
-                btn.GetChild("unlockLv")?.MTextFormat(LevelLabelFormat, GameTools.UnlockLevel(i));
-        }
+    /// <summary>Whether a star mark (0 to 2) is lit.</summary>
+    public bool IsStarLit(int i) => _score.IsStarLit(i);
 
-        if (SlotArea != null)
-        {
-            int page = m < GameDataMgr.AddTileTutorialLevel ? SlotAreaLocked
-                : GameDataMgr.GetSlotCount() >= GameDataMgr.BarSlotsExtended ? SlotAreaUsed : SlotAreaOffered;
-            SetPage(SlotArea, "_Model", page);
-        }
+    /// <summary>The star mark "star1" … "star3".</summary>
+    public UiComponent? Star(int i) => _score.Star(i);
 
-        if (AddBtn != null)
-            AddBtn.Title = CountText(GameTools.FreeCount(GameTools.AddTile));
-    }
+    /// <summary>The tool displays; see <see cref="ToolButtons.Refresh"/>.</summary>
+    public void RefreshTools() => _toolButtons.Refresh();
 
     /// <summary>Sets the page "_IsDefultBg": 0 while the first background is in use.</summary>
     public void ShowBackgroundPage()
@@ -154,29 +123,19 @@ public sealed partial class GameHud
     /// <summary>Texts in the current language.</summary>
     public void RefreshTexts()
     {
-        if ((PigTip as UiComponent)?.GetChild("tip") is { } tip)
-            tip._MText = ClaimText;
+        _pig.RefreshText();
         if (_levelShown != 0)
             SetLevelLabel(_levelShown, _challengeShown);
     }
 
     /// <summary>The piggy bar's maximum is the bank's capacity; its value shows the coins, running to them when animated.</summary>
-    public void ShowPig(bool animate)
-    {
-        if (PigBar == null)
-            return;
-        PigBar.Max = GameDataMgr.GetPigCapacity();
-        if (animate)
-            PigRun.Start(GameDataMgr.GetPigAmount(), 0.5f, false);
-        else
-            PigRun.Set(GameDataMgr.GetPigAmount());
-    }
+    public void ShowPig(bool animate) => _pig.Show(animate);
 
     /// <summary>Centre of the piggy icon in UI root units.</summary>
-    public Vector2? PigIconCentre() => CentreOf(PigIcon);
+    public Vector2? PigIconCentre() => _pig.IconCentre();
 
     /// <summary>Centre of the piggy button in UI root units.</summary>
-    public Vector2? PigButtonCentre() => CentreOf(PigBtn);
+    public Vector2? PigButtonCentre() => _pig.ButtonCentre();
 
     public void SetPigAndPauseVisible(bool visible)
     {
@@ -186,46 +145,89 @@ public sealed partial class GameHud
             PauseBtn.Visible = visible;
     }
 
-    private void Connect()
+    /// <summary>A new level's target on the score bar; see <see cref="StarScoreBar.SetStarMax"/>.</summary>
+    public void SetStarMax(int target) => _score.SetStarMax(target);
+
+    /// <summary>The level's points on the score bar; see <see cref="StarScoreBar.ShowScore"/>.</summary>
+    public void ShowScore(int points) => _score.ShowScore(points);
+
+    /// <summary>"挑战" in a daily challenge (window page 1), else "关卡.{0}" with the level (page 0).</summary>
+    public void SetLevelLabel(int level, bool challenge)
     {
-        for (int i = 0; i < _tools.Length; i++)
+        _levelShown = level;
+        _challengeShown = challenge;
+        SetPage(_root, "_Model", challenge ? 1 : 0);
+        if (LvLabel == null)
+            return;
+        if (challenge)
+            LvLabel._MText = ChallengeLabel;
+        else
+            LvLabel.MTextFormat(LevelLabelFormat, level);
+    }
+
+    /// <summary>A short notice on the guide line: the window's transition "ShowGuide" shows it and lets it fade.</summary>
+    public void ShowToast(string text)
+    {
+        if (GuideLabel == null)
+            return;
+        GuideLabel._MText = text;
+        _root.GetTransition("ShowGuide")?.Play();
+    }
+
+    /// <summary>The guide line stays on with this text until <see cref="HideGuideText"/>.</summary>
+    public void ShowGuideText(string text)
+    {
+        _root.GetTransition("ShowGuide")?.Stop(false);
+        foreach (var o in GuideParts())
         {
-            int tool = i;
-            if (_tools[i] is { } btn)
-                btn.OnClick += _ => UseTool(tool);
+            UiTween.Kill(o);
+            o.Alpha = 1;
+            o.Visible = true;
         }
 
-        if (AddBtn != null)
-            AddBtn.OnClick += _ => UseTool(GameTools.AddTile);
+        if (GuideLabel != null)
+            GuideLabel._MText = text;
+    }
+
+    /// <summary>The guide line fades out and is hidden.</summary>
+    public void HideGuideText()
+    {
+        foreach (var o in GuideParts())
+        {
+            var part = o;
+            part.TweenFade(0, GuideFadeSeconds).OnComplete(() => part.Visible = false);
+        }
+    }
+
+    /// <summary>What a tool button does when tapped (or its key pressed): its sound, the tool, then the displays.</summary>
+    public void UseTool(int tool) => _toolButtons.Use(tool);
+
+    /// <summary>
+    /// The HUD's frame: the idle nudge, the bars' runs, the piggy claim tip, the combo bar, the bonus
+    /// badges and the coin counter. Each touches a few controls and starts animations only when a state
+    /// changes.
+    /// </summary>
+    public void Tick(int ms, bool playing)
+    {
+        if (playing)
+            _toolButtons.Nudge(ms);
+        float dt = ms / 1000f;
+        _score.Advance(dt);
+        _pig.Advance(dt);
+        _pig.ShowClaim();
+        _combo.Show(_wnd.Mgr);
+        _toolButtons.ShowBadges();
+        CoinDisplay();
+    }
+
+    private void Connect()
+    {
         if (PauseBtn != null)
             PauseBtn.OnClick += _ => MsgSender.SendNil(MsgId.Pause);
         if (PigBtn != null)
             PigBtn.OnClick += _ => MsgSender.OpenPigWnd(PigWnd.GameMode, OnPigWndClosed);
         if (ShopBtn != null)
             ShopBtn.OnClick += _ => MsgSender.SendInt(MsgId.OpenShop, 1);
-    }
-
-    /// <summary>What a tool button does when tapped (or its key pressed): its sound, the tool, then the displays.</summary>
-    public void UseTool(int tool)
-    {
-        MsgSender.PlayClipSound(GameTools.Sound(tool));
-        switch (tool)
-        {
-            case GameTools.Back:
-                _wnd.Undo(false);
-                break;
-            case GameTools.Tips:
-                _wnd.Hint(false);
-                break;
-            case GameTools.Switch:
-                _wnd.Shuffle(false);
-                break;
-            default:
-                _wnd.OnAdd();
-                return;
-        }
-
-        RefreshTools();
     }
 
     private void OnPigWndClosed()
@@ -236,12 +238,28 @@ public sealed partial class GameHud
         RefreshTools();
     }
 
-    private static Vector2? CentreOf(UiObject? o) =>
-        o is { IsDisposed: false } ? o.LocalToRoot(new Vector2(o.Width * 0.5f, o.Height * 0.5f)) : null;
+    // The shop button is drawn as the coin counter, so it shows the balance; it changes when coins
+    // land or are spent, and the text is made only then.
+    private void CoinDisplay()
+    {
+        if (ShopBtn == null)
+            return;
+        int coins = MsgSender.GetCoin();
+        if (coins == _coinsShown)
+            return;
+        _coinsShown = coins;
+        ShopBtn.Title = coins.ToString(CultureInfo.InvariantCulture);
+    }
 
-    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
+    private IEnumerable<UiObject> GuideParts()
+    {
+        if (GuideBg != null)
+            yield return GuideBg;
+        if (GuideLabel != null)
+            yield return GuideLabel;
+    }
 
-    private static void SetPage(UiComponent c, string controller, int page)
+    internal static void SetPage(UiComponent c, string controller, int page)
     {
         if (c.GetController(controller) is { } ctrl)
             ctrl.SelectedIndex = page;

@@ -309,7 +309,7 @@ public sealed class GameToolsTests : IDisposable
 
         _t.Tap(_t.Hud.AddBtn!);
         _t.Run(300);
-        Assert.Equal(GameHud.SlotAreaUsed, LevelPlay.Page(_t.Hud.SlotArea!, "_Model"));
+        Assert.Equal(ToolButtons.SlotAreaUsed, LevelPlay.Page(_t.Hud.SlotArea!, "_Model"));
         Assert.Equal(8, GameDataMgr.GetSlotCount());
 
         _t.FillBarToLoss();
