@@ -1,9 +1,5 @@
 using System.Reflection;
 using Trivo.Bench;
-using Trivo.Engine;
-
-// The allocator setting the game's executable makes first, so memory figures are the game's.
-NativeHeap.StopNewArenas();
 
 // Every IBenchmark in this assembly is a command; adding a benchmark is adding one class.
 var benchmarks = Assembly.GetExecutingAssembly().GetTypes()

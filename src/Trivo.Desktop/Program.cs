@@ -1,8 +1,6 @@
 using Trivo.Desktop;
 using Trivo.Engine;
 
-// Before any thread of the game's own starts (see NativeHeap).
-NativeHeap.StopNewArenas();
 try
 {
     return DesktopApp.RunCommandLine(args, Console.Out, Console.Error);

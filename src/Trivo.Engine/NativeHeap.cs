@@ -2,42 +2,19 @@ using System.Runtime.InteropServices;
 
 namespace Trivo.Engine;
 
-/// <summary>The C allocator settings of the game's process (glibc only): no new arenas, free pages returned.</summary>
+/// <summary>Hands the C allocator's free pages back to the system now and then (glibc only).</summary>
 /// <remarks>
 /// The game's native memory (Skia's pixels, HarfBuzz, SQLite) comes from the main thread, but the runtime
 /// compiles hot methods again on a background thread, in bursts of several megabytes, and that thread
-/// comes and goes. glibc gives each new thread a fresh allocator arena while it may, and an arena keeps
-/// the pages it once grew to: a long session gained a few megabytes of resident memory with each late
-/// burst, none of it in use. So the executable stops new arenas at start (the runtime's own threads have
-/// theirs already, and a later thread shares those, with the room earlier bursts left), and the free
-/// pages of every arena go back to the system once a minute of frames.
+/// comes and goes. glibc gives such threads allocator arenas of their own, and an arena keeps the pages
+/// it once grew to: a long session gained a few megabytes of resident memory with each late burst, none
+/// of it in use. Limiting the arenas from inside the process comes too late (the runtime's threads have
+/// theirs before the game's first line runs, and measured it did not help), so the free pages of every
+/// arena go back to the system once a minute of frames; that takes a few milliseconds at most.
 /// </remarks>
 public static class NativeHeap
 {
-    // glibc's M_ARENA_MAX parameter of mallopt.
-    private const int ArenaMaxParameter = -8;
-
     private static bool _unavailable = !OperatingSystem.IsLinux();
-
-    /// <summary>
-    /// Lets no thread started from now on open an allocator arena of its own; true when it was set. Nothing
-    /// off glibc, nor when the person running the game chose an arena count themselves.
-    /// </summary>
-    public static bool StopNewArenas()
-    {
-        if (_unavailable || Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") != null
-            || (Environment.GetEnvironmentVariable("GLIBC_TUNABLES")?.Contains("arena_max", StringComparison.Ordinal) ?? false))
-            return false;
-        try
-        {
-            return MallOpt(ArenaMaxParameter, 1) == 1;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unavailable = true;
-            return false;
-        }
-    }
 
     /// <summary>The longest a return of free pages has taken in this process, in milliseconds (the soak reports it).</summary>
     public static double LongestReleaseMs { get; private set; }
@@ -61,9 +38,6 @@ public static class NativeHeap
             return false;
         }
     }
-
-    [DllImport("libc", EntryPoint = "mallopt")]
-    private static extern int MallOpt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);

@@ -46,10 +46,11 @@ public class SdlAudioDeviceTests
         music.Volume = 0.4f;
         music.Play();
         var voice = device.CreateSource();
-        voice.Clip = Tone("voice", 0.05);
+        // Clips long enough that a busy machine cannot drain them before the first checks.
+        voice.Clip = Tone("voice", 0.5);
         voice.Play();
-        device.PlayOneShot(Tone("click", 0.03), 0.8f);
-        device.PlayOneShot(Tone("pop", 0.03, 48000, 2), 2f);
+        device.PlayOneShot(Tone("click", 0.3), 0.8f);
+        device.PlayOneShot(Tone("pop", 0.3, 48000, 2), 2f);
 
         Assert.True(music.IsPlaying);
         Assert.True(voice.IsPlaying);

@@ -34,14 +34,4 @@ public sealed class NativeHeapTests
             Marshal.FreeHGlobal(pin);
         }
     }
-
-    [Fact]
-    public void New_arenas_are_stopped_on_linux_unless_the_person_running_the_game_chose_a_count()
-    {
-        bool chosen = Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") != null
-                      || (Environment.GetEnvironmentVariable("GLIBC_TUNABLES")?.Contains("arena_max", StringComparison.Ordinal) ?? false);
-
-        // A wrong library or entry point answers false (the call is then skipped for the run).
-        Assert.Equal(OperatingSystem.IsLinux() && !chosen, NativeHeap.StopNewArenas());
-    }
 }
