@@ -8,9 +8,9 @@ namespace Trivo.Bench;
 
 /// <summary>
 /// How long the game takes to start, as a player sees it: process start to the first frame drawn and to
-/// the home screen taking input, for a plain build and a ReadyToRun one (five runs each, medians), against
-/// a bare .NET program started the same way. Runs in a window when there is a display (under xvfb-run,
-/// say), headless otherwise. The game notes both moments in its log, measured from the process's start.
+/// the home screen taking input, for a plain build, a ReadyToRun one and a natively compiled one (five runs
+/// each, medians), against a bare .NET program started the same way. Runs in a window when there is a
+/// display (under xvfb-run, say), headless otherwise. The game notes both moments in its log, measured from the process's start.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -21,7 +21,7 @@ public sealed class StartupBenchmark : IBenchmark
 
     public string Name => "startup";
 
-    public string Description => "process start to first frame and to the home screen, plain and ReadyToRun (5 runs, medians): first_frame_ms, home_ms, first_frame_ratio vs a bare .NET program";
+    public string Description => "process start to first frame and to the home screen, plain, ReadyToRun and natively compiled (5 runs, medians): first_frame_ms, home_ms, first_frame_ratio vs a bare .NET program";
 
     public int Run(string[] args)
     {
@@ -37,11 +37,17 @@ public sealed class StartupBenchmark : IBenchmark
         Console.WriteLine("mode=" + (window ? "window" : "headless"));
         var figures = new List<(string, double)>();
         double? bare = null;
-        foreach (var (name, r2r) in new[] { ("plain", false), ("r2r", true) })
+        // The natively compiled build is self-contained by nature; it needs clang and lld.
+        foreach (var (name, build) in new[]
+                 {
+                     ("plain", new[] { "--self-contained", "false", "-p:PublishReadyToRun=false" }),
+                     ("r2r", ["--self-contained", "false", "-p:PublishReadyToRun=true"]),
+                     ("native", ["-p:PublishAot=true"]),
+                 })
         {
             string dir = Path.Combine(output, name);
             var publish = Exec("dotnet", ["publish", Path.Combine(root, "src", "Trivo.Desktop"), "-c", "Release", "-r", "linux-x64",
-                "--self-contained", "false", "-p:PublishReadyToRun=" + (r2r ? "true" : "false"), "-o", dir, "-nologo", "-v", "q"], root, TimeSpan.FromMinutes(10));
+                .. build, "-o", dir, "-nologo", "-v", "q"], root, TimeSpan.FromMinutes(10));
             if (publish.ExitCode != 0)
             {
                 Console.Error.WriteLine("startup: the " + name + " build failed:\n" + publish.Output);
