@@ -118,7 +118,11 @@ public sealed partial class UiRenderer
     private void Measure(UiObject obj, in Matrix3x2 parent, SKRect clip, float parentAlpha, int layer, ref SKRect normal, ref SKRect escaping)
     {
         if (!obj.Visible || obj.IsDisposed)
+        {
+            // Hidden now: where it was shown must be drawn again.
+            Record(obj, ref obj.Retained, obj.Retained.Owner == _id, SKRect.Empty, false, double.PositiveInfinity, SKRect.Empty);
             return;
+        }
         if (obj.RenderLayer > layer)
         {
             // Drawn in a later pass under the same matrix, outside every clip of its ancestors.

@@ -75,6 +75,32 @@ public sealed class FramePacerTests : UiTestBase
         Assert.True(due, change + " never asked for a new picture");
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_frame_drawn_only_where_it_changed_matches_the_whole_frame_while_a_change_plays_out(string change)
+    {
+        using var kept = new UiRenderer();
+        var info = new SKImageInfo(72, 128, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var keptBitmap = new SKBitmap(info);
+        using var keptCanvas = new SKCanvas(keptBitmap);
+        _panel.AddChild(new UiGraph { Name = "corner", Width = 30, Height = 30, X = 60, Y = 90, FillColor = 0xFFFFCC00 });
+        kept.RenderChanges(keptCanvas, 72, 128);
+        Draw();
+
+        Start(change);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Step(1f / 60);
+            kept.RenderChanges(keptCanvas, 72, 128);
+            Draw();
+            for (int y = 0; y < 128; y++)
+            {
+                for (int x = 0; x < 72; x++)
+                    Assert.True(keptBitmap.GetPixel(x, y) == _bitmap.GetPixel(x, y), change + ": frame " + frame + " differs at " + x + "," + y);
+            }
+        }
+    }
+
     private void Start(string change)
     {
         switch (change)
