@@ -19,7 +19,7 @@ internal sealed class CoreTestHost : GameProcess
     public TimeMgr AddTimeMgr()
     {
         var time = Main.AddComponent<TimeMgr>();
-        Host.RunFrame();
+        FrameMs(0);
         return time;
     }
 }

@@ -21,14 +21,13 @@ internal sealed class DataTestHost : GameProcess
     public PlayerPrefsMgr AddPrefs()
     {
         var mgr = Host.CreateObject("main").AddComponent<PlayerPrefsMgr>();
-        Host.RunFrame();
+        FrameMs(0);
         return mgr;
     }
 
     /// <summary>Advances the clock by one frame of the given length and runs it.</summary>
     public void Frame(double seconds)
     {
-        Clock.Advance(seconds);
-        Host.RunFrame();
+        FrameMs(seconds * 1000);
     }
 }

@@ -192,7 +192,7 @@ internal abstract class GameProcess : IDisposable
         }
 
         if (options.FirstFrame)
-            Host.RunFrame();
+            FrameMs(0);
     }
 
     /// <summary>Makes "main" with the clock, the store cache and the UI runner on it, as start-up puts them there.</summary>

@@ -72,7 +72,7 @@ internal sealed class HomeTestHost : GameProcess
     {
         MsgSender.SendNil(MsgId.InitMgrCtrl);
         GameDataMgr.Init();
-        Host.RunFrame();
+        FrameMs(0);
         return this;
     }
 

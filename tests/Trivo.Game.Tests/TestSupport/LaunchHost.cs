@@ -53,7 +53,7 @@ internal sealed class LaunchHost : GameProcess
         main.AddComponent<SDKUtils>();
         if (level is { } chosen)
             LevelStart = main.AddComponent(new GameLevelStart { Level = chosen });
-        Host.RunFrame();
+        FrameMs(0);
         Ctrl = Script.Boot!.MgrCtrl!;
         UiRoot.Instance.SetScreenSize(720, 1280);
         Seen = new LaunchRecorder(unbound);
@@ -76,7 +76,7 @@ internal sealed class LaunchHost : GameProcess
         Ctrl = new MgrCtrl(
             [static () => new MsgDispatcher(), static () => new TableStatusMgr(), static () => new WndMgr(), static () => new SplashMgr()],
             features);
-        Host.RunFrame();
+        FrameMs(0);
         Seen = new LaunchRecorder(unbound);
         ScreenInfo.SetScreen(720, 1280, 0);
         MsgSender.SendNil(MsgId.OpenSplash);

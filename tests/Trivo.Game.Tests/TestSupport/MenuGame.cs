@@ -30,7 +30,7 @@ internal static class MenuGame
     {
         var t = new PlayHost(Features, bind);
         SDKUtils._inst = t.Main.AddComponent(new HeadlessUtils());
-        t.Host.RunFrame();
+        t.FrameMs(0);
         return t;
     }
 

@@ -94,7 +94,7 @@ internal sealed class PromoTestHost : GameProcess
         GameDataMgr.Init();
         if (established)
             MsgSender.SendNil(MsgId.AutoOpenWnd);
-        Host.RunFrame();
+        FrameMs(0);
         return this;
     }
 

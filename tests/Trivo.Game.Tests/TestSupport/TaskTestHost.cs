@@ -47,7 +47,7 @@ internal sealed class TaskTestHost : GameProcess
     public TaskTestHost Start()
     {
         MsgSender.SendNil(MsgId.InitMgrCtrl);
-        Host.RunFrame();
+        FrameMs(0);
         return this;
     }
 

@@ -14,7 +14,7 @@ public sealed class AutoBrightnessTests : IDisposable
         _dim = _t.Main.AddComponent<AutoBrightness>();
         _t.Host.Time.ScreenRefreshRate = 75;
         _t.Host.Time.TargetFrameRate = 75;
-        _t.Host.RunFrame();
+        _t.FrameMs(0);
     }
 
     public void Dispose() => _t.Dispose();

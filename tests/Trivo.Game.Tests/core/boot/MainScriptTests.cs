@@ -13,7 +13,7 @@ public sealed class MainScriptTests : IDisposable
     private MainScript Boot()
     {
         var main = _t.Main.AddComponent<MainScript>();
-        _t.Host.RunFrame();
+        _t.FrameMs(0);
         return main;
     }
 
