@@ -168,7 +168,7 @@ public sealed class GameLossTests : IDisposable
 
         _t.Run(500);
         Assert.True(_t.Wnd.InputAllowed());
-        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Turning);
+        Assert.Contains(_t.Board.Layers[0].Widgets, w => w!.Position != w.Target);
         Assert.Equal(onBoard + 3, _t.Level.Tiles.Count);
         Assert.Equal((undos, shuffles), (GameDataMgr.FreeBackNum, GameDataMgr.FreeSwitchNum));
     }
