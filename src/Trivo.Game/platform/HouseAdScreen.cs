@@ -14,6 +14,14 @@ public sealed class HouseAdScreen
     /// <summary>Height of a banner strip in design units.</summary>
     public const float StripHeight = 110;
 
+    /// <summary>
+    /// The large card at the top sits this high and this much smaller than at the bottom, so that the
+    /// windows that ask for it (the exit question, the rest reminder) keep their content below it.
+    /// </summary>
+    public const float LargeTopY = 16;
+
+    public const float LargeTopScale = 0.75f;
+
     /// <summary>Drawn above effects and the tutorial's layers.</summary>
     public const int AdLayer = 10;
 
@@ -216,10 +224,12 @@ public sealed class HouseAdScreen
         {
             BannerPlace.Top => -StripHeight,
             BannerPlace.Bottom => _root.DesignHeight,
-            BannerPlace.LargeTop => 120,
+            BannerPlace.LargeTop => LargeTopY,
             _ => _root.DesignHeight - view.Height - 200,
         };
-        view.SetXY((_root.DesignWidth - view.Width) / 2, y);
+        float scale = place == BannerPlace.LargeTop ? LargeTopScale : 1f;
+        view.SetScale(scale, scale);
+        view.SetXY((_root.DesignWidth - view.Width * scale) / 2, y);
         _layer.AddChildAt(view, 0);
         return view;
     }

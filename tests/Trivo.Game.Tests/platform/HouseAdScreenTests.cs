@@ -141,6 +141,30 @@ public sealed class HouseAdScreenTests : IDisposable
         GameProcess.Capture(top ? "house-ad-rect-top.png" : "house-ad-rect-bottom.png");
     }
 
+    // The windows that ask for the large card at the top lay out their content below it.
+    [Theory]
+    [InlineData("ExitWndPanel")]
+    [InlineData("StopWnd")]
+    public void A_window_that_shows_the_large_card_at_the_top_keeps_its_content_below_it(string component)
+    {
+        var ad = Load(AdFormat.LargeBanner);
+        _net.PlaceBanner(ad, true, true);
+        var card = Assert.Single(HouseAdScreen.Current.Banners);
+        float cardBottom = card.Y + card.Height * card.ScaleY;
+
+        var view = Assert.IsType<UiComponent>(UiPackage.CreateObject(HouseAdScreen.PackageName, component), exactMatch: false);
+        for (int i = 0; i < view.NumChildren; i++)
+        {
+            var child = view.GetChildAt(i);
+            // The veil behind a window covers the whole frame on purpose.
+            if (child.Width >= UiRoot.Instance.DesignWidth && child.Height >= UiRoot.Instance.DesignHeight)
+                continue;
+            Assert.True(child.Y >= cardBottom, $"{component}'s {child.Name} starts at {child.Y}, under the card that ends at {cardBottom}");
+        }
+
+        view.Dispose();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
