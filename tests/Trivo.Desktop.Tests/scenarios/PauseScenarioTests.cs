@@ -43,7 +43,7 @@ public sealed class PauseScenarioTests
             "shot " + dir.Combine("home.png"),
             "key back",
             "wait 800",
-            "tap 230 740",
+            "tap 230 800",
             // Only the exit window's quit ends the run before this wait is over.
             "wait 600000",
             ""));
