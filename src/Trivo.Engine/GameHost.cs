@@ -167,9 +167,10 @@ public sealed class GameHost : IDisposable
 
         Input.EndFrame();
 
-        // A minute of frames at 60 a second: often enough that free native pages do not pile up.
+        // A minute of frames at 60 a second: often enough that free native pages do not pile up. The
+        // return takes milliseconds and touches no game state, so it runs beside the frame, not in it.
         if (++_framesRun % TrimEveryFrames == 0)
-            NativeHeap.ReleaseFreePages();
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.ReleaseFreePages(), null);
     }
 
     /// <summary>Frames between two returns of the C allocator's free pages to the system (<see cref="NativeHeap"/>).</summary>
